@@ -1,0 +1,121 @@
+using System;
+
+namespace Kestrova.Engine
+{
+    /// <summary>What a host lends the engine: its font, its sound, its data folder.</summary>
+    public sealed class HostServices
+    {
+        public IFontMetrics fonts;
+        public IAudioDevice audio;
+        public string dataDir;
+        public bool headless;
+        /// <summary>Opens a URL or mailto: address with the desktop; null uses xdg-open.</summary>
+        public Action<string> openUrl;
+        /// <summary>Echo log lines to standard output.</summary>
+        public bool logToConsole = true;
+        /// <summary>Root folder of text content (tables, levels); null uses "content" beside the program.</summary>
+        public string contentRoot;
+    }
+
+    /// <summary>
+    /// The frame loop shared by the window and headless hosts. One call of <see cref="Step"/> is one
+    /// fixed frame of 1/60 s; the order of its phases is written down in docs/ARCHITECTURE.md.
+    /// </summary>
+    public static class Runtime
+    {
+        public const float FixedStep = 1f / 60f;
+
+        internal static HostServices services;
+        private static bool quitRequested;
+        private static bool inFrame;
+
+        public static bool Headless => services == null || services.headless;
+        public static bool QuitRequested => quitRequested;
+        public static bool InFrame => inFrame;
+        internal static IFontMetrics Fonts => services?.fonts;
+        internal static IAudioDevice Audio => services?.audio;
+
+        /// <summary>Resets all engine state and takes the host's services.</summary>
+        public static void Start(HostServices hostServices)
+        {
+            services = hostServices ?? throw new ArgumentNullException(nameof(hostServices));
+            quitRequested = false;
+            inFrame = false;
+            Debug.Open(hostServices.dataDir, hostServices.logToConsole);
+            World.Reset();
+            Timers.Reset();
+            Coroutines.Reset();
+            Time.Reset();
+            Input.Reset();
+            Physics2D.Reset();
+            RenderSystem.Reset();
+            UISystem.Reset();
+            AudioSystem.Reset();
+            Resources.Reset(hostServices.contentRoot);
+            SceneManager.Reset();
+            Application.Reset(hostServices.dataDir);
+            PlayerPrefs.Load();
+        }
+
+        public static void SetWindowSize(int width, int height) => Screen.SetWindowSize(width, height);
+
+        /// <summary>Advances the world by one fixed frame with this frame's input.</summary>
+        public static void Step(in InputFrame input)
+        {
+            if (services == null) throw new InvalidOperationException("Runtime.Start has not been called");
+            SceneManager.ProcessPendingLoad();
+            inFrame = true;
+            try
+            {
+                Time.Advance(FixedStep);
+                Input.BeginFrame(input);
+                UISystem.ProcessInput();
+                Physics2D.DispatchPress();
+                World.RunStartPhase();
+                World.RunUpdatePhase();
+                Timers.RunDue();
+                Coroutines.RunFramePhase();
+                Physics2D.RunTriggers();
+                World.RunLateUpdatePhase();
+                World.RunEngineTicks();
+                World.FlushDestroys();
+                Coroutines.RunEndOfFramePhase();
+                World.FlushDestroys();
+            }
+            finally
+            {
+                inFrame = false;
+            }
+            SceneManager.ProcessPendingLoad();
+        }
+
+        /// <summary>Builds the frame's draw commands for the current window size.</summary>
+        public static void Render(RenderList list) => RenderSystem.Build(list);
+
+        internal static void RequestQuit() => quitRequested = true;
+
+        /// <summary>Destroys everything and closes the log; the host closes its window afterwards.</summary>
+        public static void Shutdown()
+        {
+            if (services == null) return;
+            try
+            {
+                for (int i = World.roots.Count - 1; i >= 0; i--)
+                    if (i < World.roots.Count) World.DestroyNow(World.roots[i].gameObject);
+            }
+            finally
+            {
+                Debug.Close();
+                services = null;
+            }
+        }
+
+        /// <summary>Exceptions thrown by behaviours since the last call; they are logged as they happen.</summary>
+        public static Exception[] TakeErrors()
+        {
+            var e = World.errors.ToArray();
+            World.errors.Clear();
+            return e;
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Kestrova.Engine
+{
+    /// <summary>
+    /// Pointer and keys of the current frame. Screen positions are window pixels, origin top-left.
+    /// A press that lands on a UI control is consumed by the UI: the world sees no press.
+    /// </summary>
+    public static class Input
+    {
+        private static InputFrame frame;
+        private static bool pressOnUI;
+        private static bool heldFromUI;
+
+        internal static void Reset()
+        {
+            frame = default;
+            pressOnUI = heldFromUI = false;
+        }
+
+        internal static void BeginFrame(in InputFrame f)
+        {
+            frame = f;
+            pressOnUI = false;
+            if (!f.held && !f.pressed) heldFromUI = false;
+        }
+
+        /// <summary>Called by the UI when the press of this frame hit a control.</summary>
+        internal static void ConsumePress()
+        {
+            pressOnUI = true;
+            heldFromUI = true;
+        }
+
+        internal static ref readonly InputFrame Raw => ref frame;
+
+        public static Vector3 mousePosition => new Vector3(frame.pointer.X, frame.pointer.Y, 0);
+        public static Vector2 pointer => frame.pointer;
+
+        /// <summary>Whether the primary button went down this frame outside the UI.</summary>
+        public static bool GetMouseButtonDown(int button) => button == 0 && frame.pressed && !pressOnUI;
+        public static bool GetMouseButton(int button) => button == 0 && (frame.held || frame.pressed) && !heldFromUI;
+        public static bool GetMouseButtonUp(int button) => button == 0 && frame.released && !heldFromUI;
+
+        /// <summary>Whether this frame's press was taken by a UI control.</summary>
+        public static bool pressConsumedByUI => pressOnUI;
+
+        public static float mouseScrollDelta => frame.wheel;
+
+        public static bool GetKeyUp(KeyCode key) => frame.IsKeyReleased(key);
+    }
+}

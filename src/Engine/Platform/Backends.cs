@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Kestrova.Engine
+{
+    /// <summary>Measures text in the host's font, so layout is the same as what is drawn.</summary>
+    public interface IFontMetrics
+    {
+        /// <summary>Width and height in pixels of one line of text at the given pixel size.</summary>
+        Vector2 Measure(string text, float fontSize);
+    }
+
+    /// <summary>Plays the game's synthesised clips; the headless device records instead.</summary>
+    public interface IAudioDevice
+    {
+        /// <summary>Fire and forget, mixed over whatever plays.</summary>
+        void PlayOneShot(AudioClip clip, float volume);
+        /// <summary>Starts a voice for an audio source and returns its handle.</summary>
+        int StartVoice(AudioClip clip, float volume, bool loop);
+        void StopVoice(int voice);
+        void SetVoiceVolume(int voice, float volume);
+        bool IsVoicePlaying(int voice);
+        /// <summary>Called once per rendered frame (streams, loops).</summary>
+        void Update();
+    }
+
+    /// <summary>Raw input of one frame, in window pixels (origin top-left, y down).</summary>
+    public struct InputFrame
+    {
+        public Vector2 pointer;
+        /// <summary>Primary button went down / is held / went up during this frame.</summary>
+        public bool pressed, held, released;
+        public float wheel;
+        /// <summary>Keys released this frame (a small set is enough: Escape is the back key).</summary>
+        public KeyCode keysReleased0, keysReleased1, keysReleased2, keysReleased3;
+        public int keysReleasedCount;
+
+        public void AddKeyReleased(KeyCode key)
+        {
+            switch (keysReleasedCount)
+            {
+                case 0: keysReleased0 = key; break;
+                case 1: keysReleased1 = key; break;
+                case 2: keysReleased2 = key; break;
+                case 3: keysReleased3 = key; break;
+                default: return;
+            }
+            keysReleasedCount++;
+        }
+
+        public bool IsKeyReleased(KeyCode key)
+        {
+            return (keysReleasedCount > 0 && keysReleased0 == key) || (keysReleasedCount > 1 && keysReleased1 == key)
+                || (keysReleasedCount > 2 && keysReleased2 == key) || (keysReleasedCount > 3 && keysReleased3 == key);
+        }
+    }
+
+    /// <summary>Keys the game listens to.</summary>
+    public enum KeyCode
+    {
+        None = 0,
+        Escape, Space, Return, Backspace, Tab,
+        Alpha1, Alpha2, Alpha3, Alpha4, Alpha5,
+        P, F1, F12,
+        Left, Right, Up, Down,
+    }
+}
