@@ -1,0 +1,183 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using System.Threading;
+using System.Threading.Tasks;
+
+namespace Kestrova.Engine
+{
+    /// <summary>
+    /// Collects painted sprite recipes and packs them into atlas pages (shelves, tallest first),
+    /// so a whole scene draws from a handful of textures. With painting off (headless runs)
+    /// it only packs: sprites keep their size and pivot and pages carry no pixels.
+    /// </summary>
+    public sealed class AtlasBuilder
+    {
+        public const int DefaultPageSize = 2048;
+        /// <summary>Side of the opaque white block on each page; <see cref="AtlasPage.whiteRect"/> is its inner part so filtering never reaches the edge.</summary>
+        public const int WhiteBlock = 8;
+
+        private static int nextPageId;
+
+        private sealed class Recipe
+        {
+            public Sprite sprite;
+            public int width, height;
+            public Action<Painter> paint;
+            public int order;
+        }
+
+        private sealed class Shelf { public int y, height, nextX; }
+
+        private sealed class PageSlot
+        {
+            public AtlasPage page;
+            public readonly List<Shelf> shelves = new List<Shelf>();
+            public int nextY;
+        }
+
+        private readonly List<Recipe> recipes = new List<Recipe>();
+        private readonly HashSet<string> names = new HashSet<string>(StringComparer.Ordinal);
+        private readonly int pageSize, padding;
+        private bool built;
+
+        public readonly bool painting;
+        /// <summary>Paint recipes on several threads; recipes must then only touch their own painter.</summary>
+        public bool parallel = true;
+        /// <summary>Time the last <see cref="Build"/> spent painting.</summary>
+        public TimeSpan paintTime;
+
+        public AtlasBuilder() : this(!Runtime.Headless) { }
+
+        public AtlasBuilder(bool paint, int pageSize = DefaultPageSize, int padding = 2)
+        {
+            if (pageSize < WhiteBlock + 2 * padding) throw new ArgumentOutOfRangeException(nameof(pageSize));
+            if (padding < 0) throw new ArgumentOutOfRangeException(nameof(padding));
+            painting = paint;
+            this.pageSize = pageSize;
+            this.padding = padding;
+        }
+
+        public int Count => recipes.Count;
+
+        /// <summary>Largest sprite side a page can hold with its padding.</summary>
+        public int MaxSpriteSize => pageSize - 2 * padding;
+
+        /// <summary>Queues a sprite; its page and region are filled in by <see cref="Build"/>.</summary>
+        public Sprite Add(string name, int width, int height, Vector2 pivot, float pixelsPerUnit, Action<Painter> paint, Vector4 border = default)
+        {
+            if (built) throw new InvalidOperationException("the atlas has already been built");
+            if (string.IsNullOrEmpty(name)) throw new ArgumentException("a sprite needs a name", nameof(name));
+            if (width < 1 || height < 1) throw new ArgumentOutOfRangeException(nameof(width), $"sprite '{name}' has no area ({width}x{height})");
+            if (width > MaxSpriteSize || height > MaxSpriteSize)
+                throw new ArgumentException($"sprite '{name}' is {width}x{height} but an atlas page holds at most {MaxSpriteSize}x{MaxSpriteSize}");
+            if (pixelsPerUnit <= 0) throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), $"sprite '{name}' needs positive pixels per unit");
+            if (!names.Add(name)) throw new ArgumentException($"sprite '{name}' was added twice", nameof(name));
+            var sprite = new Sprite(name, null, new RectInt(0, 0, width, height), pivot, pixelsPerUnit) { border = border };
+            recipes.Add(new Recipe { sprite = sprite, width = width, height = height, paint = paint, order = recipes.Count });
+            return sprite;
+        }
+
+        /// <summary>Packs every queued sprite, paints them when painting is on, and returns the pages.</summary>
+        public IReadOnlyList<AtlasPage> Build()
+        {
+            if (built) throw new InvalidOperationException("the atlas has already been built");
+            built = true;
+
+            var order = recipes.ToArray();
+            Array.Sort(order, (a, b) =>
+            {
+                int c = b.height.CompareTo(a.height);
+                if (c == 0) c = b.width.CompareTo(a.width);
+                return c != 0 ? c : a.order.CompareTo(b.order);
+            });
+
+            var slots = new List<PageSlot>();
+            foreach (var r in order)
+            {
+                Place(slots, r.width, r.height, out var slot, out int x, out int y);
+                r.sprite.page = slot.page;
+                r.sprite.rect = new RectInt(x, y, r.width, r.height);
+            }
+
+            var pages = new AtlasPage[slots.Count];
+            for (int i = 0; i < pages.Length; i++) pages[i] = slots[i].page;
+            if (!painting) return pages;
+
+            var start = System.Diagnostics.Stopwatch.StartNew();
+            foreach (var p in pages)
+            {
+                p.pixels = new byte[p.width * p.height * 4];
+                var w = p.whiteRect;
+                for (int y = w.y - 2; y < w.y - 2 + WhiteBlock; y++)
+                    for (int x = w.x - 2; x < w.x - 2 + WhiteBlock; x++)
+                    {
+                        int o = (y * p.width + x) * 4;
+                        p.pixels[o] = p.pixels[o + 1] = p.pixels[o + 2] = p.pixels[o + 3] = 255;
+                    }
+            }
+            if (parallel) Parallel.ForEach(recipes, PaintOne);
+            else foreach (var r in recipes) PaintOne(r);
+            foreach (var p in pages) p.version++;
+            paintTime = start.Elapsed;
+            return pages;
+        }
+
+        private static void PaintOne(Recipe r)
+        {
+            if (r.paint == null) return;
+            var img = new PixelImage(r.width, r.height);
+            try { r.paint(new Painter(img)); }
+            catch (Exception e) { throw new InvalidOperationException($"painting sprite '{r.sprite.name}' failed: {e.Message}", e); }
+            var page = r.sprite.page;
+            img.CopyToRgba8(page.pixels, page.width, r.sprite.rect.x, r.sprite.rect.y);
+        }
+
+        private void Place(List<PageSlot> slots, int w, int h, out PageSlot slot, out int x, out int y)
+        {
+            int limit = pageSize - padding;
+            foreach (var s in slots)
+                foreach (var shelf in s.shelves)
+                    if (h <= shelf.height && shelf.nextX + w <= limit)
+                    {
+                        slot = s; x = shelf.nextX; y = shelf.y;
+                        shelf.nextX += w + padding;
+                        return;
+                    }
+            foreach (var s in slots)
+                if (s.nextY + h <= limit)
+                {
+                    var shelf = new Shelf { y = s.nextY, height = h, nextX = padding };
+                    s.shelves.Add(shelf);
+                    s.nextY += h + padding;
+                    slot = s; x = shelf.nextX; y = shelf.y;
+                    shelf.nextX += w + padding;
+                    return;
+                }
+            slot = NewPage(slots, h);
+            var first = slot.shelves[0];
+            x = first.nextX; y = first.y;
+            first.nextX += w + padding;
+        }
+
+        private PageSlot NewPage(List<PageSlot> slots, int firstHeight)
+        {
+            var page = new AtlasPage(Interlocked.Increment(ref nextPageId), pageSize, pageSize, null);
+            // The white block opens the first shelf of every page.
+            page.whiteRect = new RectInt(padding + 2, padding + 2, WhiteBlock - 4, WhiteBlock - 4);
+            var slot = new PageSlot { page = page };
+            int h = Math.Max(firstHeight, WhiteBlock);
+            slot.shelves.Add(new Shelf { y = padding, height = h, nextX = padding + WhiteBlock + padding });
+            slot.nextY = padding + h + padding;
+            slots.Add(slot);
+            return slot;
+        }
+
+        /// <summary>Writes a page as PNG, for looking at atlases while developing.</summary>
+        public static void SavePng(AtlasPage page, string path)
+        {
+            if (page.pixels == null) throw new InvalidOperationException($"atlas page {page.id} has no pixels (built without painting)");
+            Png.Save(path, page.pixels, page.width, page.height);
+        }
+    }
+}
