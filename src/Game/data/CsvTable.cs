@@ -1,0 +1,105 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using Kestrova.Engine;
+
+namespace Kestrova.Data
+{
+    // The balance tables: plain comma-separated text, no quoting. The first line is the
+    // header and the last line is dropped (files end with a line feed), so a table needs
+    // at least three lines to hold a row. A line whose first cell is empty is a spacer.
+    public static class CsvTable
+    {
+        public static List<T> Read<T>(string tableName, string text, int cellsNeeded, Func<CsvRow, T> makeRecord)
+        {
+            List<T> result = new List<T>();
+            if (string.IsNullOrEmpty(text))
+                return result;
+
+            string[] lines = text.Split('\n');
+            if (lines.Length < 3)
+                return result;
+
+            string[] header = lines[0].Split(',');
+            for (int i = 1; i < lines.Length - 1; i++)
+            {
+                string[] cells = lines[i].Split(',');
+                if (cells[0].Length == 0)
+                    continue;
+
+                CsvRow row = new CsvRow(tableName, i + 1, cells, header);
+                if (cells.Length < cellsNeeded)
+                    throw row.Fail(cells.Length, "the row has " + cells.Length + " cells but the table reads " + cellsNeeded);
+                result.Add(makeRecord(row));
+            }
+            return result;
+        }
+    }
+
+    // One row of a table, with the line number kept so a bad cell can be pointed at.
+    // Columns are counted from 0, as in the table layouts.
+    public readonly struct CsvRow
+    {
+        private readonly string m_table;
+        private readonly string[] m_cells;
+        private readonly string[] m_header;
+
+        public readonly int Line;
+
+        public CsvRow(string table, int line, string[] cells, string[] header)
+        {
+            m_table = table;
+            Line = line;
+            m_cells = cells;
+            m_header = header;
+        }
+
+        public int CellCount => m_cells.Length;
+
+        public string Text(int column)
+        {
+            return m_cells[column];
+        }
+
+        public int Int(int column, int fallback = 0)
+        {
+            string cell = m_cells[column];
+            if (IsBlank(cell))
+                return fallback;
+            if (int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
+                return value;
+            throw Fail(column, "\"" + cell.Trim() + "\" is not a whole number");
+        }
+
+        public float Float(int column, float fallback = 0f)
+        {
+            string cell = m_cells[column];
+            if (IsBlank(cell))
+                return fallback;
+            if (float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out float value))
+                return value;
+            throw Fail(column, "\"" + cell.Trim() + "\" is not a number");
+        }
+
+        public bool Flag(int column)
+        {
+            return m_cells[column].ToLowerInvariant() == "yes";
+        }
+
+        // A number cell with nothing but spaces (or the CR of a CRLF file) counts as empty.
+        private static bool IsBlank(string cell)
+        {
+            return string.IsNullOrWhiteSpace(cell);
+        }
+
+        public InvalidDataException Fail(int column, string problem)
+        {
+            string columnName = m_header != null && column < m_header.Length ? m_header[column].Trim() : "";
+            string message = "Table " + m_table + ", line " + Line + ", column " + column
+                + (columnName.Length > 0 ? " (" + columnName + ")" : "") + ": " + problem;
+            Debug.Log(message);
+            return new InvalidDataException(message);
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using Kestrova.Engine;
+using Kestrova.Services;
+
+namespace Kestrova.Data
+{
+    // The managers that outlive every scene. Built once at start-up, before the first
+    // scene, so the save file is loaded (or created) whatever scene comes first.
+    public static class PersistentManagers
+    {
+        public const string NAME = "PersistentManagers";
+
+        public static GameObject Create()
+        {
+            if (TheDataManager.Instance != null)
+                return TheDataManager.Instance.gameObject;
+
+            GameObject root = new GameObject(NAME);
+            root.AddComponent<TheDataManager>();
+            root.AddComponent<ThePlatformManager>();
+            EngineObject.DontDestroyOnLoad(root);
+            return root;
+        }
+    }
+}

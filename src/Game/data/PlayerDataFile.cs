@@ -1,0 +1,141 @@
+using System;
+using System.IO;
+using System.Security.Cryptography;
+using System.Text;
+using System.Xml;
+using System.Xml.Serialization;
+using Kestrova.Engine;
+
+namespace Kestrova.Data
+{
+    // The save file on disk: the record's XML (as the standard serializer writes a
+    // public-field record, UTF-8), encrypted, Base64 on one line, ASCII.
+    public static class PlayerDataFile
+    {
+        private static XmlSerializer s_serializer;
+
+        private static XmlSerializer Serializer
+        {
+            get
+            {
+                if (s_serializer == null)
+                    s_serializer = new XmlSerializer(typeof(ThePlayerData));
+                return s_serializer;
+            }
+        }
+
+        public static string ToXml(ThePlayerData data)
+        {
+            using (Utf8StringWriter writer = new Utf8StringWriter())
+            {
+                Serializer.Serialize(writer, data);
+                return writer.ToString();
+            }
+        }
+
+        // Accepts any document of the record's shape: missing elements keep their
+        // defaults, unknown ones are ignored. Older saves declared utf-16; the text is
+        // already decoded here, so the declaration doesn't matter.
+        public static ThePlayerData FromXml(string xml)
+        {
+            if (xml.Length > 0 && xml[0] == '\uFEFF')
+                xml = xml.Substring(1);
+            XmlReaderSettings settings = new XmlReaderSettings
+            {
+                DtdProcessing = DtdProcessing.Prohibit,
+                XmlResolver = null,
+            };
+            using (StringReader text = new StringReader(xml))
+            using (XmlReader reader = XmlReader.Create(text, settings))
+            {
+                ThePlayerData data = Serializer.Deserialize(reader) as ThePlayerData;
+                if (data == null)
+                    throw new InvalidDataException("the save file holds no player record");
+                return data;
+            }
+        }
+
+        public static string Encode(ThePlayerData data, string passPhrase)
+        {
+            return TheEncryptionManager.EncryptData(ToXml(data), passPhrase);
+        }
+
+        public static ThePlayerData Decode(string fileText, string passPhrase)
+        {
+            return FromXml(TheEncryptionManager.DecryptData(fileText.Trim(), passPhrase));
+        }
+
+        // The engine's atomic write puts the new content in a temporary file beside the
+        // save and then replaces it in one step: a crash mid-save leaves the old save,
+        // never half a file.
+        public static void Write(string path, ThePlayerData data, string passPhrase)
+        {
+            AtomicFile.WriteAllBytes(path, Encoding.ASCII.GetBytes(Encode(data, passPhrase)));
+        }
+
+        // Throws when the file can't be read, decoded, decrypted or parsed; see IsDamage.
+        public static ThePlayerData Read(string path, string passPhrase)
+        {
+            return Decode(File.ReadAllText(path, Encoding.ASCII), passPhrase);
+        }
+
+        // The failures that mean "this file is not a save we can read", as opposed to
+        // faults in the game itself.
+        public static bool IsDamage(Exception e)
+        {
+            return e is FormatException
+                || e is CryptographicException
+                || e is XmlException
+                || e is InvalidOperationException // the serializer wraps bad content in this
+                || e is InvalidDataException
+                || e is DecoderFallbackException;
+        }
+
+        // Keeps a damaged save beside the real one, e.g. PlayerData.damaged-20250101-120000.xml.
+        // Returns the new name, or null when the file could be neither moved nor copied.
+        public static string SetAside(string path, DateTime now)
+        {
+            string folder = Path.GetDirectoryName(path) ?? "";
+            string stem = Path.GetFileNameWithoutExtension(path);
+            string extension = Path.GetExtension(path);
+            string stamp = now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            string aside = Path.Combine(folder, stem + ".damaged-" + stamp + extension);
+            for (int n = 1; File.Exists(aside); n++)
+                aside = Path.Combine(folder, stem + ".damaged-" + stamp + "-" + n + extension);
+
+            try
+            {
+                File.Move(path, aside);
+                return aside;
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+            try
+            {
+                File.Copy(path, aside);
+                return aside;
+            }
+            catch (IOException)
+            {
+                return null;
+            }
+            catch (UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+
+        private sealed class Utf8StringWriter : StringWriter
+        {
+            public Utf8StringWriter() : base(System.Globalization.CultureInfo.InvariantCulture)
+            {
+            }
+
+            public override Encoding Encoding => new UTF8Encoding(false);
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using System;
+using Kestrova.Battle;
+using Kestrova.Engine;
+
+namespace Kestrova.Data
+{
+    // One item of the gem shop: a coin pack for the running battle or skill charges.
+    [Serializable]
+    public class ShopData
+    {
+        public string strId = "";
+        public TheEnumManager.KIND_OF_SHOP eKindOfShop;
+        public string strPackName = "";
+        public int iCoinValueToAdd;
+        public int iValueToAdd;
+        public int iPriceGem;
+        public string strContent = "";
+
+        public const int CELLS = 10;
+
+        public static ShopData FromRow(CsvRow row)
+        {
+            ShopData data = new ShopData();
+            data.strId = row.Text(0);
+            data.strPackName = row.Text(1);
+            data.iCoinValueToAdd = row.Int(3);
+            data.iValueToAdd = row.Int(4);
+            data.iPriceGem = row.Int(5);
+            string kind = row.Text(8).ToLowerInvariant();
+            if (kind == "shop coin")
+                data.eKindOfShop = TheEnumManager.KIND_OF_SHOP.ShopCoin;
+            else if (kind == "shop skill")
+                data.eKindOfShop = TheEnumManager.KIND_OF_SHOP.ShopSkill;
+            data.strContent = row.Text(9);
+            return data;
+        }
+
+        // Coins belong to the battle, not to the player record.
+        public void BuyCoin()
+        {
+            if (TheLevel.Instance == null)
+            {
+                Debug.Log("SHOP: no battle running for " + strId);
+                return;
+            }
+            TheLevel.Instance.iOriginalCoin += iCoinValueToAdd;
+        }
+
+        public void BuySkill()
+        {
+            ThePlayerData player = TheDataManager.THE_PLAYER_DATA;
+            if (player == null)
+                return;
+            switch (TheEnumManager.ConverStringToEnum_Skill(strId))
+            {
+                case TheEnumManager.SKILL.skill_guardian: player.iSkillGuardian += iValueToAdd; break;
+                case TheEnumManager.SKILL.skill_freeze: player.iSkillFreeze += iValueToAdd; break;
+                case TheEnumManager.SKILL.skill_fire_of_lord: player.iSkillBoomFromSky += iValueToAdd; break;
+                case TheEnumManager.SKILL.skill_mine_on_road: player.iSkillMineOnRoad += iValueToAdd; break;
+                case TheEnumManager.SKILL.skill_poison: player.iSkillPoison += iValueToAdd; break;
+            }
+        }
+    }
+}

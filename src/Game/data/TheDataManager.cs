@@ -1,0 +1,376 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using Kestrova.Engine;
+using Kestrova.Shell;
+
+namespace Kestrova.Data
+{
+    // The game's data for the whole run: the four balance tables, the tips, the tower
+    // icons and the player record with its save file. Lives on the persistent managers.
+    public class TheDataManager : MonoBehaviour
+    {
+        public static TheDataManager Instance;
+
+        private string PATH_OF_PLAYER_DATA_XML;
+        private bool TESING_MODE;
+        public static int RANDOM_NUMBER;
+
+        public TextAsset TOWER_CONFIG_CSV_FILE;
+        public List<MyTowerData> TOWER_CONFIG = new List<MyTowerData>();
+        public List<ICON_TOWER> LIST_ICON_TOWER = new List<ICON_TOWER>();
+
+        public TextAsset ENEMY_CONFIG_CSV_FILE;
+        public List<EnemyData> ENEMY_CONFIG = new List<EnemyData>();
+
+        public TextAsset SHOP_CONFIG_CSV_FILE;
+        public List<ShopData> SHOP_CONFIG = new List<ShopData>();
+
+        public TextAsset UPGRADE_CONFIG_CSV;
+        public List<UpgradeData> UPGRADE_CONFIG = new List<UpgradeData>();
+
+        public static ThePlayerData THE_PLAYER_DATA;
+
+        public List<string> LIST_TIPS = new List<string>();
+
+        public const string TOWER_TABLE = "Tables/tower_config";
+        public const string ENEMY_TABLE = "Tables/enemy_config";
+        public const string SHOP_TABLE = "Tables/shop_config";
+        public const string UPGRADE_TABLE = "Tables/upgrade_config";
+        public const string TIPS = "Tables/tips";
+        public const string TOWER_ICONS = "Icons/";
+        public const string SAVE_FILE_NAME = "PlayerData.xml";
+
+        [Serializable]
+        public struct ICON_TOWER
+        {
+            public TheEnumManager.TOWER eTower;
+            public Sprite sprIcon;
+        }
+
+        public string PathOfPlayerData => PATH_OF_PLAYER_DATA_XML;
+
+        protected override void Awake()
+        {
+            if (Instance == null)
+            {
+                Instance = this;
+            }
+            else
+            {
+                // The manager from the first scene stays; this duplicate goes.
+                Destroy(gameObject);
+                return;
+            }
+            DontDestroyOnLoad(gameObject);
+            RANDOM_NUMBER = Kestrova.Engine.Random.Range(100000, 200000);
+            PATH_OF_PLAYER_DATA_XML = Application.persistentDataPath + "/" + SAVE_FILE_NAME;
+            Debug.Log("path =" + PATH_OF_PLAYER_DATA_XML);
+
+            LoadContent();
+        }
+
+        // The tables, tips and icons ship as content; anything already set stays.
+        private void LoadContent()
+        {
+            if (TOWER_CONFIG_CSV_FILE == null) TOWER_CONFIG_CSV_FILE = Resources.Load<TextAsset>(TOWER_TABLE);
+            if (ENEMY_CONFIG_CSV_FILE == null) ENEMY_CONFIG_CSV_FILE = Resources.Load<TextAsset>(ENEMY_TABLE);
+            if (SHOP_CONFIG_CSV_FILE == null) SHOP_CONFIG_CSV_FILE = Resources.Load<TextAsset>(SHOP_TABLE);
+            if (UPGRADE_CONFIG_CSV == null) UPGRADE_CONFIG_CSV = Resources.Load<TextAsset>(UPGRADE_TABLE);
+
+            if (LIST_TIPS.Count == 0)
+            {
+                TextAsset tips = Resources.Load<TextAsset>(TIPS);
+                if (tips != null)
+                    LIST_TIPS = ReadTips(tips.text);
+            }
+
+            // One icon per tower kind, in kind order; the art may not be there yet.
+            if (LIST_ICON_TOWER.Count == 0)
+            {
+                foreach (TheEnumManager.TOWER e in Enum.GetValues(typeof(TheEnumManager.TOWER)))
+                    LIST_ICON_TOWER.Add(new ICON_TOWER { eTower = e, sprIcon = Resources.Load<Sprite>(TOWER_ICONS + e) });
+            }
+        }
+
+        public static List<string> ReadTips(string text)
+        {
+            List<string> tips = new List<string>();
+            if (string.IsNullOrEmpty(text))
+                return tips;
+            foreach (string raw in text.Split('\n'))
+            {
+                string tip = raw.Trim();
+                if (tip.Length > 0)
+                    tips.Add(tip);
+            }
+            return tips;
+        }
+
+        // The tables depend on the record and the record on nothing: enemies and shop
+        // first, then the save file, then the upgrades (whose bought flags come from the
+        // record) and the towers (whose figures include those upgrades).
+        protected override void Start()
+        {
+            if (Instance != this)
+                return;
+            ReadFileCSV_EnemyConfig();
+            ReadFileCSV_ShopConfig();
+
+            THE_PLAYER_DATA = new ThePlayerData();
+            ThePlayerData saved = DeserialzerPlayerData();
+            if (saved != null)
+                THE_PLAYER_DATA = saved;
+            else
+                SerialzerPlayerData();
+
+            ReadFileCSV_UpgradeConfig();
+            ReadFileCSV_TowerConfig();
+        }
+
+        protected override void OnDestroy()
+        {
+            if (Instance == this)
+                Instance = null;
+        }
+
+        // ---- tables ----
+
+        public void ReadFileCSV_TowerConfig()
+        {
+            TOWER_CONFIG = ReadTable("tower_config", TOWER_CONFIG_CSV_FILE, MyTowerData.CELLS, row =>
+            {
+                MyTowerData data = MyTowerData.FromRow(row);
+                data.Init();
+                return data;
+            });
+            Debug.Log("TOWER CONFIG: " + TOWER_CONFIG.Count + " rows");
+        }
+
+        public void ReadFileCSV_EnemyConfig()
+        {
+            ENEMY_CONFIG = ReadTable("enemy_config", ENEMY_CONFIG_CSV_FILE, EnemyData.CELLS, EnemyData.FromRow);
+            Debug.Log("ENEMY CONFIG: " + ENEMY_CONFIG.Count + " rows");
+        }
+
+        public void ReadFileCSV_ShopConfig()
+        {
+            SHOP_CONFIG = ReadTable("shop_config", SHOP_CONFIG_CSV_FILE, ShopData.CELLS, ShopData.FromRow);
+            Debug.Log("SHOP CONFIG: " + SHOP_CONFIG.Count + " rows");
+        }
+
+        public void ReadFileCSV_UpgradeConfig()
+        {
+            UPGRADE_CONFIG = ReadTable("upgrade_config", UPGRADE_CONFIG_CSV, UpgradeData.CELLS, row =>
+            {
+                UpgradeData data = UpgradeData.FromRow(row);
+                data.Init();
+                return data;
+            });
+            Debug.Log("UPGRADE CONFIG: " + UPGRADE_CONFIG.Count + " rows");
+        }
+
+        private static List<T> ReadTable<T>(string table, TextAsset asset, int cells, Func<CsvRow, T> make)
+        {
+            if (asset == null)
+            {
+                Debug.Log("Table " + table + " is missing");
+                return new List<T>();
+            }
+            return CsvTable.Read(table, asset.text, cells, make);
+        }
+
+        // ---- lookups ----
+
+        public MyTowerData GetTowerData(TheEnumManager.TOWER eTower, TheEnumManager.TOWER_LEVEL eTowerLevel)
+        {
+            MyTowerData data = GetTowerData(eTower + "_" + eTowerLevel);
+            if (data == null)
+                return null;
+            data.eTower = eTower;
+            data.eTowerLevel = eTowerLevel;
+            return data;
+        }
+
+        public MyTowerData GetTowerData(string _id)
+        {
+            for (int i = 0; i < TOWER_CONFIG.Count; i++)
+            {
+                if (TOWER_CONFIG[i].strID == _id)
+                {
+                    Debug.Log("Id tower = " + _id + " no = " + i);
+                    return TOWER_CONFIG[i];
+                }
+            }
+            return null;
+        }
+
+        public EnemyData GetEnemyData(string _id)
+        {
+            for (int i = 0; i < ENEMY_CONFIG.Count; i++)
+            {
+                if (ENEMY_CONFIG[i].strID == _id)
+                    return ENEMY_CONFIG[i];
+            }
+            return null;
+        }
+
+        public UpgradeData GetUpgradeData(TheEnumManager.UPGRADE eUpgrade)
+        {
+            string id = eUpgrade.ToString();
+            for (int i = 0; i < UPGRADE_CONFIG.Count; i++)
+            {
+                if (UPGRADE_CONFIG[i].strId == id)
+                    return UPGRADE_CONFIG[i];
+            }
+            return null;
+        }
+
+        // The last matching row wins; an unknown id falls back to the first item.
+        public ShopData GetShopData(string _id)
+        {
+            for (int i = SHOP_CONFIG.Count - 1; i >= 0; i--)
+            {
+                if (SHOP_CONFIG[i].strId == _id)
+                    return SHOP_CONFIG[i];
+            }
+            return SHOP_CONFIG[0];
+        }
+
+        public List<ShopData> ListShopData(TheEnumManager.KIND_OF_SHOP eKindOfShop)
+        {
+            List<ShopData> list = new List<ShopData>();
+            for (int i = 0; i < SHOP_CONFIG.Count; i++)
+            {
+                if (SHOP_CONFIG[i].eKindOfShop == eKindOfShop)
+                    list.Add(SHOP_CONFIG[i]);
+            }
+            return list;
+        }
+
+        public ICON_TOWER GetIconTower(TheEnumManager.TOWER eTower)
+        {
+            for (int i = 0; i < LIST_ICON_TOWER.Count; i++)
+            {
+                if (LIST_ICON_TOWER[i].eTower == eTower)
+                    return LIST_ICON_TOWER[i];
+            }
+            return LIST_ICON_TOWER[0];
+        }
+
+        // Stars are never deducted: what a colour has spent is what its bought upgrades cost.
+        public int GetTotalStarWasUsed(TheEnumManager.STAR eStarKind)
+        {
+            int total = 0;
+            for (int i = 0; i < UPGRADE_CONFIG.Count; i++)
+            {
+                UpgradeData u = UPGRADE_CONFIG[i];
+                if (u.isActived && u.GetStarKind() == eStarKind)
+                    total += u.GetPriceStar();
+            }
+            return total;
+        }
+
+        public string GetTips(int _index)
+        {
+            if (_index >= LIST_TIPS.Count)
+                _index = LIST_TIPS.Count - 1;
+            return LIST_TIPS[_index];
+        }
+
+        public string GetRandomTips()
+        {
+            return LIST_TIPS[Kestrova.Engine.Random.Range(0, LIST_TIPS.Count)];
+        }
+
+        // Tower kinds come free once enough levels are won on Normal; never locked again here.
+        public void SetUnlockTower()
+        {
+            int progress = THE_PLAYER_DATA.GetCurrentLevelOfPlayer();
+            for (int i = 0; i < FREE_UNLOCK_ORDER.Length; i++)
+            {
+                MyTowerData first = GetTowerData(FREE_UNLOCK_ORDER[i], TheEnumManager.TOWER_LEVEL.level_1);
+                if (first != null && progress >= first.iLevelToUnlock)
+                    THE_PLAYER_DATA.SetUnlockTower(FREE_UNLOCK_ORDER[i], true);
+            }
+            SerialzerPlayerData();
+        }
+
+        private static readonly TheEnumManager.TOWER[] FREE_UNLOCK_ORDER =
+        {
+            TheEnumManager.TOWER.tower_archer,
+            TheEnumManager.TOWER.tower_cannonner,
+            TheEnumManager.TOWER.tower_gunmen,
+            TheEnumManager.TOWER.tower_magic,
+            TheEnumManager.TOWER.morvanhold_tower_poison,
+            TheEnumManager.TOWER.morvanhold_tower_rocket_laucher,
+            TheEnumManager.TOWER.morvanhold_tower_thunder,
+        };
+
+        // ---- the save file ----
+
+        public void SerialzerPlayerData()
+        {
+            try
+            {
+                PlayerDataFile.Write(PATH_OF_PLAYER_DATA_XML, THE_PLAYER_DATA, TheEncryptionManager.KEY_FOR_ENCRYPTION);
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+            {
+                // The old save, if any, is untouched; the game goes on and the next save retries.
+                Debug.Log("SERIALZER: SAVE FAILED, " + e.Message);
+                return;
+            }
+            Debug.Log("SERIALZER: SAVE DONE!!!!");
+        }
+
+        // A save that can't be read is kept beside the real one under a new name and
+        // reported; the game then starts as if there were no file. The player's data is
+        // never silently overwritten.
+        public ThePlayerData DeserialzerPlayerData()
+        {
+            if (!File.Exists(PATH_OF_PLAYER_DATA_XML))
+            {
+                Debug.Log("SERIALZER: NO FILE EXITS");
+                return null;
+            }
+
+            ThePlayerData data;
+            try
+            {
+                data = PlayerDataFile.Read(PATH_OF_PLAYER_DATA_XML, TheEncryptionManager.KEY_FOR_ENCRYPTION);
+            }
+            catch (Exception e) when (PlayerDataFile.IsDamage(e) || e is IOException || e is UnauthorizedAccessException)
+            {
+                string aside = PlayerDataFile.SetAside(PATH_OF_PLAYER_DATA_XML, DateTime.Now);
+                if (aside != null)
+                    Debug.Log("SERIALZER: SAVE FILE DAMAGED (" + e.Message + "), KEPT AS " + aside + ", STARTING A NEW RECORD");
+                else
+                    Debug.Log("SERIALZER: SAVE FILE DAMAGED (" + e.Message + ") AND COULD NOT BE KEPT ASIDE, STARTING A NEW RECORD");
+                return null;
+            }
+
+            Debug.Log("SERIALZER: GET PLAYER DATA DONE!");
+            return data;
+        }
+
+        public void ResetGame()
+        {
+            if (!File.Exists(PATH_OF_PLAYER_DATA_XML))
+                return;
+            File.Delete(PATH_OF_PLAYER_DATA_XML);
+            THE_PLAYER_DATA = new ThePlayerData();
+            SerialzerPlayerData();
+
+            ReadFileCSV_EnemyConfig();
+            ReadFileCSV_ShopConfig();
+            ReadFileCSV_UpgradeConfig();
+            ReadFileCSV_TowerConfig();
+
+            if (TheUIManager.Instance != null)
+                TheUIManager.Instance.LoadScene(TheEnumManager.SCENE.Menu, false);
+            else
+                Debug.Log("RESET: no UI manager to load the menu");
+        }
+    }
+}
