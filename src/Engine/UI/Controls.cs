@@ -158,9 +158,17 @@ namespace Kestrova.Engine
             if (content == null) return;
             var range = Range();
             var p = content.anchoredPosition;
-            if (horizontal) p.X = Mathf.Clamp(p.X + delta.X, -range.X, 0);
-            if (vertical) p.Y = Mathf.Clamp(p.Y + delta.Y, -range.Y, 0);
+            if (horizontal) p.X = Clamp(p.X + delta.X, -range.X, ref velocity.X);
+            if (vertical) p.Y = Clamp(p.Y + delta.Y, -range.Y, ref velocity.Y);
             content.anchoredPosition = p;
+        }
+
+        /// <summary>Keeps a coordinate in bounds; hitting a bound ends the glide on that axis.</summary>
+        private static float Clamp(float v, float min, ref float glide)
+        {
+            if (v < min) { glide = 0; return min; }
+            if (v > 0) { glide = 0; return 0; }
+            return v;
         }
 
         internal override void Tick()

@@ -238,6 +238,7 @@ namespace Kestrova.Engine
             if (f.wheel != 0 && hit != null)
             {
                 var s = FindUp<ScrollRect>(hit);
+                if (s != null) s.velocity = Vector2.Zero;
                 s?.ScrollBy(new Vector2(s.horizontal && !s.vertical ? f.wheel * s.scrollSensitivity : 0, f.wheel * s.scrollSensitivity));
             }
             lastPointer = p;
