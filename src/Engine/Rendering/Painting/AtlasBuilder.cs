@@ -52,7 +52,7 @@ namespace Kestrova.Engine
         public AtlasBuilder(bool paint, int pageSize = DefaultPageSize, int padding = 2)
         {
             if (pageSize < WhiteBlock + 2 * padding) throw new ArgumentOutOfRangeException(nameof(pageSize));
-            if (padding < 0) throw new ArgumentOutOfRangeException(nameof(padding));
+            if (padding < 2) throw new ArgumentOutOfRangeException(nameof(padding), "sprites need at least 2 px between them for their extruded edges");
             painting = paint;
             this.pageSize = pageSize;
             this.padding = padding;
@@ -131,6 +131,36 @@ namespace Kestrova.Engine
             catch (Exception e) { throw new InvalidOperationException($"painting sprite '{r.sprite.name}' failed: {e.Message}", e); }
             var page = r.sprite.page;
             img.CopyToRgba8(page.pixels, page.width, r.sprite.rect.x, r.sprite.rect.y);
+            Extrude(page, r.sprite.rect);
+        }
+
+        /// <summary>
+        /// Copies the sprite's border pixels one pixel out into the padding, so bilinear filtering
+        /// at the region's edge repeats the sprite instead of fading into its neighbour's gap.
+        /// Neighbours are at least two pixels apart, so extrusions never meet.
+        /// </summary>
+        private static void Extrude(AtlasPage page, RectInt r)
+        {
+            var px = page.pixels;
+            int pw = page.width;
+            int x0 = r.x, y0 = r.y, x1 = r.x + r.width - 1, y1 = r.y + r.height - 1;
+            bool left = x0 > 0, right = x1 + 1 < pw, top = y0 > 0, bottom = y1 + 1 < page.height;
+            for (int y = y0; y <= y1; y++)
+            {
+                if (left) Copy(px, pw, x0, y, x0 - 1, y);
+                if (right) Copy(px, pw, x1, y, x1 + 1, y);
+            }
+            for (int x = x0 - (left ? 1 : 0); x <= x1 + (right ? 1 : 0); x++)
+            {
+                if (top) Copy(px, pw, x, y0, x, y0 - 1);
+                if (bottom) Copy(px, pw, x, y1, x, y1 + 1);
+            }
+        }
+
+        private static void Copy(byte[] px, int pw, int sx, int sy, int dx, int dy)
+        {
+            int s = (sy * pw + sx) * 4, d = (dy * pw + dx) * 4;
+            px[d] = px[s]; px[d + 1] = px[s + 1]; px[d + 2] = px[s + 2]; px[d + 3] = px[s + 3];
         }
 
         private void Place(List<PageSlot> slots, int w, int h, out PageSlot slot, out int x, out int y)

@@ -81,7 +81,7 @@ namespace Kestrova.Tests.Engine.Rendering
         }
 
         [Fact]
-        public void Each_recipe_is_painted_into_its_own_region_only()
+        public void Each_recipe_is_painted_into_its_region_with_its_edge_extruded_one_pixel()
         {
             var b = new AtlasBuilder(true, 256);
             var red = b.Add("red", 30, 20, Vector2.Zero, 100, p => p.Clear(Color.Red));
@@ -90,17 +90,23 @@ namespace Kestrova.Tests.Engine.Rendering
 
             void Check(Sprite s, byte r, byte g)
             {
+                // The region and a one-pixel ring around it (the extrusion) carry the sprite's colour.
                 for (int y = s.rect.y - 1; y <= s.rect.y + s.rect.height; y++)
                     for (int x = s.rect.x - 1; x <= s.rect.x + s.rect.width; x++)
                     {
                         int o = (y * page.width + x) * 4;
-                        bool inside = x >= s.rect.x && x < s.rect.x + s.rect.width && y >= s.rect.y && y < s.rect.y + s.rect.height;
-                        Assert.Equal(inside ? 255 : 0, page.pixels[o + 3]);
-                        if (inside) { Assert.Equal(r, page.pixels[o]); Assert.Equal(g, page.pixels[o + 1]); }
+                        Assert.Equal(255, page.pixels[o + 3]);
+                        Assert.Equal(r, page.pixels[o]);
+                        Assert.Equal(g, page.pixels[o + 1]);
                     }
             }
             Check(red, 255, 0);
             Check(green, 0, 255);
+            // Beyond the ring the padding stays empty.
+            var far = new[] { (red.rect.x - 2, red.rect.y), (red.rect.x, red.rect.y + red.rect.height + 1) };
+            foreach (var (x, y) in far)
+                if (x >= 0 && y >= 0 && !(x >= green.rect.x - 1 && x <= green.rect.x + green.rect.width && y >= green.rect.y - 1 && y <= green.rect.y + green.rect.height))
+                    Assert.Equal(0, page.pixels[(y * page.width + x) * 4 + 3]);
         }
 
         [Fact]

@@ -1,0 +1,157 @@
+using System;
+using System.IO;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Kestrova.Engine.Backends.Raylib
+{
+    public sealed class HostOptions
+    {
+        public string title = "Kestrova";
+        public int width = 1280, height = 720;
+        public string dataDir;
+        /// <summary>Absolute or working-directory-relative PNG path written after <see cref="screenshotAfterFrames"/> drawn frames.</summary>
+        public string screenshotPath;
+        public int screenshotAfterFrames;
+        /// <summary>Closes the window after this many drawn frames; 0 runs until closed.</summary>
+        public int exitAfterFrames;
+        /// <summary>Hides the window (still renders); for automated runs.</summary>
+        public bool hidden;
+    }
+
+    /// <summary>What the last drawn frame cost, for diagnostics and the window test.</summary>
+    public struct FrameStats
+    {
+        public int frame, steps, batches, quads;
+        /// <summary>Managed bytes allocated by drawing the render list.</summary>
+        public long drawAllocatedBytes;
+        /// <summary>Managed bytes allocated by the whole frame: steps, render list, drawing, audio.</summary>
+        public long frameAllocatedBytes;
+    }
+
+    /// <summary>
+    /// The desktop window host: real time drives fixed engine steps, the world is drawn once
+    /// per displayed frame.
+    /// </summary>
+    public static class RaylibHost
+    {
+        /// <summary>At most this many fixed steps per drawn frame; after a longer hitch the rest is dropped.</summary>
+        public const int MaxStepsPerFrame = 5;
+
+        /// <summary>The renderer of the running window, for diagnostics (batch counts).</summary>
+        public static RaylibRenderer Renderer { get; private set; }
+
+        /// <summary>Statistics of the last drawn frame; kept after the window closes.</summary>
+        public static FrameStats LastFrame { get; private set; }
+
+        public static void Run(HostOptions options, Action startup)
+        {
+            options ??= new HostOptions();
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+            if (options.hidden) flags |= ConfigFlags.HiddenWindow;
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            RL.SetConfigFlags(flags);
+            RL.InitWindow(Math.Max(320, options.width), Math.Max(180, options.height), options.title ?? "Kestrova");
+            if (!RL.IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
+            RaylibFonts fonts = null;
+            RaylibAudio audio = null;
+            RaylibRenderer renderer = null;
+            try
+            {
+                RL.SetWindowMinSize(320, 180);
+                RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+                RL.SetTargetFPS(60);
+                fonts = new RaylibFonts();
+                audio = new RaylibAudio();
+                renderer = new RaylibRenderer(fonts);
+                Renderer = renderer;
+
+                Runtime.Start(new HostServices { fonts = fonts, audio = audio, dataDir = options.dataDir, headless = false });
+                Runtime.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+                startup?.Invoke();
+
+                Loop(options, renderer, audio);
+            }
+            finally
+            {
+                try { Runtime.Shutdown(); }
+                finally
+                {
+                    renderer?.Dispose();
+                    fonts?.Dispose();
+                    audio?.Dispose();
+                    Renderer = null;
+                    RL.CloseWindow();
+                }
+            }
+        }
+
+        private static void Loop(HostOptions options, RaylibRenderer renderer, RaylibAudio audio)
+        {
+            var list = new RenderList();
+            var latch = new InputLatch();
+            double last = RL.GetTime();
+            double accumulator = 0;
+            int frames = 0;
+            string screenshot = string.IsNullOrEmpty(options.screenshotPath) ? null : Path.GetFullPath(options.screenshotPath);
+
+            while (!RL.WindowShouldClose() && !Runtime.QuitRequested)
+            {
+                long frameStart = GC.GetAllocatedBytesForCurrentThread();
+                latch.Collect();
+                double now = RL.GetTime();
+                accumulator += now - last;
+                last = now;
+                Runtime.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+
+                // A frame that comes a hair early still runs its step, so vsync jitter does not
+                // alternate between zero and two steps.
+                const double slack = 0.002;
+                int steps = 0;
+                while (accumulator >= Runtime.FixedStep - slack && steps < MaxStepsPerFrame)
+                {
+                    var input = latch.Take();
+                    Runtime.Step(in input);
+                    accumulator -= Runtime.FixedStep;
+                    steps++;
+                    if (Runtime.QuitRequested) break;
+                }
+                if (accumulator >= Runtime.FixedStep) accumulator = 0; // hitch: drop the backlog
+
+                list.Clear();
+                Runtime.Render(list);
+                RL.BeginDrawing();
+                long drawStart = GC.GetAllocatedBytesForCurrentThread();
+                renderer.Draw(list);
+                long drawBytes = GC.GetAllocatedBytesForCurrentThread() - drawStart;
+                frames++;
+                if (screenshot != null && frames == Math.Max(1, options.screenshotAfterFrames))
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    SaveScreenshot(screenshot);
+                }
+                RL.EndDrawing();
+                audio.Update();
+                LastFrame = new FrameStats
+                {
+                    frame = frames, steps = steps, batches = renderer.LastBatchCount, quads = renderer.LastQuadCount,
+                    drawAllocatedBytes = drawBytes, frameAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - frameStart,
+                };
+                if (options.exitAfterFrames > 0 && frames >= options.exitAfterFrames) break;
+            }
+        }
+
+        // Reads the back buffer before it is presented; TakeScreenshot would write relative to the working folder.
+        private static void SaveScreenshot(string path)
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var image = RL.LoadImageFromScreen();
+            try
+            {
+                if (!RL.ExportImage(image, path)) Debug.LogWarning("could not write screenshot " + path);
+            }
+            finally { RL.UnloadImage(image); }
+        }
+    }
+}

@@ -1,0 +1,183 @@
+using System;
+using System.Collections.Generic;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RImage = Raylib_cs.Image;
+
+namespace Kestrova.Engine.Backends.Raylib
+{
+    /// <summary>
+    /// Draws a <see cref="RenderList"/> with rlgl. Consecutive quads from one atlas page go
+    /// into one batch; text and clip changes start new ones. Pages are uploaded when their
+    /// version changes. Atlas pixels are straight alpha, matching raylib's default blending.
+    /// </summary>
+    public sealed unsafe class RaylibRenderer : IDisposable
+    {
+        private sealed class PageTexture
+        {
+            public Texture2D texture;
+            public AtlasPage page;
+        }
+
+        private readonly RaylibFonts fonts;
+        private readonly List<PageTexture> uploaded = new List<PageTexture>();
+        private readonly RectInt[] clips = new RectInt[16];
+        private int clipDepth;
+
+        /// <summary>Texture switches plus text runs of the last frame: a proxy for draw calls.</summary>
+        public int LastBatchCount { get; private set; }
+        public int LastQuadCount { get; private set; }
+
+        public RaylibRenderer(RaylibFonts fonts) { this.fonts = fonts; }
+
+        /// <summary>Draws the list; call between BeginDrawing and EndDrawing.</summary>
+        public void Draw(RenderList list)
+        {
+            list.windowClear.ToBytes(out byte cr, out byte cg, out byte cb, out _);
+            RL.ClearBackground(new Raylib_cs.Color(cr, cg, cb, (byte)255));
+            // Mirrored sprites and lines come with their corners wound the other way.
+            Rlgl.DisableBackfaceCulling();
+            clipDepth = 0;
+            uint lastTexture = uint.MaxValue;
+            int batches = 0, quads = 0;
+            for (int i = 0; i < list.Count; i++)
+            {
+                ref var c = ref list[i];
+                switch (c.kind)
+                {
+                    case DrawKind.Quad:
+                        {
+                            uint tex = TextureOf(c.page, out int tw, out int th);
+                            if (tex != lastTexture) { batches++; lastTexture = tex; }
+                            DrawQuad(ref c, tex, tw, th);
+                            quads++;
+                            break;
+                        }
+                    case DrawKind.Text:
+                        c.color.ToBytes(out byte r, out byte g, out byte b, out byte a);
+                        fonts.Draw(c.text, c.position, c.fontSize, new Raylib_cs.Color(r, g, b, a));
+                        batches++;
+                        lastTexture = uint.MaxValue;
+                        break;
+                    case DrawKind.PushClip:
+                        PushClip(c.clip);
+                        lastTexture = uint.MaxValue;
+                        break;
+                    case DrawKind.PopClip:
+                        PopClip();
+                        lastTexture = uint.MaxValue;
+                        break;
+                }
+            }
+            Rlgl.SetTexture(0);
+            if (clipDepth > 0) { RL.EndScissorMode(); clipDepth = 0; }
+            LastBatchCount = batches;
+            LastQuadCount = quads;
+        }
+
+        private static void DrawQuad(ref DrawCommand c, uint tex, int tw, int th)
+        {
+            float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
+            if (tw > 0 && th > 0 && c.page != null)
+            {
+                u0 = c.source.x / (float)tw; v0 = c.source.y / (float)th;
+                u1 = (c.source.x + c.source.width) / (float)tw; v1 = (c.source.y + c.source.height) / (float)th;
+            }
+            c.color.ToBytes(out byte r, out byte g, out byte b, out byte a);
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(tex);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(r, g, b, a);
+            // Counter-clockwise, as raylib's own textured quads.
+            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(c.p0.X, c.p0.Y);
+            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(c.p3.X, c.p3.Y);
+            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(c.p2.X, c.p2.Y);
+            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(c.p1.X, c.p1.Y);
+            Rlgl.End();
+        }
+
+        private uint TextureOf(AtlasPage page, out int width, out int height)
+        {
+            if (page == null || page.pixels == null)
+            {
+                // No pixels (built without painting): draw flat with raylib's white texel.
+                width = height = 0;
+                return Rlgl.GetTextureIdDefault();
+            }
+            var holder = page.backendHandle as PageTexture;
+            if (holder == null || page.backendVersion != page.version) holder = Upload(page, holder);
+            width = holder.texture.Width;
+            height = holder.texture.Height;
+            return holder.texture.Id;
+        }
+
+        private PageTexture Upload(AtlasPage page, PageTexture holder)
+        {
+            if (holder != null && holder.texture.Width == page.width && holder.texture.Height == page.height)
+            {
+                fixed (byte* p = page.pixels) RL.UpdateTexture(holder.texture, p);
+            }
+            else
+            {
+                if (holder != null) { RL.UnloadTexture(holder.texture); uploaded.Remove(holder); }
+                Texture2D tex;
+                fixed (byte* p = page.pixels)
+                {
+                    var image = new RImage
+                    {
+                        Data = p,
+                        Width = page.width,
+                        Height = page.height,
+                        Mipmaps = 1,
+                        Format = PixelFormat.UncompressedR8G8B8A8,
+                    };
+                    tex = RL.LoadTextureFromImage(image);
+                }
+                RL.SetTextureFilter(tex, TextureFilter.Bilinear);
+                RL.SetTextureWrap(tex, TextureWrap.Clamp);
+                holder = new PageTexture { texture = tex, page = page };
+                uploaded.Add(holder);
+                page.backendHandle = holder;
+            }
+            page.backendVersion = page.version;
+            return holder;
+        }
+
+        private void PushClip(RectInt r)
+        {
+            if (clipDepth > 0)
+            {
+                var top = clips[clipDepth - 1];
+                int x0 = Math.Max(r.x, top.x), y0 = Math.Max(r.y, top.y);
+                int x1 = Math.Min(r.x + r.width, top.x + top.width), y1 = Math.Min(r.y + r.height, top.y + top.height);
+                r = new RectInt(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+            }
+            if (clipDepth == clips.Length) throw new InvalidOperationException("clips nested too deeply");
+            clips[clipDepth++] = r;
+            RL.BeginScissorMode(r.x, r.y, r.width, r.height);
+        }
+
+        private void PopClip()
+        {
+            if (clipDepth == 0) return;
+            clipDepth--;
+            if (clipDepth > 0)
+            {
+                var top = clips[clipDepth - 1];
+                RL.BeginScissorMode(top.x, top.y, top.width, top.height);
+            }
+            else RL.EndScissorMode();
+        }
+
+        /// <summary>Unloads every uploaded page texture; pages will upload again if drawn.</summary>
+        public void Dispose()
+        {
+            foreach (var h in uploaded)
+            {
+                RL.UnloadTexture(h.texture);
+                if (h.page.backendHandle == h) { h.page.backendHandle = null; h.page.backendVersion = -1; }
+            }
+            uploaded.Clear();
+        }
+    }
+}

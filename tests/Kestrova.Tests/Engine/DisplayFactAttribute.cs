@@ -1,0 +1,16 @@
+using System;
+using Xunit;
+
+namespace Kestrova.Tests.Engine
+{
+    /// <summary>A test that needs a real display; skipped with its reason when there is none.</summary>
+    public sealed class DisplayFactAttribute : FactAttribute
+    {
+        public DisplayFactAttribute()
+        {
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+                && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+                Skip = "no display (DISPLAY is not set)";
+        }
+    }
+}

@@ -1,0 +1,126 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Numerics;
+using Kestrova.Engine;
+using Kestrova.Engine.Backends.Raylib;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Kestrova.Tests.Engine
+{
+    public class WindowSmokeTests
+    {
+        private readonly ITestOutputHelper output;
+
+        public WindowSmokeTests(ITestOutputHelper output) { this.output = output; }
+
+        private static string ArtifactsDir()
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "Kestrova.sln")))
+                    return Path.Combine(dir.FullName, "artifacts");
+            return Path.Combine(Path.GetTempPath(), "kestrova-artifacts");
+        }
+
+        /// <summary>A small painted scene: ground, a few sprites with effects, a line and world text.</summary>
+        private static void BuildSmokeScene()
+        {
+            var atlas = new AtlasBuilder();
+            var ground = atlas.Add("smoke/ground", 256, 144, new Vector2(0.5f, 0.5f), 256 / 17.78f, p =>
+            {
+                p.FillRect(0, 0, 256, 144, Paint.Noise(Color.FromHex("#3E6B2F"), Color.FromHex("#6E9A3C"), 18, 4, 11));
+                var road = new[] { new Vector2(-10, 110), new Vector2(70, 90), new Vector2(130, 40), new Vector2(266, 60) };
+                p.StrokePolyline(road, 22, Color.FromHex("#8A6A44"));
+                p.StrokePolyline(road, 16, Paint.Noise(Color.FromHex("#B08A5A"), Color.FromHex("#C9A574"), 6, 3, 5));
+            });
+            var tower = atlas.Add("smoke/tower", 96, 128, new Vector2(0.5f, 0.1f), 64, p =>
+            {
+                p.Shadow(new Color(0, 0, 0, 0.5f), new Vector2(3, 4), 4, s =>
+                {
+                    s.FillRoundedRect(18, 40, 60, 78, 10, Paint.Linear(new Vector2(18, 0), new Vector2(78, 0), Color.FromHex("#9AA3B5"), Color.FromHex("#566075")));
+                    s.StrokeRoundedRect(18, 40, 60, 78, 10, 3, Color.FromHex("#2B3040"));
+                    s.FillPolygon(new[] { new Vector2(10, 44), new Vector2(48, 8), new Vector2(86, 44) }, Paint.Vertical(8, 44, Color.FromHex("#E0584A"), Color.FromHex("#8E2A25")));
+                });
+            });
+            var star = atlas.Add("smoke/star", 64, 64, new Vector2(0.5f, 0.5f), 64, p =>
+                p.Glow(new Color(1, 0.9f, 0.3f, 0.9f), 4, s => s.FillStar(new Vector2(32, 32), 5, 22, 10, 0, Paint.Radial(new Vector2(32, 28), 22, Color.White, Color.FromHex("#FFC21A")))));
+            var pages = atlas.Build();
+            Graphics.SetSolidPage(pages[0]);
+
+            SceneManager.RegisterScene("WindowSmoke", () =>
+            {
+                var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+                cam.transform.position = new Vector3(0, 0, -10);
+                cam.AddComponent<Camera>().backgroundColor = Color.FromHex("#1B2A1A");
+
+                var g = new GameObject("Ground");
+                g.transform.position = new Vector3(0, 0, 100);
+                g.AddComponent<SpriteRenderer>().sprite = ground;
+
+                for (int i = 0; i < 3; i++)
+                {
+                    var t = new GameObject("Tower" + i);
+                    t.transform.position = new Vector3(-4 + i * 4, -1.5f + i, -1.5f + i);
+                    t.AddComponent<SpriteRenderer>().sprite = tower;
+                }
+                var s = new GameObject("Star");
+                s.transform.position = new Vector3(6, 3, 3);
+                s.AddComponent<SpriteRenderer>().sprite = star;
+
+                var line = new GameObject("Beam").AddComponent<LineRenderer>();
+                line.positionCount = 2;
+                line.SetPosition(0, new Vector3(-4, 0, 0));
+                line.SetPosition(1, new Vector3(6, 3, 0));
+                line.startWidth = 0.1f; line.endWidth = 0.04f;
+                line.startColor = new Color(1, 0.95f, 0.5f, 1); line.endColor = new Color(1, 0.6f, 0.2f, 1);
+                line.sortingOrder = 5;
+
+                var text = new GameObject("Countdown");
+                text.transform.position = new Vector3(-6.5f, 4f, 0);
+                var tm = text.AddComponent<TextMesh>();
+                tm.text = "Wave 3 in 12 s";
+                tm.characterSize = 0.5f;
+                tm.sortingOrder = 10;
+            });
+            SceneManager.LoadScene("WindowSmoke");
+        }
+
+        [DisplayFact]
+        public void Window_opens_renders_a_painted_scene_and_saves_a_screenshot()
+        {
+            var shot = Path.Combine(ArtifactsDir(), "window-smoke.png");
+            if (File.Exists(shot)) File.Delete(shot);
+            var dataDir = Path.Combine(Path.GetTempPath(), "kestrova-smoke-" + Guid.NewGuid().ToString("N"));
+            try
+            {
+                RaylibHost.Run(new HostOptions
+                {
+                    dataDir = dataDir,
+                    screenshotPath = shot,
+                    screenshotAfterFrames = 20,
+                    exitAfterFrames = 30,
+                }, BuildSmokeScene);
+            }
+            finally
+            {
+                try { Directory.Delete(dataDir, true); } catch (IOException) { }
+            }
+            Assert.Empty(Runtime.TakeErrors());
+            var stats = RaylibHost.LastFrame;
+            output.WriteLine($"last frame: {stats.batches} batches, {stats.quads} quads, draw {stats.drawAllocatedBytes} B, frame {stats.frameAllocatedBytes} B allocated");
+            Assert.Equal(30, stats.frame);
+            // One atlas page: background, clip, sprites and line batch together; each text run is its own.
+            Assert.InRange(stats.batches, 1, 6);
+            Assert.Equal(0, stats.drawAllocatedBytes);
+
+            Assert.True(File.Exists(shot), "screenshot written to " + shot);
+            var px = Png.Load(shot, out int w, out int h);
+            Assert.Equal(1280, w);
+            Assert.Equal(720, h);
+            var colours = new HashSet<uint>();
+            for (int i = 0; i < px.Length; i += 4 * 7) colours.Add(BitConverter.ToUInt32(px, i) | 0xFF000000u);
+            Assert.True(colours.Count > 500, $"a painted scene has many colours, got {colours.Count}");
+        }
+    }
+}
