@@ -76,7 +76,8 @@ namespace Kestrova.Data
         // Throws when the file can't be read, decoded, decrypted or parsed; see IsDamage.
         public static ThePlayerData Read(string path, string passPhrase)
         {
-            return Decode(File.ReadAllText(path, Encoding.ASCII), passPhrase);
+            // Read as UTF-8 (which ASCII is) so a byte-order mark added by an editor is dropped.
+            return Decode(File.ReadAllText(path, Encoding.UTF8), passPhrase);
         }
 
         // The failures that mean "this file is not a save we can read", as opposed to

@@ -48,8 +48,6 @@ namespace Kestrova.Data
             public Sprite sprIcon;
         }
 
-        public string PathOfPlayerData => PATH_OF_PLAYER_DATA_XML;
-
         protected override void Awake()
         {
             if (Instance == null)
