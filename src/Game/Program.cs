@@ -1,6 +1,7 @@
 using System;
 using Kestrova.Engine;
 using Kestrova.Engine.Backends.Raylib;
+using Kestrova.Data;
 using Kestrova.Samples;
 
 namespace Kestrova
@@ -39,6 +40,8 @@ namespace Kestrova
     {
         public static void Start(bool sample)
         {
+            // The save file is loaded, or created, at every start, whatever scene is shown.
+            PersistentManagers.Create();
             EngineSample.Load();
         }
     }
