@@ -77,13 +77,28 @@ namespace Kestrova.Tests.Engine
                 line.sortingOrder = 5;
 
                 var text = new GameObject("Countdown");
-                text.transform.position = new Vector3(-6.5f, 4f, 0);
+                text.transform.position = new Vector3(-5f, 4f, 0);
                 var tm = text.AddComponent<TextMesh>();
-                tm.text = "Wave 3 in 12 s";
+                tm.text = "Wave 3 in 12 s  \u2605 \u2192 \u00e9";
                 tm.characterSize = 0.5f;
                 tm.sortingOrder = 10;
             });
             SceneManager.LoadScene("WindowSmoke");
+
+            // Sound must never fail, with or without a device.
+            var samples = new float[2205];
+            for (int i = 0; i < samples.Length; i++) samples[i] = 0.2f * MathF.Sin(i * 0.12f);
+            var beep = new AudioClip("smoke/beep", samples, 1, 22050);
+            var audio = Runtime.Audio;
+            audio.PlayOneShot(beep, 0.3f);
+            audio.PlayOneShot(beep, 0.3f);
+            int loop = audio.StartVoice(beep, 0.2f, true);
+            Assert.True(audio.IsVoicePlaying(loop));
+            audio.SetVoiceVolume(loop, 0.1f);
+            audio.StopVoice(loop);
+            Assert.False(audio.IsVoicePlaying(loop));
+            audio.StopVoice(loop);
+            audio.StopVoice(12345);
         }
 
         [DisplayFact]
@@ -121,6 +136,72 @@ namespace Kestrova.Tests.Engine
             var colours = new HashSet<uint>();
             for (int i = 0; i < px.Length; i += 4 * 7) colours.Add(BitConverter.ToUInt32(px, i) | 0xFF000000u);
             Assert.True(colours.Count > 500, $"a painted scene has many colours, got {colours.Count}");
+        }
+    }
+}
+
+namespace Kestrova.Tests.Engine
+{
+    public class WindowHostTimingTests
+    {
+        private const double Step = 1.0 / 60.0;
+
+        public static IEnumerable<object[]> Frames => new[]
+        {
+            // real seconds between drawn frames -> fixed steps run in each frame
+            new object[] { "60 Hz", new[] { Step, Step, Step, Step }, new[] { 1, 1, 1, 1 } },
+            new object[] { "120 Hz", new[] { Step / 2, Step / 2, Step / 2, Step / 2 }, new[] { 0, 1, 0, 1 } },
+            new object[] { "30 Hz", new[] { 2 * Step, 2 * Step, 2 * Step }, new[] { 2, 2, 2 } },
+            new object[] { "vsync jitter", new[] { 0.0155, 0.0178, 0.0160, 0.0174 }, new[] { 1, 1, 1, 1 } },
+            new object[] { "hitch drops the backlog", new[] { 1.0, Step, Step }, new[] { 5, 1, 1 } },
+            new object[] { "clock going backwards", new[] { -0.5, Step }, new[] { 0, 1 } },
+        };
+
+        [Theory]
+        [MemberData(nameof(Frames))]
+        public void Real_time_becomes_whole_fixed_steps(string pattern, double[] elapsed, int[] expected)
+        {
+            var clock = new StepClock(Step, RaylibHost.MaxStepsPerFrame);
+            var got = new int[elapsed.Length];
+            for (int i = 0; i < elapsed.Length; i++) got[i] = clock.Advance(elapsed[i]);
+            Assert.True(expected.AsSpan().SequenceEqual(got), $"{pattern}: expected {string.Join(",", expected)} got {string.Join(",", got)}");
+        }
+
+        [Fact]
+        public void Input_of_frames_without_a_step_reaches_the_next_step_once()
+        {
+            var latch = new InputLatch();
+            var press = new InputFrame { pointer = new Vector2(10, 20), pressed = true, held = true, wheel = 1 };
+            press.AddKeyReleased(KeyCode.Escape);
+            latch.Add(in press);                     // drawn frame that ran no step
+            var still = new InputFrame { pointer = new Vector2(12, 22), held = true, wheel = 0.5f };
+            still.AddKeyReleased(KeyCode.Escape);    // released again: still one release
+            still.AddKeyReleased(KeyCode.P);
+            latch.Add(in still);
+
+            var first = latch.Take();
+            Assert.True(first.pressed);
+            Assert.Equal(1.5f, first.wheel);
+            Assert.Equal(2, first.keysReleasedCount);
+            Assert.True(first.IsKeyReleased(KeyCode.Escape) && first.IsKeyReleased(KeyCode.P));
+            Assert.Equal(new Vector2(12, 22), first.pointer);
+
+            var second = latch.Take();               // a second step in the same drawn frame
+            Assert.False(second.pressed || second.released);
+            Assert.Equal(0f, second.wheel);
+            Assert.Equal(0, second.keysReleasedCount);
+            Assert.True(second.held);
+            Assert.Equal(new Vector2(12, 22), second.pointer);
+        }
+
+        [Fact]
+        public void A_click_between_two_steps_keeps_both_its_press_and_release()
+        {
+            var latch = new InputLatch();
+            latch.Add(new InputFrame { pressed = true, held = true });
+            latch.Add(new InputFrame { released = true, held = false });
+            var f = latch.Take();
+            Assert.True(f.pressed && f.released && !f.held);
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -28,16 +27,35 @@ namespace Kestrova.Engine.Backends.Raylib
 
         private InputFrame pending;
 
-        /// <summary>Adds this drawn frame's events to what the next step will see.</summary>
+        /// <summary>Polls raylib for this drawn frame's input and latches it.</summary>
         public void Collect()
         {
-            pending.pointer = RL.GetMousePosition();
-            pending.held = RL.IsMouseButtonDown(MouseButton.Left);
-            if (RL.IsMouseButtonPressed(MouseButton.Left)) pending.pressed = true;
-            if (RL.IsMouseButtonReleased(MouseButton.Left)) pending.released = true;
-            pending.wheel += RL.GetMouseWheelMove();
+            var polled = new InputFrame
+            {
+                pointer = RL.GetMousePosition(),
+                held = RL.IsMouseButtonDown(MouseButton.Left),
+                pressed = RL.IsMouseButtonPressed(MouseButton.Left),
+                released = RL.IsMouseButtonReleased(MouseButton.Left),
+                wheel = RL.GetMouseWheelMove(),
+            };
             for (int i = 0; i < Keys.Length; i++)
-                if (RL.IsKeyReleased(Keys[i]) && !pending.IsKeyReleased(Codes[i])) pending.AddKeyReleased(Codes[i]);
+                if (RL.IsKeyReleased(Keys[i])) polled.AddKeyReleased(Codes[i]);
+            Add(in polled);
+        }
+
+        /// <summary>Merges one drawn frame's input: events add up, the pointer and button state are the latest.</summary>
+        public void Add(in InputFrame polled)
+        {
+            pending.pointer = polled.pointer;
+            pending.held = polled.held;
+            pending.pressed |= polled.pressed;
+            pending.released |= polled.released;
+            pending.wheel += polled.wheel;
+            for (int i = 0; i < polled.keysReleasedCount; i++)
+            {
+                var k = i switch { 0 => polled.keysReleased0, 1 => polled.keysReleased1, 2 => polled.keysReleased2, _ => polled.keysReleased3 };
+                if (!pending.IsKeyReleased(k)) pending.AddKeyReleased(k);
+            }
         }
 
         /// <summary>The latched events for one step; later steps in the same frame get only the pointer state.</summary>
@@ -46,12 +64,6 @@ namespace Kestrova.Engine.Backends.Raylib
             var frame = pending;
             pending = new InputFrame { pointer = frame.pointer, held = frame.held };
             return frame;
-        }
-
-        internal static KeyCode Map(KeyboardKey key)
-        {
-            for (int i = 0; i < Keys.Length; i++) if (Keys[i] == key) return Codes[i];
-            return KeyCode.None;
         }
     }
 }

@@ -91,7 +91,7 @@ namespace Kestrova.Engine.Backends.Raylib
             var list = new RenderList();
             var latch = new InputLatch();
             double last = RL.GetTime();
-            double accumulator = 0;
+            var clock = new StepClock(Runtime.FixedStep, MaxStepsPerFrame);
             int frames = 0;
             string screenshot = string.IsNullOrEmpty(options.screenshotPath) ? null : Path.GetFullPath(options.screenshotPath);
 
@@ -100,23 +100,18 @@ namespace Kestrova.Engine.Backends.Raylib
                 long frameStart = GC.GetAllocatedBytesForCurrentThread();
                 latch.Collect();
                 double now = RL.GetTime();
-                accumulator += now - last;
-                last = now;
                 Runtime.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
 
-                // A frame that comes a hair early still runs its step, so vsync jitter does not
-                // alternate between zero and two steps.
-                const double slack = 0.002;
+                int due = clock.Advance(now - last);
+                last = now;
                 int steps = 0;
-                while (accumulator >= Runtime.FixedStep - slack && steps < MaxStepsPerFrame)
+                while (steps < due)
                 {
                     var input = latch.Take();
                     Runtime.Step(in input);
-                    accumulator -= Runtime.FixedStep;
                     steps++;
                     if (Runtime.QuitRequested) break;
                 }
-                if (accumulator >= Runtime.FixedStep) accumulator = 0; // hitch: drop the backlog
 
                 list.Clear();
                 Runtime.Render(list);
