@@ -143,7 +143,7 @@ namespace Kestrova.Samples
         {
             var cam = Camera.main;
             var s = cam.WorldToScreenPoint(transform.position);
-            board.OpenAt(new Vector2(s.X, s.Y));
+            board.OpenAt(new Vector2(s.X, s.Y), transform.position);
         }
     }
 
@@ -174,8 +174,11 @@ namespace Kestrova.Samples
             return b;
         }
 
-        public void OpenAt(Vector2 screen)
+        private Vector3 spotWorld;
+
+        public void OpenAt(Vector2 screen, Vector3 world)
         {
+            spotWorld = world;
             var g = Screen.gameArea;
             float k = Canvas.scaleFactor;
             rect.anchoredPosition = new Vector2((screen.X - g.x) / k, (screen.Y - g.y) / k - 20);
@@ -199,6 +202,18 @@ namespace Kestrova.Samples
         {
             status.text = tower + " chosen";
             audio.PlayOneShot(EngineSample.art.pop);
+            // A rising word over the spot confirms the choice in the world too.
+            var fx = new GameObject("ChoiceEffect");
+            fx.transform.position = spotWorld + new Vector3(0, 0.6f, -5);
+            var label = fx.AddComponent<TextMesh>();
+            label.text = "+" + tower;
+            label.color = Color.FromHex("#FFE27A");
+            label.sortingOrder = 20;
+            var anim = fx.AddComponent<EffectAnimation>();
+            anim.duration = 0.9f;
+            anim.startScale = 0.7f; anim.endScale = 1.15f;
+            anim.drift = new Vector2(0, 1.2f);
+            anim.destroyAtEnd = true;
         }
     }
 
