@@ -47,6 +47,7 @@ namespace Kestrova.Engine
         /// <summary>Time the last <see cref="Build"/> spent painting.</summary>
         public TimeSpan paintTime;
 
+        /// <summary>Paints when a window host is running; headless runs (or before the runtime starts) only pack.</summary>
         public AtlasBuilder() : this(!Runtime.Headless) { }
 
         public AtlasBuilder(bool paint, int pageSize = DefaultPageSize, int padding = 2)
@@ -63,7 +64,11 @@ namespace Kestrova.Engine
         /// <summary>Largest sprite side a page can hold with its padding.</summary>
         public int MaxSpriteSize => pageSize - 2 * padding;
 
-        /// <summary>Queues a sprite; its page and region are filled in by <see cref="Build"/>.</summary>
+        /// <summary>
+        /// Queues a sprite; its page and region are filled in by <see cref="Build"/>. The recipe may
+        /// run on another thread and only in windowed runs, so it must not touch game state or the
+        /// game's seeded random numbers (use <see cref="Noise"/> or a local generator instead).
+        /// </summary>
         public Sprite Add(string name, int width, int height, Vector2 pivot, float pixelsPerUnit, Action<Painter> paint, Vector4 border = default)
         {
             if (built) throw new InvalidOperationException("the atlas has already been built");
