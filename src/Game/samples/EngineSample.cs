@@ -281,7 +281,7 @@ namespace Kestrova.Samples
 
         protected override void Update()
         {
-            float a = 0.5f + 0.5f * MathF.Sin(Time.time * 6f);
+            float a = 0.65f + 0.35f * MathF.Sin(Time.time * 6f);
             line.startColor = new Color(0.6f, 0.9f, 1f, a);
             line.endColor = new Color(1f, 1f, 1f, a * 0.6f);
         }

@@ -14,3 +14,17 @@ namespace Kestrova.Tests.Engine
         }
     }
 }
+
+namespace Kestrova.Tests.Engine
+{
+    /// <summary>A theory that needs a display; skipped with its reason without one.</summary>
+    public sealed class DisplayTheoryAttribute : Xunit.TheoryAttribute
+    {
+        public DisplayTheoryAttribute()
+        {
+            if (string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY"))
+                && string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+                Skip = "no display (DISPLAY is not set)";
+        }
+    }
+}
