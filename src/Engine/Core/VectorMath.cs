@@ -21,11 +21,8 @@ namespace Kestrova.Engine
 
         public static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxDistanceDelta)
         {
-            var d = target - current;
-            float sq = d.LengthSquared();
-            if (sq == 0 || (maxDistanceDelta >= 0 && sq <= maxDistanceDelta * maxDistanceDelta)) return target;
-            float dist = MathF.Sqrt(sq);
-            return current + d / dist * maxDistanceDelta;
+            var r = MoveTowards(new Vector3(current, 0), new Vector3(target, 0), maxDistanceDelta);
+            return new Vector2(r.X, r.Y);
         }
 
         public static bool Approximately(Vector3 a, Vector3 b) => (a - b).LengthSquared() < SameSquaredDistance;

@@ -48,19 +48,17 @@ namespace Kestrova.Engine
 
         public static Text Label(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color color, TextAnchor align = TextAnchor.MiddleCenter)
         {
-            var rt = Element(parent, name, anchor, position, size);
-            var t = rt.gameObject.AddComponent<Text>();
-            t.text = text;
-            t.fontSize = fontSize;
-            t.color = color;
-            t.alignment = align;
-            return t;
+            return AddText(Element(parent, name, anchor, position, size), text, fontSize, color, align);
         }
 
         /// <summary>A label filling its parent.</summary>
         public static Text FillLabel(Transform parent, string name, string text, float fontSize, Color color, TextAnchor align = TextAnchor.MiddleCenter, float margin = 0)
         {
-            var rt = Fill(parent, name, margin);
+            return AddText(Fill(parent, name, margin), text, fontSize, color, align);
+        }
+
+        private static Text AddText(RectTransform rt, string text, float fontSize, Color color, TextAnchor align)
+        {
             var t = rt.gameObject.AddComponent<Text>();
             t.text = text;
             t.fontSize = fontSize;
