@@ -93,6 +93,7 @@ namespace Kestrova.Engine.Backends.Raylib
             double last = RL.GetTime();
             var clock = new StepClock(Runtime.FixedStep, MaxStepsPerFrame);
             int frames = 0;
+            int appliedFps = 60;
             string screenshot = string.IsNullOrEmpty(options.screenshotPath) ? null : Path.GetFullPath(options.screenshotPath);
 
             while (!RL.WindowShouldClose() && !Runtime.QuitRequested)
@@ -101,6 +102,12 @@ namespace Kestrova.Engine.Backends.Raylib
                 latch.Collect();
                 double now = RL.GetTime();
                 Runtime.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+                if (Application.targetFrameRate != appliedFps)
+                {
+                    // The game may ask for another frame rate; steps stay 1/60 s either way.
+                    appliedFps = Application.targetFrameRate;
+                    RL.SetTargetFPS(appliedFps > 0 ? appliedFps : 0);
+                }
 
                 int due = clock.Advance(now - last);
                 last = now;
