@@ -42,6 +42,7 @@ namespace Kestrova
         {
             // The save file is loaded, or created, at every start, whatever scene is shown.
             PersistentManagers.Create();
+            // The sample is also the first scene until the game's own menu exists.
             EngineSample.Load();
         }
     }
