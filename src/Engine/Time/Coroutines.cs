@@ -157,8 +157,19 @@ namespace Kestrova.Engine
                 World.ReportException(ex, co.owner);
                 return;
             }
-            if (!more || co.done) { co.done = true; return; }
+            if (co.done) return;
+            if (!more) { co.done = true; ResumeWaitersOf(co); return; }
             SetWait(co, co.routine.Current);
+        }
+
+        /// <summary>A routine waiting for one that just ended goes on in the same frame, so nesting adds no lag.</summary>
+        private static void ResumeWaitersOf(Coroutine finished)
+        {
+            for (int i = 0; i < running.Count; i++)
+            {
+                var w = running[i];
+                if (!w.done && w.wait == Coroutine.Wait.Routine && ReferenceEquals(w.awaited, finished)) Advance(w);
+            }
         }
 
         private static void SetWait(Coroutine co, object y)

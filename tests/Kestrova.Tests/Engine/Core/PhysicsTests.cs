@@ -1,0 +1,173 @@
+using System.Numerics;
+using Kestrova.Engine;
+using Xunit;
+
+namespace Kestrova.Tests.Engine.Core
+{
+    public sealed class PhysicsTests : EngineTest
+    {
+        private static CircleCollider2D Circle(string name, Vector3 at, float radius, bool trigger = false)
+        {
+            var go = new GameObject(name);
+            go.transform.position = at;
+            go.AddComponent<Touchable>();
+            var c = go.AddComponent<CircleCollider2D>();
+            c.radius = radius;
+            c.isTrigger = trigger;
+            return c;
+        }
+
+        private static BoxCollider2D Box(string name, Vector3 at, Vector2 size)
+        {
+            var go = new GameObject(name);
+            go.transform.position = at;
+            go.AddComponent<Touchable>();
+            var b = go.AddComponent<BoxCollider2D>();
+            b.size = size;
+            return b;
+        }
+
+        [Theory]
+        [InlineData(0f, 0f, "later")]
+        [InlineData(1f, 0f, "later")]
+        [InlineData(0f, 1f, "earlier")]
+        [InlineData(-1f, 0f, "earlier")]
+        [InlineData(-0.001f, 0f, "earlier")]
+        public void The_point_query_returns_the_lowest_z_then_the_later_made(float earlierZ, float laterZ, string expected)
+        {
+            Circle("earlier", new Vector3(0, 0, earlierZ), 1f);
+            Box("later", new Vector3(0.2f, 0, laterZ), new Vector2(2, 2));
+            Assert.Equal(expected, Physics2D.OverlapPoint(new Vector2(0.1f, 0.1f)).gameObject.name);
+        }
+
+        [Theory]
+        [InlineData(0.95f, 0f, true)]
+        [InlineData(1.05f, 0f, false)]
+        [InlineData(0.7f, 0.7f, true)]
+        [InlineData(0.75f, 0.75f, false)]
+        public void A_circle_covers_points_within_its_scaled_radius(float x, float y, bool inside)
+        {
+            var c = Circle("c", new Vector3(3, 0, 0), 0.5f);
+            c.transform.localScale = new Vector3(2, 2, 1);
+            Assert.Equal(inside, Physics2D.OverlapPoint(new Vector2(3 + x, y)) != null);
+        }
+
+        [Theory]
+        [InlineData(0f, 1.4f, 0.4f, true)]
+        [InlineData(0f, 1.4f, 0.6f, false)]
+        [InlineData(0f, -0.6f, 0f, false)]
+        [InlineData(90f, 0.4f, 1.4f, true)]
+        [InlineData(90f, 1.4f, 0.4f, false)]
+        public void A_box_covers_points_in_its_turned_and_offset_frame(float turn, float x, float y, bool inside)
+        {
+            // 2 x 1 box shifted half a unit along its own x; a quarter turn points that shift up.
+            var b = Box("b", Vector3.Zero, new Vector2(2, 1));
+            b.offset = new Vector2(0.5f, 0);
+            b.transform.eulerAngles = new Vector3(0, 0, turn);
+            Assert.Equal(inside, Physics2D.OverlapPoint(new Vector2(x, y)) != null);
+        }
+
+        [Fact]
+        public void A_disabled_or_inactive_collider_is_not_found()
+        {
+            var a = Circle("a", Vector3.Zero, 1f);
+            var b = Circle("b", new Vector3(3, 0, 0), 1f);
+            a.enabled = false;
+            b.gameObject.SetActive(false);
+            Assert.Null(Physics2D.OverlapPoint(Vector2.Zero));
+            Assert.Null(Physics2D.OverlapPoint(new Vector2(3, 0)));
+            a.enabled = true;
+            Assert.NotNull(Physics2D.OverlapPoint(Vector2.Zero));
+        }
+
+        [Fact]
+        public void A_press_goes_only_to_the_front_most_collider_under_it()
+        {
+            MakeCamera();
+            Circle("back", new Vector3(0, 0, 1), 1f);
+            Circle("front", new Vector3(0, 0, 0), 1f);
+            Circle("elsewhere", new Vector3(5, 0, 0), 0.5f);
+            host.Step();
+            host.PressWorld(new Vector2(0.2f, 0.2f));
+            Assert.Equal(new[] { "front.OnMouseDown" }, Log);
+            Log.Clear();
+            host.PressWorld(new Vector2(-3f, 3f));
+            Assert.Empty(Log);
+        }
+
+        [Fact]
+        public void A_held_pointer_presses_only_once()
+        {
+            MakeCamera();
+            Circle("spot", Vector3.Zero, 1f);
+            host.PointerDown(Camera.main.WorldToScreenPoint(Vector3.Zero).XY());
+            host.StepFrames(5);
+            host.PointerUp();
+            host.Step();
+            Assert.Equal(new[] { "spot.OnMouseDown" }, Log);
+        }
+
+        private void MoveThrough(Transform mover, params float[] xs)
+        {
+            foreach (var x in xs)
+            {
+                mover.position = new Vector3(x, 0, 0);
+                host.Step();
+            }
+        }
+
+        [Fact]
+        public void A_trigger_reports_entry_once_while_inside_and_again_after_leaving()
+        {
+            Circle("area", Vector3.Zero, 1f, trigger: true);
+            var walker = Circle("walker", new Vector3(-5, 0, 0), 0.2f);
+            host.Step();
+            MoveThrough(walker.transform, -3, -1, -0.5f, 0, 0.5f, 3);
+            Assert.Equal(new[] { "area.Enter:walker", "walker.Enter:area", "area.Exit:walker", "walker.Exit:area" }, Log);
+            Log.Clear();
+            MoveThrough(walker.transform, 0.5f, 0.4f);
+            Assert.Equal(new[] { "area.Enter:walker", "walker.Enter:area" }, Log);
+        }
+
+        [Fact]
+        public void A_box_trigger_sees_a_circle_touching_its_edge()
+        {
+            var area = Box("area", Vector3.Zero, new Vector2(2, 2));
+            area.isTrigger = true;
+            var walker = Circle("walker", new Vector3(1.15f, 0, 0), 0.2f);
+            host.Step();
+            Assert.Contains("area.Enter:walker", Log);
+        }
+
+        [Fact]
+        public void Two_solid_colliders_report_nothing()
+        {
+            Circle("a", Vector3.Zero, 1f);
+            Circle("b", new Vector3(0.5f, 0, 0), 1f);
+            host.StepFrames(2);
+            Assert.Empty(Log);
+        }
+
+        [Fact]
+        public void A_walker_made_inside_a_trigger_enters_it_on_the_next_frame()
+        {
+            Circle("area", Vector3.Zero, 1f, trigger: true);
+            host.Step();
+            Circle("walker", Vector3.Zero, 0.2f);
+            host.Step();
+            Assert.Equal(new[] { "area.Enter:walker", "walker.Enter:area" }, Log);
+        }
+
+        [Fact]
+        public void A_walker_destroyed_inside_a_trigger_causes_no_error()
+        {
+            Circle("area", Vector3.Zero, 1f, trigger: true);
+            var walker = Circle("walker", Vector3.Zero, 0.2f);
+            host.Step();
+            EngineObject.Destroy(walker.gameObject);
+            host.StepFrames(3);
+            Assert.Single(Log, "area.Enter:walker");
+            Assert.True(walker == null);
+        }
+    }
+}
