@@ -147,7 +147,8 @@ namespace Kestrova.Engine
         public Vector3 localEulerAngles
         {
             get => localEuler;
-            set { localEuler = value; localRot = Rotation.Euler(value); MarkDirty(); }
+            // Kept in 0..360 so a turn reads the same whether it was set as angles or as a rotation.
+            set { localEuler = Rotation.Wrap(value); localRot = Rotation.Euler(value); MarkDirty(); }
         }
 
         public Vector3 localScale
@@ -272,6 +273,16 @@ namespace Kestrova.Engine
                 z = 0;
             }
             return new Vector3(Wrap(x * Rad2Deg), Wrap(y * Rad2Deg), Wrap(z * Rad2Deg));
+        }
+
+        /// <summary>Into 0..360 without rounding, so small steady turns still add up.</summary>
+        internal static Vector3 Wrap(Vector3 d) => new Vector3(WrapExact(d.X), WrapExact(d.Y), WrapExact(d.Z));
+
+        private static float WrapExact(float d)
+        {
+            d %= 360f;
+            if (d < 0) d += 360f;
+            return d >= 360f ? 0f : d;
         }
 
         private static float Wrap(float d)

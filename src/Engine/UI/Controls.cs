@@ -91,8 +91,11 @@ namespace Kestrova.Engine
         internal void Click()
         {
             if (!isInteractable || !isActiveAndEnabled) return;
-            AnyClicked?.Invoke(this);
-            onClick.Invoke();
+            // A failing handler is reported like any behaviour error; the frame goes on.
+            try { AnyClicked?.Invoke(this); }
+            catch (Exception ex) { World.ReportException(ex, this); }
+            try { onClick.Invoke(); }
+            catch (Exception ex) { World.ReportException(ex, this); }
         }
 
         internal static void ResetStatics() => AnyClicked = null;

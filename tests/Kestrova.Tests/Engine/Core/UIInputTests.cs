@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Kestrova.Engine;
@@ -100,7 +101,7 @@ namespace Kestrova.Tests.Engine.Core
             host.PressScreen(ScreenCentre);
             Assert.Empty(clicks);
             Assert.Empty(Log);
-            Assert.Throws<System.InvalidOperationException>(() => host.ClickButton("Build"));
+            Assert.Throws<InvalidOperationException>(() => host.ClickButton("Build"));
             b.interactable = true;
             host.ClickButton("Build");
             Assert.Equal(new[] { "Build" }, clicks);
@@ -132,7 +133,26 @@ namespace Kestrova.Tests.Engine.Core
             host.Step();
             host.PressScreen(ScreenCentre);
             Assert.Equal(new[] { "Resume" }, clicks);
-            Assert.Throws<System.InvalidOperationException>(() => host.ClickButton("Pause"));
+            Assert.Throws<InvalidOperationException>(() => host.ClickButton("Pause"));
+        }
+
+        [Fact]
+        public void A_failing_click_handler_is_reported_like_any_behaviour_error_and_the_frame_goes_on()
+        {
+            var b = MakeButton(Canvas.Create("HUD", 0), "Broken", Vector2.Zero);
+            b.onClick.AddListener(() => throw new InvalidOperationException("handler broke"));
+            b.onClick.AddListener(() => clicks.Add("after"));
+            Make<Probe>("p");
+            host.Step();
+            host.PointerDown(ScreenCentre);
+            host.Step();
+            host.PointerUp();
+            Log.Clear();
+            var e = Assert.Throws<AggregateException>(() => host.Step());
+            Assert.Contains(e.InnerExceptions, x => x.Message == "handler broke");
+            Assert.Equal(new[] { "p.Update", "p.LateUpdate" }, Log);
+            Assert.Equal(new[] { "Broken" }, clicks);
+            host.Step();
         }
 
         [Fact]

@@ -1,0 +1,123 @@
+using System;
+using Kestrova.Engine;
+using Xunit;
+
+namespace Kestrova.Tests.Engine.Core
+{
+    public sealed class SceneTests : EngineTest
+    {
+        /// <summary>Asks for a scene from its Update, as a menu button handler would.</summary>
+        private sealed class Loader : MonoBehaviour
+        {
+            public string scene;
+            public string sceneSeenAfterAsking;
+            public bool oldObjectStillThere;
+            protected override void Update()
+            {
+                if (scene == null) return;
+                SceneManager.LoadScene(scene);
+                scene = null;
+                sceneSeenAfterAsking = SceneManager.GetActiveScene().name;
+                oldObjectStillThere = GameObject.Find("MenuBackground") != null;
+            }
+        }
+
+        /// <summary>Finds an object its builder makes after it, to show scenes wake only once built.</summary>
+        private sealed class Finder : MonoBehaviour
+        {
+            public bool foundLater;
+            protected override void Awake() => foundLater = GameObject.Find("BuiltLater") != null;
+        }
+
+        public SceneTests()
+        {
+            SceneManager.RegisterScene("Menu", () =>
+            {
+                new GameObject("MenuBackground").AddComponent<Probe>();
+                var music = new GameObject("Music");
+                new GameObject("Track").transform.SetParent(music.transform);
+                EngineObject.DontDestroyOnLoad(music);
+                var keeper = new GameObject("Keeper");
+                var leaf = new GameObject("KeeperLeaf");
+                leaf.transform.SetParent(keeper.transform);
+                EngineObject.DontDestroyOnLoad(leaf);
+            });
+            SceneManager.RegisterScene("Battle", () =>
+            {
+                new GameObject("Battlefield").AddComponent<Finder>();
+                new GameObject("BuiltLater");
+            });
+        }
+
+        [Fact]
+        public void Loading_keeps_the_survivors_and_drops_the_rest_at_the_end_of_the_frame()
+        {
+            SceneManager.LoadScene("Menu");
+            host.Step();
+            Assert.Equal("Menu", SceneManager.GetActiveScene().name);
+            var loader = new GameObject("loader").AddComponent<Loader>();
+            EngineObject.DontDestroyOnLoad(loader);
+            host.Step();
+            loader.scene = "Battle";
+            Log.Clear();
+            host.Step();
+
+            Assert.Equal("Menu", loader.sceneSeenAfterAsking);
+            Assert.True(loader.oldObjectStillThere);
+            Assert.Equal("Battle", SceneManager.GetActiveScene().name);
+            Assert.Null(GameObject.Find("MenuBackground"));
+            Assert.Contains("MenuBackground.OnDestroy", Log);
+            Assert.NotNull(GameObject.Find("Music/Track"));
+            Assert.NotNull(GameObject.Find("Keeper/KeeperLeaf"));
+            Assert.NotNull(GameObject.Find("loader"));
+            Assert.NotNull(GameObject.Find("Battlefield"));
+        }
+
+        [Fact]
+        public void A_scene_wakes_after_all_of_it_is_built()
+        {
+            SceneManager.LoadScene("Battle");
+            host.Step();
+            Assert.True(GameObject.Find("Battlefield").GetComponent<Finder>().foundLater);
+        }
+
+        [Fact]
+        public void Loading_asked_for_between_frames_happens_before_the_next_frame_runs()
+        {
+            SceneManager.LoadScene("Menu");
+            Assert.Null(SceneManager.GetActiveScene().name);
+            host.Step();
+            Assert.Equal(new[] { "MenuBackground.Awake", "MenuBackground.OnEnable", "MenuBackground.Start", "MenuBackground.Update", "MenuBackground.LateUpdate" }, Log);
+        }
+
+        [Fact]
+        public void Reloading_the_same_scene_makes_it_afresh()
+        {
+            SceneManager.LoadScene("Menu");
+            host.Step();
+            var first = GameObject.Find("MenuBackground");
+            SceneManager.LoadScene("Menu");
+            host.Step();
+            var second = GameObject.Find("MenuBackground");
+            Assert.True(first == null);
+            Assert.NotNull(second);
+            Assert.Single(GameObject.FindGameObjectsWithTag("Untagged"), g => g.name == "MenuBackground");
+        }
+
+        [Fact]
+        public void An_unknown_scene_is_refused()
+        {
+            Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("Nowhere"));
+        }
+
+        [Fact]
+        public void Scene_loaded_listeners_hear_the_new_name()
+        {
+            string heard = null;
+            SceneManager.sceneLoaded += s => heard = s.name;
+            SceneManager.LoadScene("Battle");
+            host.Step();
+            Assert.Equal("Battle", heard);
+        }
+    }
+}
