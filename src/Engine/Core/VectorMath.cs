@@ -14,8 +14,10 @@ namespace Kestrova.Engine
         {
             var d = target - current;
             float sq = d.LengthSquared();
-            if (sq == 0 || (maxDistanceDelta >= 0 && sq <= maxDistanceDelta * maxDistanceDelta)) return target;
+            if (sq == 0) return target;
+            // Compare distances, not squares: a step of exactly Distance(current, target) must land.
             float dist = MathF.Sqrt(sq);
+            if (maxDistanceDelta >= dist) return target;
             return current + d / dist * maxDistanceDelta;
         }
 
