@@ -1,0 +1,152 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Kestrova.Engine;
+using Xunit;
+
+namespace Kestrova.Tests.Engine.Core
+{
+    public sealed class RenderOrderTests : EngineTest
+    {
+        private static SpriteRenderer SpriteAt(string name, float z, int order = 0)
+        {
+            var go = new GameObject(name);
+            go.transform.position = new Vector3(0, z, z);
+            var sr = go.AddComponent<SpriteRenderer>();
+            sr.sprite = new Sprite(name, null, new RectInt(0, 0, 50, 50), new Vector2(0.5f, 0.5f), 100f);
+            sr.sortingOrder = order;
+            return sr;
+        }
+
+        private List<string> DrawnQuads()
+        {
+            var l = new List<string>();
+            for (int i = 0; i < host.LastFrame.Count; i++)
+                if (host.LastFrame[i].kind == DrawKind.Quad) l.Add(host.LastFrame[i].tag);
+            return l;
+        }
+
+        private DrawCommand FirstQuad(string tag)
+        {
+            for (int i = 0; i < host.LastFrame.Count; i++)
+                if (host.LastFrame[i].kind == DrawKind.Quad && host.LastFrame[i].tag == tag) return host.LastFrame[i];
+            throw new Xunit.Sdk.XunitException("nothing drawn as " + tag);
+        }
+
+        [Fact]
+        public void Sprites_sort_by_order_then_larger_z_first_then_creation()
+        {
+            MakeCamera();
+            SpriteAt("high_order", 9f, order: 1);
+            SpriteAt("low", -2f);
+            SpriteAt("up_the_road", 3f);
+            SpriteAt("low_made_later", -2f);
+            SpriteAt("background", 0f, order: -5);
+            host.Step();
+            Assert.Equal(new[] { "camera", "background", "up_the_road", "low", "low_made_later", "high_order" }, DrawnQuads());
+        }
+
+        [Fact]
+        public void Moving_a_walker_down_brings_it_in_front()
+        {
+            MakeCamera();
+            var a = SpriteAt("a", 1f);
+            SpriteAt("b", 0f);
+            host.Step();
+            Assert.Equal(new[] { "camera", "a", "b" }, DrawnQuads());
+            a.transform.position = new Vector3(0, -1, -1);
+            host.Step();
+            Assert.Equal(new[] { "camera", "b", "a" }, DrawnQuads());
+        }
+
+        [Fact]
+        public void Hidden_renderers_are_not_drawn()
+        {
+            MakeCamera();
+            SpriteAt("shown", 0f);
+            SpriteAt("inactive", 0f).gameObject.SetActive(false);
+            SpriteAt("disabled", 0f).enabled = false;
+            var clear = SpriteAt("clear", 0f);
+            clear.color = new Color(1, 1, 1, 0);
+            host.Step();
+            Assert.Equal(new[] { "camera", "shown" }, DrawnQuads());
+        }
+
+        [Fact]
+        public void A_sprite_is_drawn_at_its_size_around_its_pivot()
+        {
+            MakeCamera();
+            var sr = SpriteAt("tower", 0f);
+            sr.transform.position = new Vector3(1, 0, 0);
+            host.Step();
+            var q = FirstQuad("tower");
+            // 50 px at 100 px per unit is half a unit; 72 window pixels per unit at 1280x720.
+            Assert.Equal(640 + 72 - 18f, q.p0.X, 3);
+            Assert.Equal(360 - 18f, q.p0.Y, 3);
+            Assert.Equal(640 + 72 + 18f, q.p2.X, 3);
+            Assert.Equal(360 + 18f, q.p2.Y, 3);
+        }
+
+        [Fact]
+        public void The_ui_is_drawn_after_the_world()
+        {
+            MakeCamera();
+            var hud = Canvas.Create("HUD", 0);
+            UIBuilder.Cover(hud.transform, "Dim", null, new Color(0, 0, 0, 0.5f));
+            SpriteAt("world", 0f, order: 1000);
+            host.Step();
+            Assert.Equal(new[] { "camera", "world", "Dim" }, DrawnQuads());
+        }
+
+        [Fact]
+        public void Canvases_draw_by_sorting_order_and_children_in_sibling_order()
+        {
+            var popup = Canvas.Create("Popup", 200);
+            var hud = Canvas.Create("HUD", 0);
+            UIBuilder.Cover(popup.transform, "PopupBack", null, Color.White);
+            var first = UIBuilder.Cover(hud.transform, "First", null, Color.White);
+            UIBuilder.Cover(hud.transform, "Second", null, Color.White);
+            first.transform.SetAsLastSibling();
+            host.Step();
+            Assert.Equal(new[] { "Second", "First", "PopupBack" }, DrawnQuads());
+        }
+
+        [Fact]
+        public void A_line_is_drawn_as_one_solid_quad_per_segment()
+        {
+            MakeCamera();
+            var go = new GameObject("flash");
+            var line = go.AddComponent<LineRenderer>();
+            line.SetPositions(new[] { new Vector3(-2, 0, 0), new Vector3(0, 0, 0), new Vector3(0, 2, 0) });
+            line.widthMultiplier = 0.1f;
+            line.startColor = line.endColor = new Color(1, 0, 0, 1);
+            host.Step();
+            Assert.Equal(2, host.CountDrawn("flash"));
+            var seg = FirstQuad("flash");
+            Assert.Same(Graphics.SolidPage, seg.page);
+            Assert.Equal(new Color(1, 0, 0, 1), seg.color);
+            // 0.1 units wide at 72 window pixels per unit.
+            Assert.Equal(7.2f, System.MathF.Abs(seg.p0.Y - seg.p3.Y), 2);
+        }
+
+        [Fact]
+        public void World_text_is_drawn_at_its_place()
+        {
+            MakeCamera();
+            var go = new GameObject("countdown");
+            go.transform.position = new Vector3(2, 1, 0);
+            var tm = go.AddComponent<TextMesh>();
+            tm.text = "3";
+            tm.outline = false;
+            host.Step();
+            Assert.True(host.TextWasDrawn("3"));
+        }
+
+        [Fact]
+        public void Nothing_of_the_world_is_drawn_without_a_camera()
+        {
+            SpriteAt("lonely", 0f);
+            host.Step();
+            Assert.Empty(DrawnQuads());
+        }
+    }
+}
