@@ -11,7 +11,8 @@ namespace Kestrova.Engine
     {
         private static readonly List<Renderer> renderers = new List<Renderer>(512);
         private static Entry[] sortBuffer = new Entry[512];
-        private static readonly EntryComparer comparer = new EntryComparer();
+        // A cached Comparison: sorting through an IComparer makes a fresh delegate on every call.
+        private static readonly Comparison<Entry> compare = new EntryComparer().Compare;
         private static AtlasPage defaultWhite;
         internal static AtlasPage whitePage;
 
@@ -89,7 +90,7 @@ namespace Kestrova.Engine
                     var rr = renderers[i];
                     sortBuffer[i] = new Entry { order = rr.sortingOrder, z = rr.SortZ, id = rr.instanceId, r = rr };
                 }
-                Array.Sort(sortBuffer, 0, n, comparer);
+                sortBuffer.AsSpan(0, n).Sort(compare);
                 var g = r;
                 list.PushClip(g);
                 for (int i = 0; i < n; i++)

@@ -8,7 +8,8 @@ namespace Kestrova.Engine
     {
         private static readonly List<Canvas> canvases = new List<Canvas>(16);
         private static Canvas[] sorted = new Canvas[16];
-        private static readonly CanvasComparer canvasComparer = new CanvasComparer();
+        // A cached Comparison: sorting through an IComparer makes a fresh delegate on every call.
+        private static readonly Comparison<Canvas> compareCanvases = new CanvasComparer().Compare;
 
         /// <summary>A laid-out graphic of the last layout pass, in draw order.</summary>
         private struct Node
@@ -67,7 +68,7 @@ namespace Kestrova.Engine
             int n = canvases.Count;
             if (sorted.Length < n) sorted = new Canvas[n * 2];
             canvases.CopyTo(sorted);
-            Array.Sort(sorted, 0, n, canvasComparer);
+            sorted.AsSpan(0, n).Sort(compareCanvases);
             var g = Screen.gameArea;
             float k = Canvas.scaleFactor;
             var screen = new RectF(g.x, g.y, g.width, g.height);
