@@ -131,6 +131,8 @@ namespace Kestrova.Engine
         private static HashSet<long> contacts = new HashSet<long>();
         private static HashSet<long> previous = new HashSet<long>();
         private static readonly Dictionary<int, Collider2D> byId = new Dictionary<int, Collider2D>();
+        // Colliders switched off since the last trigger pass: still known so that areas hear them leave.
+        private static readonly List<Collider2D> removed = new List<Collider2D>(32);
 
         internal static void Reset()
         {
@@ -138,6 +140,7 @@ namespace Kestrova.Engine
             contacts.Clear();
             previous.Clear();
             byId.Clear();
+            removed.Clear();
         }
 
         internal static void Add(Collider2D c)
@@ -156,7 +159,7 @@ namespace Kestrova.Engine
             colliders.RemoveAt(i);
             for (int k = i; k < colliders.Count; k++) colliders[k].slot = k;
             c.slot = -1;
-            byId.Remove(c.instanceId);
+            removed.Add(c);
         }
 
         /// <summary>
@@ -257,6 +260,9 @@ namespace Kestrova.Engine
                 World.SendTrigger(t.gameObject, o, false);
                 World.SendTrigger(o.gameObject, t, false);
             }
+            for (int i = 0; i < removed.Count; i++)
+                if (removed[i].slot < 0) byId.Remove(removed[i].instanceId);
+            removed.Clear();
         }
 
     }

@@ -158,16 +158,50 @@ namespace Kestrova.Tests.Engine.Core
             Assert.Equal(new[] { "area.Enter:walker", "walker.Enter:area" }, Log);
         }
 
-        [Fact]
-        public void A_walker_destroyed_inside_a_trigger_causes_no_error()
+        [Theory]
+        [InlineData("destroyed")]
+        [InlineData("deactivated")]
+        [InlineData("collider disabled")]
+        public void A_walker_removed_inside_a_trigger_is_heard_leaving(string how)
         {
             Circle("area", Vector3.Zero, 1f, trigger: true);
             var walker = Circle("walker", Vector3.Zero, 0.2f);
             host.Step();
-            EngineObject.Destroy(walker.gameObject);
+            Log.Clear();
+            if (how == "destroyed") EngineObject.Destroy(walker.gameObject);
+            else if (how == "deactivated") walker.gameObject.SetActive(false);
+            else walker.enabled = false;
             host.StepFrames(3);
-            Assert.Single(Log, "area.Enter:walker");
-            Assert.True(walker == null);
+            // A walker whose behaviours still run hears it too.
+            var expected = how == "collider disabled" ? new[] { "area.Exit:walker", "walker.Exit:area" } : new[] { "area.Exit:walker" };
+            Assert.Equal(expected, Log);
+        }
+
+        [Fact]
+        public void A_pooled_walker_back_in_play_enters_afresh()
+        {
+            Circle("area", Vector3.Zero, 1f, trigger: true);
+            var walker = Circle("walker", Vector3.Zero, 0.2f);
+            host.Step();
+            walker.gameObject.SetActive(false);
+            host.Step();
+            Log.Clear();
+            walker.gameObject.SetActive(true);
+            host.Step();
+            Assert.Equal(new[] { "area.Enter:walker", "walker.Enter:area" }, Log);
+        }
+
+        [Fact]
+        public void Switching_a_walker_off_and_on_within_a_frame_is_no_exit()
+        {
+            Circle("area", Vector3.Zero, 1f, trigger: true);
+            var walker = Circle("walker", Vector3.Zero, 0.2f);
+            host.Step();
+            Log.Clear();
+            walker.gameObject.SetActive(false);
+            walker.gameObject.SetActive(true);
+            host.StepFrames(2);
+            Assert.Empty(Log);
         }
     }
 }
