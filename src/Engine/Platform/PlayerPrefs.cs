@@ -50,12 +50,25 @@ namespace Kestrova.Engine
         public static void DeleteKey(string key) { if (key != null) values.Remove(key); }
         public static void DeleteAll() => values.Clear();
 
-        public static void Save()
+        /// <summary>
+        /// Writes the preferences; false (and a log line) when the disk refuses. The values stay in
+        /// memory, so a later save can still keep them, and a settings toggle never crashes the game.
+        /// </summary>
+        public static bool Save()
         {
             var path = FilePath;
-            if (path == null) return;
+            if (path == null) return false;
             var json = JsonSerializer.Serialize(values, new JsonSerializerOptions { WriteIndented = true });
-            AtomicFile.WriteAllText(path, json);
+            try
+            {
+                AtomicFile.WriteAllText(path, json);
+                return true;
+            }
+            catch (Exception ex) when (ex is IOException || ex is UnauthorizedAccessException)
+            {
+                Debug.LogError($"could not save preferences to {path}: {ex.Message}");
+                return false;
+            }
         }
     }
 }

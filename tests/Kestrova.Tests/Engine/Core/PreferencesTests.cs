@@ -79,7 +79,9 @@ namespace Kestrova.Tests.Engine.Core
             Run(() =>
             {
                 PlayerPrefs.SetString("a", "b");
-                Assert.ThrowsAny<IOException>(() => PlayerPrefs.Save());
+                Assert.False(PlayerPrefs.Save());
+                Assert.Contains(Debug.RecentLines, l => l.Contains("could not save preferences"));
+                Assert.Equal("b", PlayerPrefs.GetString("a"));
             });
             Assert.Equal("old", File.ReadAllText(Path.Combine(PrefsFile, "inside.txt")));
             Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
