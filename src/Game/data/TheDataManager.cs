@@ -50,16 +50,7 @@ namespace Kestrova.Data
 
         protected override void Awake()
         {
-            if (Instance == null)
-            {
-                Instance = this;
-            }
-            else
-            {
-                // The manager from the first scene stays; this duplicate goes.
-                Destroy(gameObject);
-                return;
-            }
+            if (!ManagerSlot.Claim(ref Instance, this)) return;
             DontDestroyOnLoad(gameObject);
             RANDOM_NUMBER = Kestrova.Engine.Random.Range(100000, 200000);
             PATH_OF_PLAYER_DATA_XML = Application.persistentDataPath + "/" + SAVE_FILE_NAME;

@@ -62,15 +62,7 @@ namespace Kestrova.Services
 
         protected override void Awake()
         {
-            if (Instance == null)
-            {
-                Instance = this;
-            }
-            else
-            {
-                Destroy(gameObject);
-                return;
-            }
+            if (!ManagerSlot.Claim(ref Instance, this)) return;
 
             PLATFORM chosen = SelectProfile(LIST_PLATFORM, CHOOSING_PLATFORM);
             if (chosen != null)

@@ -95,13 +95,10 @@ namespace Kestrova.Engine
                 {
                     var a = pts[i];
                     var b = pts[i + 1 < e ? i + 1 : s];
+                    float d2 = SegmentMath.DistanceSquared(p, a, b);
+                    if (d2 < best) best = d2;
                     var ab = b - a;
                     var ap = p - a;
-                    float len2 = ab.LengthSquared();
-                    float t = len2 > 1e-12f ? Math.Clamp(Vector2.Dot(ap, ab) / len2, 0f, 1f) : 0f;
-                    float dx = ap.X - ab.X * t, dy = ap.Y - ab.Y * t;
-                    float d2 = dx * dx + dy * dy;
-                    if (d2 < best) best = d2;
                     float cross = ab.X * ap.Y - ab.Y * ap.X;
                     if (a.Y <= p.Y) { if (b.Y > p.Y && cross > 0) winding++; }
                     else if (b.Y <= p.Y && cross < 0) winding--;
@@ -140,12 +137,7 @@ namespace Kestrova.Engine
                 {
                     var a = pts[i];
                     var b = pts[i + 1 < e ? i + 1 : s];
-                    var ab = b - a;
-                    var ap = p - a;
-                    float len2 = ab.LengthSquared();
-                    float t = len2 > 1e-12f ? Math.Clamp(Vector2.Dot(ap, ab) / len2, 0f, 1f) : 0f;
-                    float dx = ap.X - ab.X * t, dy = ap.Y - ab.Y * t;
-                    float d2 = dx * dx + dy * dy;
+                    float d2 = SegmentMath.DistanceSquared(p, a, b);
                     if (d2 < best) best = d2;
                 }
             }
@@ -181,5 +173,19 @@ namespace Kestrova.Engine
         }
 
         public void Bounds(out Vector2 min, out Vector2 max) { min = c - new Vector2(r); max = c + new Vector2(r); }
+    }
+
+    internal static class SegmentMath
+    {
+        /// <summary>Squared distance from a point to the segment a-b.</summary>
+        public static float DistanceSquared(Vector2 p, Vector2 a, Vector2 b)
+        {
+            var ab = b - a;
+            var ap = p - a;
+            float len2 = ab.LengthSquared();
+            float t = len2 > 1e-12f ? Math.Clamp(Vector2.Dot(ap, ab) / len2, 0f, 1f) : 0f;
+            float dx = ap.X - ab.X * t, dy = ap.Y - ab.Y * t;
+            return dx * dx + dy * dy;
+        }
     }
 }
