@@ -50,7 +50,7 @@ namespace Kestrova.Engine
         {
             try
             {
-                var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+                var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
                 psi.ArgumentList.Add(url);
                 using var p = Process.Start(psi);
             }
@@ -86,7 +86,11 @@ namespace Kestrova.Engine
             {
                 var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
                 if (string.IsNullOrEmpty(xdg))
-                    xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+                {
+                    var home = Environment.GetEnvironmentVariable("HOME");
+                    if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+                    xdg = Path.Combine(home, ".local", "share");
+                }
                 dir = Path.Combine(xdg, "Kestrova");
             }
             dir = Path.GetFullPath(dir);
