@@ -28,3 +28,18 @@ namespace Kestrova.Tests.Engine
         }
     }
 }
+
+namespace Kestrova.Tests.Engine
+{
+    /// <summary>Where window tests leave their screenshots: artifacts/ at the repository root.</summary>
+    internal static class TestArtifacts
+    {
+        public static string Dir()
+        {
+            for (var dir = new System.IO.DirectoryInfo(System.AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+                if (System.IO.File.Exists(System.IO.Path.Combine(dir.FullName, "Kestrova.sln")))
+                    return System.IO.Path.Combine(dir.FullName, "artifacts");
+            return System.IO.Path.Combine(System.IO.Path.GetTempPath(), "kestrova-artifacts");
+        }
+    }
+}

@@ -15,14 +15,6 @@ namespace Kestrova.Tests.Engine
 
         public WindowSmokeTests(ITestOutputHelper output) { this.output = output; }
 
-        private static string ArtifactsDir()
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-                if (File.Exists(Path.Combine(dir.FullName, "Kestrova.sln")))
-                    return Path.Combine(dir.FullName, "artifacts");
-            return Path.Combine(Path.GetTempPath(), "kestrova-artifacts");
-        }
-
         /// <summary>A small painted scene: ground, a few sprites with effects, a line and world text.</summary>
         private static void BuildSmokeScene()
         {
@@ -104,7 +96,7 @@ namespace Kestrova.Tests.Engine
         [DisplayFact]
         public void Window_opens_renders_a_painted_scene_and_saves_a_screenshot()
         {
-            var shot = Path.Combine(ArtifactsDir(), "window-smoke.png");
+            var shot = Path.Combine(TestArtifacts.Dir(), "window-smoke.png");
             if (File.Exists(shot)) File.Delete(shot);
             var dataDir = Path.Combine(Path.GetTempPath(), "kestrova-smoke-" + Guid.NewGuid().ToString("N"));
             try

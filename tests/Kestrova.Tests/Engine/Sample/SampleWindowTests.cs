@@ -26,13 +26,6 @@ namespace Kestrova.Tests.Engine.Sample
             }
         }
 
-        private static string Artifacts()
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-                if (File.Exists(Path.Combine(dir.FullName, "Kestrova.sln"))) return Path.Combine(dir.FullName, "artifacts");
-            return Path.Combine(Path.GetTempPath(), "kestrova-artifacts");
-        }
-
         public static IEnumerable<object[]> Poses => new[]
         {
             new object[] { "sample-road", null, 420 },
@@ -53,7 +46,7 @@ namespace Kestrova.Tests.Engine.Sample
         [MemberData(nameof(Poses))]
         public void Sample_scene_draws_in_a_window(string name, Action act, int frames)
         {
-            var shot = Path.Combine(Artifacts(), name + ".png");
+            var shot = Path.Combine(TestArtifacts.Dir(), name + ".png");
             Directory.CreateDirectory(Path.GetDirectoryName(shot));
             if (File.Exists(shot)) File.Delete(shot);
             var dataDir = Path.Combine(Path.GetTempPath(), "kestrova-sample-" + Guid.NewGuid().ToString("N"));
