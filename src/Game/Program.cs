@@ -1,30 +1,59 @@
 using System;
+using System.Globalization;
+using System.IO;
+using Kestrova.Art;
+using Kestrova.Battle;
+using Kestrova.Data;
 using Kestrova.Engine;
 using Kestrova.Engine.Backends.Raylib;
-using Kestrova.Data;
 using Kestrova.Samples;
+using Kestrova.Shell;
 
 namespace Kestrova
 {
     /// <summary>
-    /// Starts the game in a window. Flags: --data-dir DIR (where saves live), --sample (the engine
-    /// sample scene), --screenshot FILE and --frames N (take a picture after N frames and quit).
+    /// Starts the game. Flags: --data-dir DIR (where saves live), --level N and --difficulty D (which
+    /// battle to open), --headless (play a battle without a window and print its result), --sample
+    /// (the engine sample scene), --screenshot FILE and --frames N (take a picture after N frames
+    /// and quit), --export-art DIR and --export-audio DIR (write the painted and synthesised assets).
     /// </summary>
     public static class Program
     {
         public static int Main(string[] args)
         {
+            if (Array.IndexOf(args, "--headless") >= 0)
+                return HeadlessBattleRunner.Main(args, Console.Out, Console.Error);
+
             var options = new HostOptions { dataDir = DataFolder.Resolve(args) };
             bool sample = false;
-            for (int i = 0; i < args.Length; i++)
+            string exportArt = null, exportAudio = null;
+            try
             {
-                switch (args[i])
+                for (int i = 0; i < args.Length; i++)
                 {
-                    case "--sample": sample = true; break;
-                    case "--screenshot" when i + 1 < args.Length: options.screenshotPath = System.IO.Path.GetFullPath(args[++i]); break;
-                    case "--frames" when i + 1 < args.Length: options.exitAfterFrames = int.Parse(args[++i], System.Globalization.CultureInfo.InvariantCulture); break;
+                    switch (args[i])
+                    {
+                        case "--sample": sample = true; break;
+                        case "--screenshot" when i + 1 < args.Length: options.screenshotPath = Path.GetFullPath(args[++i]); break;
+                        case "--frames" when i + 1 < args.Length: options.exitAfterFrames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                        case "--level" when i + 1 < args.Length: StartUp.iRequestedLevel = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                        case "--difficulty" when i + 1 < args.Length:
+                            StartUp.eRequestedDifficulty = Enum.Parse<TheEnumManager.DIFFICUFT>(args[++i]);
+                            StartUp.bHasDifficulty = true;
+                            break;
+                        case "--export-art" when i + 1 < args.Length: exportArt = args[++i]; break;
+                        case "--export-audio" when i + 1 < args.Length: exportAudio = args[++i]; break;
+                    }
                 }
             }
+            catch (Exception e) when (e is FormatException || e is ArgumentException || e is OverflowException)
+            {
+                Console.Error.WriteLine("kestrova: " + e.Message);
+                return 2;
+            }
+            if (exportArt != null || exportAudio != null)
+                return Export.Run(exportArt, exportAudio);
+
             if (options.screenshotPath != null)
             {
                 if (options.exitAfterFrames <= 0) options.exitAfterFrames = 90;
@@ -42,8 +71,24 @@ namespace Kestrova
         {
             // The save file is loaded, or created, at every start, whatever scene is shown.
             PersistentManagers.Create();
-            // The sample is also the first scene until the game's own menu exists.
-            EngineSample.Load();
+            if (sample)
+            {
+                EngineSample.Load();
+                return;
+            }
+            SoundManagers.Create();
+            RegisterGame();
+            SceneManager.LoadScene(StartUp.SCENE);
+        }
+
+        // Art, templates and scenes of the game; safe to call again.
+        public static void RegisterGame()
+        {
+            GameArt.Build();
+            EnemyTemplates.Register();
+            LevelTemplates.Register();
+            GameplayScene.Register();
+            StartUp.Register();
         }
     }
 }

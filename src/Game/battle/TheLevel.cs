@@ -1,14 +1,330 @@
+using System.Collections;
+using System.Collections.Generic;
+using System.Numerics;
+using Kestrova.Data;
 using Kestrova.Engine;
+using Kestrova.Shell;
 
 namespace Kestrova.Battle
 {
-    // The running level. Only the figures the data layer reads live here for now.
+    // The running level: hearts, coins, the enemy kinds and the wave cycle. A wave is configured,
+    // its marks appear at the starts of the roads drawn for it, a press or the countdown releases
+    // it group by group, and the next one is configured when every enemy of this one is gone.
     public partial class TheLevel : MonoBehaviour
     {
         public static TheLevel Instance;
 
-        public int iOriginalCoin;
-        public int iCurrentWave;
+        public TheEnumManager.KIND_OF_MAPS eKindOfMap;
+        public int iOriginalHeart = 10;
+        public int iOriginalCoin = 220;
         public int iMAX_WAVE_CONFIG;
+        public int iBasePriceForTowerPos = 25;
+        public Template OBJ_BOSS;
+        public List<TheEnumManager.ENEMY> LIST_CONFIG_ENEMY_FOR_LEVEL = new List<TheEnumManager.ENEMY>();
+        public Transform GROUP_ROADS;
+        public int iCurrentHeart;
+        public int iCurrentWave;
+        public List<TheRoad> LIST_THE_ROAD = new List<TheRoad>();
+        public Transform GROUP_STARTING_MARK;
+        public List<TheStartingWaveMark> LIST_STARTING_MARK = new List<TheStartingWaveMark>();
+        private bool bIsStartingWave;
+        private int iNUM_OF_ROAD_OF_THIS_WAVE;
+        private int iTOTAL_GROUP_OF_EARCH_ONE_KIND_OF_ENEMY;
+        private int iTOTAL_ENEMY_IN_ONE_GROUP;
+        public List<TheRoad> LIST_ROAD_OF_THIS_WAVE = new List<TheRoad>();
+        private TheEnumManager.ENEMY ENEMY_OF_THIS_WAVE;
+        public int iTotalNumberEnemyOfWave;
+
+        // The last wave whose release has begun: each configured wave is released exactly once,
+        // however many marks go at once and whatever the previous wave's routines still do.
+        private int iWaveReleased;
+
+        public const float DELAY_CONFIG_FIRST_WAVE = 1f;
+        public const float DELAY_NEW_WAVE = 0.5f;
+        public const float DELAY_FIRST_GROUP = 0.5f;
+        public const float PAUSE_BETWEEN_GROUPS = 5f;
+        public const float MIN_GAP_IN_GROUP = 0.5f;
+        public const float MAX_GAP_IN_GROUP = 2.0f;
+        public const float MARK_SEARCH_RANGE = 5f;
+
+        public bool IsStartingWave => bIsStartingWave;
+        public int WaveReleased => iWaveReleased;
+        public TheEnumManager.ENEMY LastEnemyOfWave => ENEMY_OF_THIS_WAVE;
+
+        // The level file this level was built from, when it came from one.
+        internal LevelFile m_levelFile;
+
+        protected override void Awake()
+        {
+            if (Instance == null)
+            {
+                Instance = this;
+            }
+            else if (Instance != this)
+            {
+                Destroy(gameObject);
+                return;
+            }
+
+            LIST_THE_ROAD.Clear();
+            if (GROUP_ROADS != null)
+            {
+                for (int i = 0; i < GROUP_ROADS.childCount; i++)
+                {
+                    TheRoad road = GROUP_ROADS.GetChild(i).GetComponent<TheRoad>();
+                    if (road != null)
+                        LIST_THE_ROAD.Add(road);
+                }
+            }
+
+            LIST_STARTING_MARK.Clear();
+            if (GROUP_STARTING_MARK != null)
+            {
+                for (int i = 0; i < GROUP_STARTING_MARK.childCount; i++)
+                {
+                    TheStartingWaveMark mark = GROUP_STARTING_MARK.GetChild(i).GetComponent<TheStartingWaveMark>();
+                    LIST_STARTING_MARK.Add(mark);
+                    if (mark == null)
+                        continue;
+                    mark.iIndex = i;
+                    mark.Init();
+                }
+            }
+        }
+
+        protected override void OnEnable()
+        {
+            if (Instance == null)
+                Instance = this;
+            TheEventManager.RegisterGetEnemyEvent(TheEventManager.EnemyEventID.OnEnemyCompletedRoad, CheckNewWave);
+            TheEventManager.RegisterGetEnemyEvent(TheEventManager.EnemyEventID.OnEnemyIsDetroyedOnRoad, CheckNewWave);
+        }
+
+        protected override void OnDisable()
+        {
+            if (Instance == this)
+                Instance = null;
+            StopAllCoroutines();
+            TheEventManager.RemoveEnemyEvent(TheEventManager.EnemyEventID.OnEnemyCompletedRoad, CheckNewWave);
+            TheEventManager.RemoveEnemyEvent(TheEventManager.EnemyEventID.OnEnemyIsDetroyedOnRoad, CheckNewWave);
+        }
+
+        protected override void OnDestroy()
+        {
+            StopAllCoroutines();
+        }
+
+        protected override void Start()
+        {
+            iCurrentHeart = iOriginalHeart;
+            iOriginalCoin = CalculationCoinForLevel();
+            TheEventManager.PostEvent(TheEventManager.EventID.START_WAVE);
+            TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
+            TheEventManager.EventGameStart(0);
+            TheGameStatusManager.CURRENT_STATUS = TheGameStatusManager.GAME_STATUS.Playing;
+            LIST_ROAD_OF_THIS_WAVE = new List<TheRoad>();
+            Invoke(nameof(ConfigWave), DELAY_CONFIG_FIRST_WAVE);
+        }
+
+        public void ConfigWave()
+        {
+            iCurrentWave++;
+            int w = iCurrentWave;
+            if (w > iMAX_WAVE_CONFIG)
+                return;
+
+            if (w <= 5)
+                SetShape(1, 4, 5);
+            else if (w <= 10)
+                SetShape(2, 4, 5);
+            else if (w <= 20)
+                SetShape(3, 4, 4);
+            else
+                SetShape(4, 4, 6);
+
+            LIST_ROAD_OF_THIS_WAVE.Clear();
+            if (LIST_THE_ROAD.Count == 0)
+            {
+                Debug.Log("LEVEL: no roads, wave " + w + " cannot run");
+                return;
+            }
+            for (int i = 0; i < iNUM_OF_ROAD_OF_THIS_WAVE; i++)
+                LIST_ROAD_OF_THIS_WAVE.Add(LIST_THE_ROAD[Random.Range(0, LIST_THE_ROAD.Count)]);
+
+            for (int i = 0; i < LIST_ROAD_OF_THIS_WAVE.Count; i++)
+            {
+                TheRoad road = LIST_ROAD_OF_THIS_WAVE[i];
+                if (road.LIST_POS.Count == 0)
+                    continue;
+                TheStartingWaveMark mark = FindNeasestWaveMark(road.LIST_POS[0]);
+                if (mark == null)
+                    continue;
+                mark.gameObject.SetActive(true);
+                mark.StartCount();
+            }
+        }
+
+        private void SetShape(int roads, int groups, int perGroup)
+        {
+            iNUM_OF_ROAD_OF_THIS_WAVE = roads;
+            iTOTAL_GROUP_OF_EARCH_ONE_KIND_OF_ENEMY = groups;
+            iTOTAL_ENEMY_IN_ONE_GROUP = perGroup;
+        }
+
+        // Enemies a wave of this number announces on each of its roads.
+        public static int EnemiesPerRoad(int wave)
+        {
+            if (wave <= 5) return 20;
+            if (wave <= 10) return 20;
+            if (wave <= 20) return 16;
+            return 24;
+        }
+
+        public static int RoadsOfWave(int wave)
+        {
+            if (wave <= 5) return 1;
+            if (wave <= 10) return 2;
+            if (wave <= 20) return 3;
+            return 4;
+        }
+
+        public void StartNewWave()
+        {
+            Invoke(nameof(NewWaveOnRoad), DELAY_NEW_WAVE);
+        }
+
+        public void HideAllRoadMark()
+        {
+            if (GROUP_STARTING_MARK == null)
+                return;
+            for (int i = 0; i < GROUP_STARTING_MARK.childCount && i < LIST_STARTING_MARK.Count; i++)
+            {
+                if (LIST_STARTING_MARK[i] != null)
+                    LIST_STARTING_MARK[i].gameObject.SetActive(false);
+            }
+        }
+
+        private void NewWaveOnRoad()
+        {
+            if (Instance == null)
+                return;
+            if (iCurrentWave > iMAX_WAVE_CONFIG || iCurrentWave < 1)
+                return;
+            if (iWaveReleased >= iCurrentWave)
+                return;
+            iWaveReleased = iCurrentWave;
+            bIsStartingWave = true;
+            // The wave is on its way: marks still counting for it would only pay for nothing.
+            HideAllRoadMark();
+
+            if (iCurrentWave == iMAX_WAVE_CONFIG)
+            {
+                PlaySound(TheSound.SOUND_IN_GAME.battle_last_wave);
+                if (UIGameplay.Instance != null)
+                    UIGameplay.Instance.ShowLastWaveText();
+            }
+            else
+            {
+                PlaySound(TheSound.SOUND_IN_GAME.battle_new_wave);
+            }
+            TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
+
+            if (LIST_CONFIG_ENEMY_FOR_LEVEL.Count == 0)
+            {
+                Debug.Log("LEVEL: no enemy kinds, wave " + iCurrentWave + " cannot run");
+                bIsStartingWave = false;
+                return;
+            }
+            for (int i = 0; i < LIST_ROAD_OF_THIS_WAVE.Count; i++)
+            {
+                ENEMY_OF_THIS_WAVE = LIST_CONFIG_ENEMY_FOR_LEVEL[Random.Range(0, LIST_CONFIG_ENEMY_FOR_LEVEL.Count)];
+                StartCoroutine(BornEnemy(iTOTAL_GROUP_OF_EARCH_ONE_KIND_OF_ENEMY, iTOTAL_ENEMY_IN_ONE_GROUP, ENEMY_OF_THIS_WAVE, LIST_ROAD_OF_THIS_WAVE[i], DELAY_FIRST_GROUP));
+            }
+        }
+
+        private IEnumerator BornEnemy(int NumberOfGroup, int _totalEnemyOfOneGroup, TheEnumManager.ENEMY _eEnemy, TheRoad _road, float _delaytime)
+        {
+            if (NumberOfGroup <= 0)
+                NumberOfGroup = 1;
+            if (TheGameStatusManager.CURRENT_STATUS != TheGameStatusManager.GAME_STATUS.Playing)
+            {
+                bIsStartingWave = false;
+                yield break;
+            }
+            // The wave this routine releases: a boss belongs to the last wave only, even when the
+            // next wave is configured while this routine still waits out its last pause.
+            int iWave = iCurrentWave;
+            yield return new WaitForSeconds(_delaytime);
+            iTotalNumberEnemyOfWave += NumberOfGroup * _totalEnemyOfOneGroup;
+            TheEventManager.PostEvent(TheEventManager.EventID.START_WAVE);
+
+            for (int g = 0; g < NumberOfGroup; g++)
+            {
+                for (int e = 0; e < _totalEnemyOfOneGroup; e++)
+                {
+                    Enemy enemy = TheEnemyPooling.Instance != null ? TheEnemyPooling.Instance.GetEnemy(_eEnemy) : null;
+                    if (enemy != null)
+                    {
+                        enemy.gameObject.SetActive(true);
+                        enemy.GetComponent<EnemyMove>().SetRoad(_road);
+                        enemy.SetStatus(Enemy.STATUS.Init);
+                    }
+                    else
+                    {
+                        // Nobody to send: the announced enemy must not hold the wave open.
+                        Debug.Log("LEVEL: no enemy of kind " + _eEnemy + " to release");
+                        CheckNewWave(null);
+                    }
+                    yield return new WaitForSeconds(Random.Range(MIN_GAP_IN_GROUP, MAX_GAP_IN_GROUP));
+                }
+                yield return new WaitForSeconds(PAUSE_BETWEEN_GROUPS);
+            }
+
+            if (OBJ_BOSS != null && iWave == iMAX_WAVE_CONFIG && iCurrentWave == iMAX_WAVE_CONFIG)
+            {
+                iTotalNumberEnemyOfWave++;
+                GameObject boss = Instantiate(OBJ_BOSS);
+                boss.GetComponent<EnemyMove>().SetRoad(_road);
+            }
+            bIsStartingWave = false;
+        }
+
+        private void CheckNewWave(Enemy _en)
+        {
+            iTotalNumberEnemyOfWave--;
+            if (iTotalNumberEnemyOfWave == 0)
+                ConfigWave();
+        }
+
+        private int CalculationCoinForLevel()
+        {
+            return iMAX_WAVE_CONFIG * iBasePriceForTowerPos;
+        }
+
+        private TheStartingWaveMark FindNeasestWaveMark(Vector2 _fromPos)
+        {
+            float best = MARK_SEARCH_RANGE;
+            TheStartingWaveMark result = null;
+            for (int i = 0; i < LIST_STARTING_MARK.Count; i++)
+            {
+                TheStartingWaveMark mark = LIST_STARTING_MARK[i];
+                if (mark == null)
+                    continue;
+                Vector3 p = mark.transform.position;
+                float d = Vector2.Distance(new Vector2(p.X, p.Y), _fromPos);
+                if (d < best)
+                {
+                    best = d;
+                    result = mark;
+                }
+            }
+            return result;
+        }
+
+        private static void PlaySound(TheSound.SOUND_IN_GAME eSound)
+        {
+            if (TheSound.Instance != null)
+                TheSound.Instance.PlaySoundInGame(eSound);
+        }
     }
 }

@@ -1,0 +1,59 @@
+using System.Collections.Generic;
+using System.IO;
+using Kestrova.Engine;
+
+namespace Kestrova.Art
+{
+    // Every sprite of the game, painted into one set of atlas pages at start-up (headless runs
+    // only pack them). Built once per process; scenes just pick sprites from it.
+    public static class GameArt
+    {
+        private static IReadOnlyList<AtlasPage> LIST_PAGE;
+        public static System.TimeSpan PaintTime { get; private set; }
+
+        public static bool IsBuilt => LIST_PAGE != null;
+        public static IReadOnlyList<AtlasPage> Pages => LIST_PAGE;
+
+        public static void Build()
+        {
+            Build(!Runtime.Headless);
+        }
+
+        public static void Build(bool bPaint)
+        {
+            if (LIST_PAGE != null)
+                return;
+            var atlas = new AtlasBuilder(bPaint);
+            HudArt.Queue(atlas);
+            MapArt.Queue(atlas);
+            EffectArt.Queue(atlas);
+            EnemyArt.Queue(atlas);
+            LIST_PAGE = atlas.Build();
+            PaintTime = atlas.paintTime;
+            if (LIST_PAGE.Count > 0)
+                Graphics.SetSolidPage(LIST_PAGE[0]);
+            Debug.Log("ART: " + atlas.Count + " sprites on " + LIST_PAGE.Count + " pages, painted in " + (int)PaintTime.TotalMilliseconds + " ms");
+        }
+
+        // Writes every page as a PNG, for looking at the art outside the game.
+        public static int ExportPages(string strDir)
+        {
+            Directory.CreateDirectory(strDir);
+            int n = 0;
+            foreach (AtlasPage page in LIST_PAGE)
+            {
+                if (page.pixels == null)
+                    continue;
+                AtlasBuilder.SavePng(page, Path.Combine(strDir, "atlas_" + (n + 1) + ".png"));
+                n++;
+            }
+            return n;
+        }
+
+        // Forgets the pages, so tests can build again with or without painting.
+        internal static void Reset()
+        {
+            LIST_PAGE = null;
+        }
+    }
+}

@@ -1,0 +1,98 @@
+using System;
+using System.Numerics;
+using Kestrova.Art;
+using Kestrova.Data;
+using Kestrova.Engine;
+
+namespace Kestrova.Battle
+{
+    // The enemy templates, one per kind, at "ENEMY-PREFAB/<name>". The root walks and fights;
+    // its first child is the picture that turns to face the way it walks.
+    public static class EnemyTemplates
+    {
+        public const string PATH = "ENEMY-PREFAB/";
+        public const string MOVE = "Move";
+        public const string ATTACK = "Attack";
+
+        // Drawing layers of the battle field (lower first); within a layer, lower on the map is in front.
+        public const int ORDER_GROUND = -100;
+        public const int ORDER_FLAT = -90;
+        public const int ORDER_STAIN = -80;
+        public const int ORDER_PLOT = -70;
+        public const int ORDER_SHADOW = -60;
+        public const int ORDER_BODY = 0;
+        public const int ORDER_EFFECT = 20;
+        public const int ORDER_BAR = 30;
+
+        public static void Register()
+        {
+            foreach (TheEnumManager.ENEMY e in Enum.GetValues(typeof(TheEnumManager.ENEMY)))
+            {
+                TheEnumManager.ENEMY kind = e;
+                Resources.Register(PATH + kind, new Template(kind.ToString(), go => Build(go, kind)));
+            }
+        }
+
+        public static Template Get(TheEnumManager.ENEMY eEnemy)
+        {
+            return Resources.Load<Template>(PATH + eEnemy);
+        }
+
+        private static void Build(GameObject root, TheEnumManager.ENEMY kind)
+        {
+            EnemyLook look = EnemyArt.Get(kind);
+            bool boss = (int)kind >= 33;
+
+            GameObject render = new GameObject("Render");
+            render.transform.SetParent(root.transform, false);
+            render.transform.localPosition = new Vector3(0, look.fHover, 0);
+            SpriteRenderer body = render.AddComponent<SpriteRenderer>();
+            body.sprite = look.LIST_WALK[0];
+            body.sortingOrder = ORDER_BODY;
+            Animator animator = render.AddComponent<Animator>();
+            AnimationState move = Animator.Frames(MOVE, look.LIST_WALK, look.fWalkFps, true);
+            AnimationState attack = Animator.Frames(ATTACK, look.LIST_ATTACK != null && look.LIST_ATTACK.Length > 0 ? look.LIST_ATTACK : look.LIST_WALK, look.fAttackFps, true);
+            animator.AddState(move);
+            animator.AddState(attack);
+
+            GameObject shadow = new GameObject("Shadow");
+            shadow.transform.SetParent(root.transform, false);
+            SpriteRenderer shadowRenderer = shadow.AddComponent<SpriteRenderer>();
+            shadowRenderer.sprite = look.sprShadow;
+            shadowRenderer.sortingOrder = ORDER_SHADOW;
+
+            GameObject bodyPoint = new GameObject("BodyPoint");
+            bodyPoint.transform.SetParent(root.transform, false);
+            bodyPoint.transform.localPosition = new Vector3(look.vBodyPoint.X, look.vBodyPoint.Y + look.fHover, 0);
+
+            GameObject bar = new GameObject("HPBar");
+            bar.transform.SetParent(root.transform, false);
+            bar.transform.localPosition = new Vector3(look.vHpBar.X, look.vHpBar.Y + look.fHover, 0);
+            bar.transform.localScale = new Vector3(look.fHpBarWidth, 1, 1);
+            SpriteRenderer back = bar.AddComponent<SpriteRenderer>();
+            back.sprite = EffectArt.sprHpBarBack;
+            back.sortingOrder = ORDER_BAR;
+            GameObject fill = new GameObject("Fill");
+            fill.transform.SetParent(bar.transform, false);
+            fill.transform.localPosition = new Vector3(-0.5f, 0, -0.001f);
+            SpriteRenderer fillRenderer = fill.AddComponent<SpriteRenderer>();
+            fillRenderer.sprite = boss ? EffectArt.sprHpBarFillBoss : EffectArt.sprHpBarFill;
+            fillRenderer.sortingOrder = ORDER_BAR + 1;
+
+            // Skills and ponds find enemies by their feet.
+            CircleCollider2D feet = root.AddComponent<CircleCollider2D>();
+            feet.isTrigger = true;
+            feet.radius = boss ? 0.6f : 0.3f;
+
+            Enemy enemy = root.AddComponent<Enemy>();
+            enemy.eEnemyID = kind;
+            enemy.m_tranBodyPoint = bodyPoint.transform;
+            enemy.tranHPBar = fill.transform;
+            root.AddComponent<EnemyMove>();
+            EnemyAnimation animation = root.AddComponent<EnemyAnimation>();
+            animation.m_animator = animator;
+            animation.m_aniMove = move;
+            animation.m_aniAttack = attack;
+        }
+    }
+}

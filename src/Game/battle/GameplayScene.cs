@@ -1,0 +1,59 @@
+using System.Numerics;
+using Kestrova.Art;
+using Kestrova.Data;
+using Kestrova.Engine;
+
+namespace Kestrova.Battle
+{
+    // Builds the battle scene: camera, the ground that takes presses on empty map, the pools,
+    // the HUD and the controller, which then builds the level.
+    public static class GameplayScene
+    {
+        public static readonly string NAME = TheEnumManager.SCENE.Gameplay.ToString();
+
+        // The visible field in world units.
+        public const float FIELD_WIDTH = 17.78f;
+        public const float FIELD_HEIGHT = 10f;
+
+        public static void Register()
+        {
+            SceneManager.RegisterScene(NAME, Build);
+        }
+
+        private static void Build()
+        {
+            GameObject cam = new GameObject("Main Camera") { tag = "MainCamera" };
+            cam.transform.position = new Vector3(0, 0, -10);
+            cam.AddComponent<Camera>().backgroundColor = Color.FromHex("#16140F");
+
+            GameObject ground = new GameObject("Background");
+            ground.transform.position = new Vector3(0, 0, 50);
+            SpriteRenderer sr = ground.AddComponent<SpriteRenderer>();
+            sr.sprite = MapArt.GroundSprite;
+            sr.sortingOrder = EnemyTemplates.ORDER_GROUND;
+            BoxCollider2D box = ground.AddComponent<BoxCollider2D>();
+            box.size = new Vector2(FIELD_WIDTH, FIELD_HEIGHT);
+            ground.AddComponent<TheItems>().m_items = TheEnumManager.ITEMS.Background;
+
+            GameObject poolsGo = new GameObject("TheObjPoolingManager");
+            TheObjPoolingManager pools = poolsGo.AddComponent<TheObjPoolingManager>();
+            pools.UpdateListEnemy();
+            pools.LIST_OBJ_POOLING = EffectTemplates.MakePools();
+            pools.sprCallWave_Skull = MapArt.sprCallWave_Skull;
+            pools.sprCallWave_Empty = MapArt.sprCallWave_Empty;
+            pools.objCoinGift = EffectTemplates.CoinGift();
+
+            new GameObject("TheEnemyPooling").AddComponent<TheEnemyPooling>();
+
+            UIGameplay.Create();
+
+            GameObject controllerGo = new GameObject("MainCode_Gameplay");
+            GameObject mark = new GameObject("BoardMark");
+            SpriteRenderer markRenderer = mark.AddComponent<SpriteRenderer>();
+            markRenderer.sprite = HudArt.sprBoardMark;
+            markRenderer.sortingOrder = EnemyTemplates.ORDER_EFFECT;
+            MainCode_Gameplay controller = controllerGo.AddComponent<MainCode_Gameplay>();
+            controller.m_BoardMark = mark;
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using System.Globalization;
+using Kestrova.Data;
+using Kestrova.Engine;
+
+namespace Kestrova.Battle
+{
+    // A small counter board showing one number; it refreshes whenever the shown numbers change.
+    public class TheBoardInfo : MonoBehaviour
+    {
+        private Text txtValue;
+        public TheEnumManager.BOARD_INFO eBoardInfo;
+        private Button buButton;
+
+        // Last shown values, so a refresh that changes nothing builds no text.
+        private int iShownA = int.MinValue, iShownB = int.MinValue;
+
+        public string ShownText => txtValue != null ? txtValue.text : null;
+
+        protected override void Awake()
+        {
+            txtValue = GetComponentInChildren<Text>(true);
+            // The gem and coin boards open the shop once the shop is in the game.
+            if (eBoardInfo == TheEnumManager.BOARD_INFO.GemBoard || eBoardInfo == TheEnumManager.BOARD_INFO.CoinBoard)
+                buButton = GetComponent<Button>();
+        }
+
+        protected override void OnEnable()
+        {
+            Refresh();
+            TheEventManager.RegisterEvent(TheEventManager.EventID.UPDATE_BOARD_INFO, Refresh);
+        }
+
+        protected override void OnDisable()
+        {
+            TheEventManager.RemoveEvent(TheEventManager.EventID.UPDATE_BOARD_INFO, Refresh);
+        }
+
+        private void Refresh()
+        {
+            if (txtValue == null)
+                return;
+            ThePlayerData record = TheDataManager.THE_PLAYER_DATA;
+            TheLevel level = TheLevel.Instance;
+            switch (eBoardInfo)
+            {
+                case TheEnumManager.BOARD_INFO.GemBoard:
+                    if (record != null)
+                        Show(record.iPlayerGem);
+                    break;
+                case TheEnumManager.BOARD_INFO.CoinBoard:
+                    if (level != null)
+                        Show(level.iOriginalCoin);
+                    break;
+                case TheEnumManager.BOARD_INFO.WaveBoard:
+                    // The wave counter passes the last wave by one when the battle is over; it never reads 11/10.
+                    if (level != null)
+                        Show(System.Math.Min(System.Math.Max(level.iCurrentWave, 0), level.iMAX_WAVE_CONFIG), level.iMAX_WAVE_CONFIG);
+                    break;
+                case TheEnumManager.BOARD_INFO.HeartBoard:
+                    if (level != null && level.iCurrentHeart >= 0)
+                        Show(level.iCurrentHeart);
+                    break;
+            }
+        }
+
+        private void Show(int a)
+        {
+            if (a == iShownA && iShownB == int.MinValue)
+                return;
+            iShownA = a;
+            iShownB = int.MinValue;
+            txtValue.text = a.ToString(CultureInfo.InvariantCulture);
+        }
+
+        private void Show(int a, int b)
+        {
+            if (a == iShownA && b == iShownB)
+                return;
+            iShownA = a;
+            iShownB = b;
+            txtValue.text = a.ToString(CultureInfo.InvariantCulture) + "/" + b.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+
+namespace Kestrova.Shell
+{
+    // A scripted player for the headless battle runner: lines of "<game seconds> <action> [arguments]",
+    // '#' starting a comment. Each action is carried out by pressing what a player would press.
+    public sealed class BattlePlan
+    {
+        public sealed class Step
+        {
+            public float fAt;
+            public string strAction;
+            public string[] LIST_ARG;
+            public int iLine;
+        }
+
+        // What each action takes after its time and name.
+        private static readonly Dictionary<string, int> ARGUMENTS = new Dictionary<string, int>
+        {
+            { "call", 0 },
+        };
+
+        public readonly List<Step> LIST_STEP = new List<Step>();
+        public string strName = "";
+
+        public static BattlePlan Parse(string strName, string text)
+        {
+            var plan = new BattlePlan { strName = strName };
+            string[] lines = text.Replace("\r\n", "\n").Split('\n');
+            float last = 0f;
+            for (int i = 0; i < lines.Length; i++)
+            {
+                string line = lines[i];
+                int hash = line.IndexOf('#');
+                if (hash >= 0)
+                    line = line.Substring(0, hash);
+                string[] words = line.Split(new[] { ' ', '\t', '\r' }, System.StringSplitOptions.RemoveEmptyEntries);
+                if (words.Length == 0)
+                    continue;
+                int n = i + 1;
+                if (!float.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float at) || float.IsNaN(at) || float.IsInfinity(at) || at < 0)
+                    throw Error(strName, n, "\"" + words[0] + "\" is not a time in game seconds");
+                if (words.Length < 2)
+                    throw Error(strName, n, "a time needs an action after it");
+                string action = words[1];
+                if (!ARGUMENTS.TryGetValue(action, out int count))
+                    throw Error(strName, n, "unknown action \"" + action + "\" (known: " + string.Join(", ", ARGUMENTS.Keys) + ")");
+                if (words.Length - 2 != count)
+                    throw Error(strName, n, "\"" + action + "\" takes " + count + " argument" + (count == 1 ? "" : "s") + ", not " + (words.Length - 2));
+                if (at < last)
+                    throw Error(strName, n, "times must not go back (" + at.ToString(CultureInfo.InvariantCulture) + " after " + last.ToString(CultureInfo.InvariantCulture) + ")");
+                last = at;
+                string[] args = new string[count];
+                System.Array.Copy(words, 2, args, 0, count);
+                plan.LIST_STEP.Add(new Step { fAt = at, strAction = action, LIST_ARG = args, iLine = n });
+            }
+            return plan;
+        }
+
+        private static InvalidDataException Error(string file, int line, string what)
+        {
+            return new InvalidDataException(file + ":" + line + ": " + what);
+        }
+    }
+}

@@ -1,0 +1,35 @@
+using Kestrova.Battle;
+using Kestrova.Data;
+using Kestrova.Services;
+using Kestrova.Skills;
+
+namespace Kestrova.Shell
+{
+    // The one place that forgets the game's static state (singletons, the status, the event
+    // lists), as at a cold start. Hosts call it before a run; tests between runs.
+    public static class GameStatics
+    {
+        public static void Reset()
+        {
+            TheDataManager.Instance = null;
+            TheDataManager.THE_PLAYER_DATA = null;
+            ThePlatformManager.Instance = null;
+            ThePlatformManager.MAIN_PLATFORM = new ThePlatformManager.PLATFORM();
+            TheUIManager.Instance = null;
+            TheUIManager.ResetRequests();
+            ThePopupManager.Instance = null;
+            TheSound.Instance = null;
+            TheMusic.Instance = null;
+            TheLevel.Instance = null;
+            MainCode_Gameplay.Instance = null;
+            TheObjPoolingManager.Instance = null;
+            TheEnemyPooling.Instance = null;
+            UIGameplay.Instance = null;
+            TheSkillManager.Instance = null;
+            TheSkillManager.ClearEvents();
+            StartUp.ResetRequests();
+            TheGameStatusManager.CURRENT_STATUS = TheGameStatusManager.GAME_STATUS.Loading;
+            TheEventManager.ClearAll();
+        }
+    }
+}

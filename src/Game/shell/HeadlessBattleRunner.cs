@@ -1,0 +1,279 @@
+using System;
+using System.Diagnostics;
+using System.Globalization;
+using System.IO;
+using System.Numerics;
+using System.Text;
+using Kestrova.Battle;
+using Kestrova.Data;
+using Kestrova.Engine;
+
+namespace Kestrova.Shell
+{
+    // Plays one battle on the headless host, with the real scenes and the window's fixed steps,
+    // as fast as the machine allows, and prints its outcome as one line of JSON. A plan plays the
+    // player's part through the host's input, as presses on what a player would press.
+    public sealed class HeadlessBattleRunner
+    {
+        public int iLevel = 1;
+        public TheEnumManager.DIFFICUFT eDifficulty = TheEnumManager.DIFFICUFT.Normal;
+        public int iSeed = 1;
+        public BattlePlan m_plan = new BattlePlan();
+        public float fMaxGameSeconds = 3600f;
+        public string strDataDir;
+
+        public sealed class Result
+        {
+            public string strResult;
+            public int iHeartsStart, iHeartsLeft, iCoins, iWavesSent, iWavesTotal;
+            public int iSpawned, iKilled, iArrived, iActionsDone, iActionsRefused, iFrames;
+            public float fGameSeconds;
+            public double dWallSeconds;
+            public int iErrors;
+            public string strError;
+
+            public string ToJson(int level, TheEnumManager.DIFFICUFT difficulty, int seed)
+            {
+                var b = new StringBuilder(320);
+                b.Append("{\"level\":").Append(level);
+                b.Append(",\"difficulty\":\"").Append(difficulty).Append('"');
+                b.Append(",\"seed\":").Append(seed);
+                b.Append(",\"result\":\"").Append(strResult).Append('"');
+                b.Append(",\"hearts_start\":").Append(iHeartsStart);
+                b.Append(",\"hearts_left\":").Append(iHeartsLeft);
+                b.Append(",\"coins\":").Append(iCoins);
+                b.Append(",\"waves_sent\":").Append(iWavesSent);
+                b.Append(",\"waves_total\":").Append(iWavesTotal);
+                b.Append(",\"enemies_spawned\":").Append(iSpawned);
+                b.Append(",\"enemies_killed\":").Append(iKilled);
+                b.Append(",\"enemies_arrived\":").Append(iArrived);
+                b.Append(",\"actions_done\":").Append(iActionsDone);
+                b.Append(",\"actions_refused\":").Append(iActionsRefused);
+                b.Append(",\"frames\":").Append(iFrames);
+                b.Append(",\"game_seconds\":").Append(fGameSeconds.ToString("0.00", CultureInfo.InvariantCulture));
+                b.Append(",\"wall_seconds\":").Append(dWallSeconds.ToString("0.000", CultureInfo.InvariantCulture));
+                b.Append('}');
+                return b.ToString();
+            }
+        }
+
+        public const string USAGE = "usage: --headless --level N [--difficulty Normal|Hard|Nightmate] [--seed S] [--plan FILE] [--max-game-seconds T] [--data-dir DIR]";
+
+        public static int Main(string[] args, TextWriter output, TextWriter errors)
+        {
+            HeadlessBattleRunner runner;
+            try
+            {
+                runner = FromArgs(args);
+            }
+            catch (InvalidDataException e)
+            {
+                errors.WriteLine(e.Message);
+                return 2;
+            }
+            Result r = runner.Run();
+            if (r.strError != null)
+            {
+                errors.WriteLine(r.strError);
+                return 2;
+            }
+            output.WriteLine(r.ToJson(runner.iLevel, runner.eDifficulty, runner.iSeed));
+            return r.iErrors > 0 ? 1 : 0;
+        }
+
+        public static HeadlessBattleRunner FromArgs(string[] args)
+        {
+            var runner = new HeadlessBattleRunner();
+            for (int i = 0; i < args.Length; i++)
+            {
+                string a = args[i];
+                if (a == "--headless")
+                    continue;
+                if (i + 1 >= args.Length)
+                    throw new InvalidDataException(a + " needs a value; " + USAGE);
+                string v = args[++i];
+                switch (a)
+                {
+                    case "--level": runner.iLevel = Whole(a, v, 1); break;
+                    case "--seed": runner.iSeed = Whole(a, v, int.MinValue); break;
+                    case "--difficulty":
+                        if (!Enum.TryParse(v, false, out runner.eDifficulty) || !Enum.IsDefined(runner.eDifficulty))
+                            throw new InvalidDataException("--difficulty is Normal, Hard or Nightmate, not \"" + v + "\"");
+                        break;
+                    case "--max-game-seconds":
+                        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out runner.fMaxGameSeconds) || !(runner.fMaxGameSeconds > 0) || float.IsInfinity(runner.fMaxGameSeconds))
+                            throw new InvalidDataException("--max-game-seconds needs a positive number, not \"" + v + "\"");
+                        break;
+                    case "--plan":
+                        if (!File.Exists(v))
+                            throw new InvalidDataException(v + ": no such plan file");
+                        runner.m_plan = BattlePlan.Parse(v, File.ReadAllText(v));
+                        break;
+                    case "--data-dir": runner.strDataDir = v; break;
+                    default: throw new InvalidDataException("unknown option " + a + "; " + USAGE);
+                }
+            }
+            return runner;
+        }
+
+        private static int Whole(string option, string v, int min)
+        {
+            if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < min)
+                throw new InvalidDataException(option + " needs a whole number" + (min > int.MinValue ? " from " + min : "") + ", not \"" + v + "\"");
+            return n;
+        }
+
+        private int iSpawned, iKilled, iArrived;
+        private void OnBorn(Enemy e) => iSpawned++;
+        private void OnKilled(Enemy e) => iKilled++;
+        private void OnArrived(Enemy e) => iArrived++;
+
+        public Result Run()
+        {
+            var wall = Stopwatch.StartNew();
+            var r = new Result();
+            bool ownDir = strDataDir == null;
+            string dir = strDataDir ?? Path.Combine(Path.GetTempPath(), "kestrova-run-" + Guid.NewGuid().ToString("N"));
+            GameStatics.Reset();
+            using (var host = new HeadlessHost(dataDir: dir, seed: iSeed, logToConsole: false, throwOnBehaviourError: false))
+            {
+                try
+                {
+                    PlayBattle(host, r);
+                }
+                finally
+                {
+                    TheEventManager.RemoveEnemyEvent(TheEventManager.EnemyEventID.OnEnemyIsBorn, OnBorn);
+                    TheEventManager.RemoveEnemyEvent(TheEventManager.EnemyEventID.OnEnemyIsDetroyedOnRoad, OnKilled);
+                    TheEventManager.RemoveEnemyEvent(TheEventManager.EnemyEventID.OnEnemyCompletedRoad, OnArrived);
+                }
+            }
+            GameStatics.Reset();
+            if (ownDir)
+            {
+                try { Directory.Delete(dir, true); }
+                catch (IOException) { }
+            }
+            r.dWallSeconds = wall.Elapsed.TotalSeconds;
+            return r;
+        }
+
+        private void PlayBattle(HeadlessHost host, Result r)
+        {
+            PersistentManagers.Create();
+            SoundManagers.Create();
+            Boot.RegisterGame();
+            StartUp.iRequestedLevel = iLevel;
+            StartUp.bHasDifficulty = true;
+            StartUp.eRequestedDifficulty = eDifficulty;
+            SceneManager.LoadScene(StartUp.SCENE);
+
+            // Up to the battle's first frame: the record is read, the battle scene built.
+            for (int i = 0; i < 600 && TheLevel.Instance == null; i++)
+            {
+                host.Step();
+                r.iErrors += ReportErrors();
+                if (MainCode_Gameplay.Instance != null && MainCode_Gameplay.Instance.strLevelError != null)
+                {
+                    r.strError = "level " + iLevel + ": " + MainCode_Gameplay.Instance.strLevelError;
+                    return;
+                }
+            }
+            TheLevel level = TheLevel.Instance;
+            if (level == null)
+            {
+                r.strError = "level " + iLevel + ": the battle did not start";
+                return;
+            }
+            if (MainCode_Gameplay.Instance.iLevelNumber != iLevel)
+            {
+                r.strError = "level " + iLevel + ": there is no such level";
+                return;
+            }
+
+            TheEventManager.RegisterGetEnemyEvent(TheEventManager.EnemyEventID.OnEnemyIsBorn, OnBorn);
+            TheEventManager.RegisterGetEnemyEvent(TheEventManager.EnemyEventID.OnEnemyIsDetroyedOnRoad, OnKilled);
+            TheEventManager.RegisterGetEnemyEvent(TheEventManager.EnemyEventID.OnEnemyCompletedRoad, OnArrived);
+
+            float start = Time.time;
+            int startFrame = Time.frameCount;
+            int next = 0;
+            string result = "Timeout";
+            while (true)
+            {
+                TheGameStatusManager.GAME_STATUS status = TheGameStatusManager.CURRENT_STATUS;
+                if (status == TheGameStatusManager.GAME_STATUS.Victory) { result = "Victory"; break; }
+                if (status == TheGameStatusManager.GAME_STATUS.Gameover) { result = "Defeat"; break; }
+                float now = Time.time - start;
+                if (now >= fMaxGameSeconds)
+                    break;
+                while (next < m_plan.LIST_STEP.Count && m_plan.LIST_STEP[next].fAt <= now)
+                {
+                    if (Perform(host, m_plan.LIST_STEP[next]))
+                        r.iActionsDone++;
+                    else
+                        r.iActionsRefused++;
+                    next++;
+                }
+                host.Step();
+                r.iErrors += ReportErrors();
+            }
+
+            level = TheLevel.Instance;
+            r.strResult = result;
+            r.iHeartsStart = level != null ? level.iOriginalHeart : 0;
+            r.iHeartsLeft = level != null ? level.iCurrentHeart : 0;
+            r.iCoins = level != null ? level.iOriginalCoin : 0;
+            r.iWavesSent = level != null ? level.WaveReleased : 0;
+            r.iWavesTotal = level != null ? level.iMAX_WAVE_CONFIG : 0;
+            r.iSpawned = iSpawned;
+            r.iKilled = iKilled;
+            r.iArrived = iArrived;
+            r.iFrames = Time.frameCount - startFrame;
+            r.fGameSeconds = Time.time - start;
+        }
+
+        // Carries one plan step out through the player's input; false when the game refused it.
+        private static bool Perform(HeadlessHost host, BattlePlan.Step step)
+        {
+            switch (step.strAction)
+            {
+                case "call":
+                    return CallWave(host);
+                default:
+                    return false;
+            }
+        }
+
+        private static bool CallWave(HeadlessHost host)
+        {
+            TheLevel level = TheLevel.Instance;
+            if (level == null)
+                return false;
+            TheStartingWaveMark mark = null;
+            foreach (TheStartingWaveMark m in level.LIST_STARTING_MARK)
+            {
+                if (m != null && m.gameObject.activeInHierarchy && m.IsOnWave)
+                {
+                    mark = m;
+                    break;
+                }
+            }
+            if (mark == null)
+                return false;
+            Vector3 p = mark.transform.position;
+            CircleCollider2D hit = mark.GetComponent<CircleCollider2D>();
+            Vector2 at = new Vector2(p.X, p.Y) + (hit != null ? hit.offset : Vector2.Zero);
+            host.PressWorld(at);
+            return !mark.gameObject.activeInHierarchy;
+        }
+
+        private static int ReportErrors()
+        {
+            Exception[] errors = Runtime.TakeErrors();
+            foreach (Exception e in errors)
+                Console.Error.WriteLine("behaviour error: " + e.Message);
+            return errors.Length;
+        }
+    }
+}
