@@ -180,6 +180,9 @@ namespace Kestrova.Engine
             return best;
         }
 
+        public static Collider2D OverlapPointForPress(Vector2 point) => OverlapPoint(point);
+        public static RaycastHit2D RaycastForPress(Vector2 origin) => Raycast(origin, Vector2.Zero);
+
         /// <summary>Every collider under the point, in creation order.</summary>
         public static int OverlapPointAll(Vector2 point, List<Collider2D> results)
         {

@@ -12,6 +12,7 @@ namespace Kestrova.Data
     // public-field record, UTF-8), encrypted, Base64 on one line, ASCII.
     public static class PlayerDataFile
     {
+        public const long MAX_SAVE_BYTES = 4 * 1024 * 1024;
         private static XmlSerializer s_serializer;
 
         private static XmlSerializer Serializer

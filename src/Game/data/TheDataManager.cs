@@ -30,6 +30,7 @@ namespace Kestrova.Data
         public List<UpgradeData> UPGRADE_CONFIG = new List<UpgradeData>();
 
         public static ThePlayerData THE_PLAYER_DATA;
+        public static string strStartupError;
 
         public List<string> LIST_TIPS = new List<string>();
 
