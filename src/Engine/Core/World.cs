@@ -168,6 +168,9 @@ namespace Kestrova.Engine
             var comps = go.components;
             for (int i = 0; i < comps.Count; i++)
             {
+                // A callback switched the object back (a pooled item deactivating itself in OnEnable):
+                // that nested change has already brought the rest of the object and its tree in line.
+                if (go.activeInHierarchyFlag != now) return;
                 if (!(comps[i] is Behaviour b) || b.isDestroyed) continue;
                 if (now)
                 {
@@ -177,6 +180,7 @@ namespace Kestrova.Engine
                 }
                 else Disable(b);
             }
+            if (go.activeInHierarchyFlag != now) return;
             if (!now) Coroutines.StopAllOn(go);
             var kids = go.transform.children;
             for (int i = 0; i < kids.Count; i++) RefreshActive(kids[i].gameObject);
