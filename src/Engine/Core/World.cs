@@ -211,12 +211,25 @@ namespace Kestrova.Engine
             {
                 var b = startQueue[i];
                 b.startQueued = false;
-                if (b.isDestroyed || b.started || !b.live) continue;
+                if (b.isDestroyed || b.started || !b.live || MarkedForDestruction(b)) continue;
                 b.started = true;
                 try { b.DoStart(); }
                 catch (Exception ex) { ReportException(ex, b); }
             }
             startQueue.Clear();
+        }
+
+        /// <summary>
+        /// Whether the behaviour, its object or an ancestor is to be destroyed at the end of this frame.
+        /// Such a behaviour never starts (and so never updates): a duplicate manager that removes itself
+        /// in Awake must not run.
+        /// </summary>
+        private static bool MarkedForDestruction(Behaviour b)
+        {
+            if (b.destroyRequested) return true;
+            for (var t = b.transform; t != null; t = t.parent)
+                if (t.gameObject.destroyRequested) return true;
+            return false;
         }
 
         internal static void RunUpdatePhase()
