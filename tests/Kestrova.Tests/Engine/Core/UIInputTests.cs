@@ -103,7 +103,7 @@ namespace Kestrova.Tests.Engine.Core
             MakeButton(inner, "Go", Vector2.Zero);
             host.Step();
 
-            Assert.Single(host.DrawnTexts(), t => t == "Go");
+            Assert.Equal(1, host.CountDrawn("Go"));
             // Where a full-screen canvas would put it there is nothing to press.
             host.PressScreen(ScreenCentre);
             Assert.Empty(clicks);
@@ -115,7 +115,7 @@ namespace Kestrova.Tests.Engine.Core
             // With the outer canvas switched off, the inner one stands alone on the full screen.
             hud.enabled = false;
             host.Step();
-            Assert.Single(host.DrawnTexts(), t => t == "Go");
+            Assert.Equal(1, host.CountDrawn("Go"));
             host.PressScreen(ScreenCentre);
             Assert.Equal(new[] { "Go", "Go", "Go" }, clicks);
         }
