@@ -211,6 +211,7 @@ namespace Kestrova.Tests.Engine.Core
         {
             protected override void OnTriggerEnter2D(Collider2D other)
             {
+                if (other.isTrigger) return; // the tower's range around it
                 EngineTest.Log.Add(name + ".Enter:" + other.gameObject.name);
                 other.gameObject.SetActive(false);
             }
