@@ -112,7 +112,7 @@ namespace Kestrova.Tests.Data
         }
 
         [Theory]
-        [InlineData("tower_archer_level_1,Name,Text,1,10,0.8", 3, 6, "(attack_period): missing, the row ends after 6 cells of the 18")] // short row: the first missing column
+        [InlineData("tower_archer_level_1,Name,Text,1,10,0.8", 3, 6, "(range): missing, the row ends after 6 cells of the 18")] // short row: the first missing column
         [InlineData("tower_archer_level_1\r", 3, 1, "(name): missing, the row ends after 1 cell of the 18")]
         [InlineData("tower_archer_level_1,Name,Text,1,ten,0.8,2.5,0,0,yes,no,70,100,42,0,0,50,1", 3, 4, "not a whole number")]
         [InlineData("tower_archer_level_1,Name,Text,1,10,0.8,2.5,0,0,yes,no,70,100,42,0,0,50,1.5", 3, 17, "not a whole number")]
