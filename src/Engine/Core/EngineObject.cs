@@ -22,18 +22,21 @@ namespace Kestrova.Engine
 
         private static bool IsGone(EngineObject o) => o is null || o.isDestroyed;
 
+        // Gone compares equal to null, but two different objects are never equal, gone or not,
+        // so equality agrees with the hash code and collections remove the object asked for.
         public static bool operator ==(EngineObject a, EngineObject b)
         {
-            bool an = IsGone(a), bn = IsGone(b);
-            if (an || bn) return an && bn;
-            return ReferenceEquals(a, b);
+            if (ReferenceEquals(a, b)) return true;
+            if (a is null) return b.isDestroyed;
+            if (b is null) return a.isDestroyed;
+            return false;
         }
 
         public static bool operator !=(EngineObject a, EngineObject b) => !(a == b);
 
         public static implicit operator bool(EngineObject o) => !IsGone(o);
 
-        public override bool Equals(object obj) => obj is EngineObject o ? this == o : (obj is null && isDestroyed);
+        public override bool Equals(object obj) => obj is null ? isDestroyed : ReferenceEquals(this, obj);
         public override int GetHashCode() => instanceId;
         public override string ToString() => name ?? GetType().Name;
 

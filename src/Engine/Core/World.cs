@@ -168,6 +168,9 @@ namespace Kestrova.Engine
             var comps = go.components;
             for (int i = 0; i < comps.Count; i++)
             {
+                // A callback switched the object back (a pooled item deactivating itself in OnEnable):
+                // that nested change has already brought the rest of the object and its tree in line.
+                if (go.activeInHierarchyFlag != now) return;
                 if (!(comps[i] is Behaviour b) || b.isDestroyed) continue;
                 if (now)
                 {
@@ -177,6 +180,7 @@ namespace Kestrova.Engine
                 }
                 else Disable(b);
             }
+            if (go.activeInHierarchyFlag != now) return;
             if (!now) Coroutines.StopAllOn(go);
             var kids = go.transform.children;
             for (int i = 0; i < kids.Count; i++) RefreshActive(kids[i].gameObject);
@@ -207,12 +211,25 @@ namespace Kestrova.Engine
             {
                 var b = startQueue[i];
                 b.startQueued = false;
-                if (b.isDestroyed || b.started || !b.live) continue;
+                if (b.isDestroyed || b.started || !b.live || MarkedForDestruction(b)) continue;
                 b.started = true;
                 try { b.DoStart(); }
                 catch (Exception ex) { ReportException(ex, b); }
             }
             startQueue.Clear();
+        }
+
+        /// <summary>
+        /// Whether the behaviour, its object or an ancestor is to be destroyed at the end of this frame.
+        /// Such a behaviour never starts (and so never updates): a duplicate manager that removes itself
+        /// in Awake must not run.
+        /// </summary>
+        private static bool MarkedForDestruction(Behaviour b)
+        {
+            if (b.destroyRequested) return true;
+            for (var t = b.transform; t != null; t = t.parent)
+                if (t.gameObject.destroyRequested) return true;
+            return false;
         }
 
         internal static void RunUpdatePhase()

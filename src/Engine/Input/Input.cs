@@ -4,7 +4,8 @@ namespace Kestrova.Engine
 {
     /// <summary>
     /// Pointer and keys of the current frame. Screen positions are window pixels, origin top-left.
-    /// A press that lands on a UI control is consumed by the UI: the world sees no press.
+    /// A press that lands on a UI control is consumed by the UI: the world sees neither the press,
+    /// the held button nor its release.
     /// </summary>
     public static class Input
     {
@@ -22,7 +23,8 @@ namespace Kestrova.Engine
         {
             frame = f;
             pressOnUI = false;
-            if (!f.held && !f.pressed) heldFromUI = false;
+            // A press the UI took stays the UI's through its release frame; a new press is claimed afresh.
+            if (f.pressed || (!f.held && !f.released)) heldFromUI = false;
         }
 
         /// <summary>Called by the UI when the press of this frame hit a control.</summary>

@@ -16,6 +16,12 @@ namespace Kestrova.Engine
 
         public abstract bool OverlapPoint(Vector2 worldPoint);
 
+        /// <summary>
+        /// Whether a press can land here: every solid collider, and a trigger area only when its object
+        /// has a live behaviour with OnMouseDown. Mines, ponds and tower ranges without one are passed through.
+        /// </summary>
+        public bool takesPresses => Physics2D.TakesPresses(this);
+
         /// <summary>World-space centre and an enclosing radius, for the broad test.</summary>
         internal Vector2 Center => Vector2.Transform(offset, transform.localToWorldMatrix.To2D());
         internal abstract float BoundingRadius { get; }
@@ -124,23 +130,37 @@ namespace Kestrova.Engine
         public static implicit operator bool(RaycastHit2D h) => h.collider != null;
     }
 
-    /// <summary>The little 2D physics the game needs: point queries, presses on colliders and trigger entry.</summary>
+    /// <summary>
+    /// The little 2D physics the game needs: point queries, presses on colliders and trigger entry.
+    /// <see cref="OverlapPoint"/> sees every collider; presses use <see cref="OverlapPointForPress"/>,
+    /// which skips trigger areas that take no presses. A game controller picking what a click hit
+    /// uses the press query too, so it finds what OnMouseDown would.
+    /// </summary>
     public static class Physics2D
     {
         private static readonly List<Collider2D> colliders = new List<Collider2D>(256);
-        private static HashSet<long> contacts = new HashSet<long>();
-        private static HashSet<long> previous = new HashSet<long>();
-        private static readonly Dictionary<int, Collider2D> byId = new Dictionary<int, Collider2D>();
-        // Colliders switched off since the last trigger pass: still known so that areas hear them leave.
-        private static readonly List<Collider2D> removed = new List<Collider2D>(32);
+        private static HashSet<Contact> contacts = new HashSet<Contact>();
+        private static HashSet<Contact> previous = new HashSet<Contact>();
+
+        /// <summary>
+        /// A trigger area and a collider inside it. The pair holds the colliders themselves, so one
+        /// switched off (even inside a callback) is still there to hear it leave; for two areas the
+        /// one made first is the area, so the pair does not change with list order.
+        /// </summary>
+        private readonly struct Contact : IEquatable<Contact>
+        {
+            public readonly Collider2D area, other;
+            public Contact(Collider2D area, Collider2D other) { this.area = area; this.other = other; }
+            public bool Equals(Contact c) => ReferenceEquals(area, c.area) && ReferenceEquals(other, c.other);
+            public override bool Equals(object obj) => obj is Contact c && Equals(c);
+            public override int GetHashCode() => (area.instanceId * 397) ^ other.instanceId;
+        }
 
         internal static void Reset()
         {
             colliders.Clear();
             contacts.Clear();
             previous.Clear();
-            byId.Clear();
-            removed.Clear();
         }
 
         internal static void Add(Collider2D c)
@@ -148,7 +168,6 @@ namespace Kestrova.Engine
             if (c.slot >= 0) return;
             c.slot = colliders.Count;
             colliders.Add(c);
-            byId[c.instanceId] = c;
         }
 
         internal static void Remove(Collider2D c)
@@ -159,14 +178,30 @@ namespace Kestrova.Engine
             colliders.RemoveAt(i);
             for (int k = i; k < colliders.Count; k++) colliders[k].slot = k;
             c.slot = -1;
-            removed.Add(c);
+        }
+
+        internal static bool TakesPresses(Collider2D c)
+        {
+            if (!c.isTrigger) return true;
+            var comps = c.gameObject.components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is MonoBehaviour mb && mb.traits.mouseDown && mb.live) return true;
+            return false;
         }
 
         /// <summary>
         /// The front-most collider under the point: the smallest z (nearest the viewer, since larger z
         /// is drawn first); among equal z the one created last, which is drawn on top.
         /// </summary>
-        public static Collider2D OverlapPoint(Vector2 point)
+        public static Collider2D OverlapPoint(Vector2 point) => FrontMost(point, false);
+
+        /// <summary>
+        /// The front-most collider under the point that takes presses (see <see cref="Collider2D.takesPresses"/>):
+        /// what a press there reaches. The world sends OnMouseDown to it; use it to pick what a click hit.
+        /// </summary>
+        public static Collider2D OverlapPointForPress(Vector2 point) => FrontMost(point, true);
+
+        private static Collider2D FrontMost(Vector2 point, bool pressesOnly)
         {
             Collider2D best = null;
             float bestZ = float.MaxValue;
@@ -175,7 +210,10 @@ namespace Kestrova.Engine
                 var c = colliders[i];
                 if (!c.OverlapPoint(point)) continue;
                 float z = c.transform.position.Z;
-                if (best == null || z < bestZ || (z == bestZ && c.instanceId > best.instanceId)) { best = c; bestZ = z; }
+                if (best != null && (z > bestZ || (z == bestZ && c.instanceId < best.instanceId))) continue;
+                if (pressesOnly && !TakesPresses(c)) continue;
+                best = c;
+                bestZ = z;
             }
             return best;
         }
@@ -189,11 +227,17 @@ namespace Kestrova.Engine
             return n;
         }
 
-        /// <summary>A zero-length ray is a point query; the classic way to pick what a touch hit.</summary>
+        /// <summary>A zero-length ray is a point query over every collider, trigger areas included.</summary>
         public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction)
         {
             var c = OverlapPoint(origin);
             return new RaycastHit2D { collider = c, point = origin };
+        }
+
+        /// <summary>The press query as a hit: what a press at the world point reaches (see <see cref="OverlapPointForPress"/>).</summary>
+        public static RaycastHit2D RaycastForPress(Vector2 origin)
+        {
+            return new RaycastHit2D { collider = OverlapPointForPress(origin), point = origin };
         }
 
         public static Collider2D OverlapCircle(Vector2 centre, float radius)
@@ -209,14 +253,14 @@ namespace Kestrova.Engine
             return null;
         }
 
-        /// <summary>A press outside the UI goes to the front-most collider under it.</summary>
+        /// <summary>A press outside the UI goes to the front-most collider under it that takes presses.</summary>
         internal static void DispatchPress()
         {
             if (!Input.GetMouseButtonDown(0)) return;
             var cam = Camera.main;
             if (cam == null) return;
             var world = cam.ScreenToWorldPoint(Input.pointer);
-            var c = OverlapPoint(world);
+            var c = OverlapPointForPress(world);
             if (c != null) World.SendMouseDown(c.gameObject);
         }
 
@@ -237,34 +281,29 @@ namespace Kestrova.Engine
                     if (i == j) continue;
                     var o = colliders[j];
                     if (ReferenceEquals(o.gameObject, t.gameObject)) continue;
-                    if (o.isTrigger && j < i) continue; // a pair of triggers is seen once
+                    // A pair of areas is seen once, from the one made first.
+                    if (o.isTrigger && o.instanceId < t.instanceId) continue;
                     float r = tr + o.BoundingRadius;
                     if ((o.Center - tc).LengthSquared() > r * r) continue;
                     if (!t.Overlaps(o)) continue;
-                    long key = ((long)t.instanceId << 32) | (uint)o.instanceId;
-                    contacts.Add(key);
+                    contacts.Add(new Contact(t, o));
                 }
             }
-            // Callbacks run after the scan, as they may move, enable or destroy colliders.
-            foreach (var key in contacts)
+            // Callbacks run after the scan, as they may move, enable or destroy colliders. A collider
+            // switched off here is missing from the next scan, so every area it was in hears it leave then.
+            foreach (var k in contacts)
             {
-                if (previous.Contains(key)) continue;
-                if (!byId.TryGetValue((int)(key >> 32), out var t) || !byId.TryGetValue((int)(uint)key, out var o)) continue;
-                World.SendTrigger(t.gameObject, o, true);
-                if (t.live && o.live) World.SendTrigger(o.gameObject, t, true);
+                if (previous.Contains(k)) continue;
+                World.SendTrigger(k.area.gameObject, k.other, true);
+                if (k.area.live && k.other.live) World.SendTrigger(k.other.gameObject, k.area, true);
             }
-            foreach (var key in previous)
+            foreach (var k in previous)
             {
-                if (contacts.Contains(key)) continue;
-                if (!byId.TryGetValue((int)(key >> 32), out var t) || !byId.TryGetValue((int)(uint)key, out var o)) continue;
-                World.SendTrigger(t.gameObject, o, false);
-                World.SendTrigger(o.gameObject, t, false);
+                if (contacts.Contains(k)) continue;
+                World.SendTrigger(k.area.gameObject, k.other, false);
+                World.SendTrigger(k.other.gameObject, k.area, false);
             }
-            for (int i = 0; i < removed.Count; i++)
-                if (removed[i].slot < 0) byId.Remove(removed[i].instanceId);
-            removed.Clear();
         }
-
     }
 
     internal static class MatrixExtensions

@@ -111,7 +111,16 @@ namespace Kestrova.Engine
             {
                 var co = running[i];
                 if (co.done || co.wait == Coroutine.Wait.EndOfFrame) continue;
-                if (Ready(co)) Advance(co);
+                bool ready;
+                try { ready = Ready(co); }
+                catch (Exception ex)
+                {
+                    // A broken condition ends its routine like an error in the routine itself.
+                    co.done = true;
+                    World.ReportException(ex, co.owner);
+                    continue;
+                }
+                if (ready) Advance(co);
             }
             Compact();
         }

@@ -76,12 +76,24 @@ namespace Kestrova.Engine
             {
                 var c = sorted[i];
                 sorted[i] = null;
+                // A canvas inside a live canvas is part of its tree, laid out where it sits.
+                if (IsNested(c)) continue;
                 // A canvas covers the game area; its own rect is the reference resolution.
                 var root = new RectF(0, 0, Canvas.ReferenceResolution.X, Canvas.ReferenceResolution.Y);
                 var xf = new Xform(new Vector2(k, k), new Vector2(g.x, g.y));
                 LayoutNode(c.transform, root, xf, screen, false, 1f, true, true);
             }
             layoutFrame = Time.frameCount;
+        }
+
+        private static bool IsNested(Canvas c)
+        {
+            for (var t = c.transform.parent; t != null; t = t.parent)
+            {
+                var outer = t.gameObject.GetComponent<Canvas>();
+                if (outer != null && outer.slot >= 0) return true;
+            }
+            return false;
         }
 
         private readonly struct Xform

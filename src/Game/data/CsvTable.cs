@@ -8,7 +8,8 @@ namespace Kestrova.Data
 {
     // The balance tables: plain comma-separated text, no quoting. The first line is the
     // header and the last line is dropped (files end with a line feed), so a table needs
-    // at least three lines to hold a row. A line whose first cell is empty is a spacer.
+    // at least three lines to hold a row. A line whose first cell is empty is a spacer;
+    // a blank line is one too, whether it ends in LF or CRLF.
     public static class CsvTable
     {
         public static List<T> Read<T>(string tableName, string text, int cellsNeeded, Func<CsvRow, T> makeRecord)
@@ -25,12 +26,17 @@ namespace Kestrova.Data
             for (int i = 1; i < lines.Length - 1; i++)
             {
                 string[] cells = lines[i].Split(',');
-                if (cells[0].Length == 0)
+                if (cells[0].Length == 0 || (cells.Length == 1 && cells[0] == "\r"))
                     continue;
 
                 CsvRow row = new CsvRow(tableName, i + 1, cells, header);
                 if (cells.Length < cellsNeeded)
-                    throw row.Fail(cells.Length, "the row has " + cells.Length + " cells but the table reads " + cellsNeeded);
+                {
+                    // Columns count from 0, so the first one missing is the one at the cell count.
+                    int firstMissing = cells.Length;
+                    throw row.Fail(firstMissing, "missing, the row ends after " + cells.Length + (cells.Length == 1 ? " cell" : " cells")
+                        + " of the " + cellsNeeded + " the table reads");
+                }
                 result.Add(makeRecord(row));
             }
             return result;
@@ -69,6 +75,9 @@ namespace Kestrova.Data
                 return fallback;
             if (int.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
                 return value;
+            if (System.Numerics.BigInteger.TryParse(cell, NumberStyles.Integer, CultureInfo.InvariantCulture, out System.Numerics.BigInteger big))
+                throw Fail(column, "\"" + cell.Trim() + "\" is a whole number too " + (big.Sign < 0 ? "small" : "large")
+                    + " for the table (" + int.MinValue + " to " + int.MaxValue + ")");
             throw Fail(column, "\"" + cell.Trim() + "\" is not a whole number");
         }
 
@@ -77,9 +86,12 @@ namespace Kestrova.Data
             string cell = m_cells[column];
             if (IsBlank(cell))
                 return fallback;
-            if (float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out float value))
-                return value;
-            throw Fail(column, "\"" + cell.Trim() + "\" is not a number");
+            if (!float.TryParse(cell, NumberStyles.Float, CultureInfo.InvariantCulture, out float value))
+                throw Fail(column, "\"" + cell.Trim() + "\" is not a number");
+            // NaN, Infinity and figures beyond the float range would only fail later, far from the table.
+            if (!float.IsFinite(value))
+                throw Fail(column, "\"" + cell.Trim() + "\" is not a finite number");
+            return value;
         }
 
         public bool Flag(int column)

@@ -12,6 +12,8 @@ namespace Kestrova.Data
     // public-field record, UTF-8), encrypted, Base64 on one line, ASCII.
     public static class PlayerDataFile
     {
+        // A real record is a few kilobytes; a file beyond this is damage, and is never read.
+        public const long MAX_SAVE_BYTES = 4 * 1024 * 1024;
         private static XmlSerializer s_serializer;
 
         private static XmlSerializer Serializer
@@ -76,8 +78,14 @@ namespace Kestrova.Data
         // Throws when the file can't be read, decoded, decrypted or parsed; see IsDamage.
         public static ThePlayerData Read(string path, string passPhrase)
         {
-            // Read as UTF-8 (which ASCII is) so a byte-order mark added by an editor is dropped.
-            return Decode(File.ReadAllText(path, Encoding.UTF8), passPhrase);
+            using (FileStream file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+            {
+                if (file.Length > MAX_SAVE_BYTES)
+                    throw new InvalidDataException("the save file is " + file.Length + " bytes, more than any record (" + MAX_SAVE_BYTES + " at most)");
+                // Read as UTF-8 (which ASCII is) so a byte-order mark added by an editor is dropped.
+                using (StreamReader reader = new StreamReader(file, Encoding.UTF8, true))
+                    return Decode(reader.ReadToEnd(), passPhrase);
+            }
         }
 
         // The failures that mean "this file is not a save we can read", as opposed to

@@ -30,6 +30,9 @@ namespace Kestrova.Data
         public List<UpgradeData> UPGRADE_CONFIG = new List<UpgradeData>();
 
         public static ThePlayerData THE_PLAYER_DATA;
+        // What went wrong reading the tables (one line per table), or null when all were
+        // read. The record is there either way; a screen can show this to the player.
+        public static string strStartupError;
 
         public List<string> LIST_TIPS = new List<string>();
 
@@ -103,6 +106,7 @@ namespace Kestrova.Data
         {
             if (Instance != this)
                 return;
+            strStartupError = null;
             ReadFileCSV_EnemyConfig();
             ReadFileCSV_ShopConfig();
 
@@ -159,6 +163,8 @@ namespace Kestrova.Data
             Debug.Log("UPGRADE CONFIG: " + UPGRADE_CONFIG.Count + " rows");
         }
 
+        // A table that can't be read leaves its list empty and is reported, in the log and in
+        // strStartupError; start-up goes on, so the save is still loaded or made.
         private static List<T> ReadTable<T>(string table, TextAsset asset, int cells, Func<CsvRow, T> make)
         {
             if (asset == null)
@@ -166,7 +172,17 @@ namespace Kestrova.Data
                 Debug.Log("Table " + table + " is missing");
                 return new List<T>();
             }
-            return CsvTable.Read(table, asset.text, cells, make);
+            try
+            {
+                return CsvTable.Read(table, asset.text, cells, make);
+            }
+            catch (Exception e)
+            {
+                string problem = e is InvalidDataException ? e.Message : "Table " + table + ": " + e.GetType().Name + ", " + e.Message;
+                Debug.LogError("TABLE " + table + " NOT READ, the game goes on without its rows. " + problem);
+                strStartupError = strStartupError == null ? problem : strStartupError + "\n" + problem;
+                return new List<T>();
+            }
         }
 
         // ---- lookups ----
@@ -351,6 +367,7 @@ namespace Kestrova.Data
             THE_PLAYER_DATA = new ThePlayerData();
             SerialzerPlayerData();
 
+            strStartupError = null;
             ReadFileCSV_EnemyConfig();
             ReadFileCSV_ShopConfig();
             ReadFileCSV_UpgradeConfig();

@@ -35,6 +35,10 @@ namespace Kestrova.Tests.Data
             // A row whose first cell is empty is skipped, however full the rest is.
             yield return new object[] { HEADER + "\n" + TowerRow("") + "\n" + b + "\n", new[] { "tower_magic_level_2" } };
             yield return new object[] { HEADER + "\n\n" + a + "\n\n", new[] { "tower_magic_level_1" } };
+            // A blank line is blank with either line end.
+            yield return new object[] { HEADER + "\r\n" + a + "\r\n\r\n" + b + "\r\n", new[] { "tower_magic_level_1", "tower_magic_level_2" } };
+            yield return new object[] { HEADER + "\r\n\r\n" + a + "\r\n\r\n", new[] { "tower_magic_level_1" } };
+            yield return new object[] { HEADER + "\n" + a + "\r\n\n" + b + "\n", new[] { "tower_magic_level_1", "tower_magic_level_2" } };
         }
 
         [Theory]
@@ -108,11 +112,18 @@ namespace Kestrova.Tests.Data
         }
 
         [Theory]
-        [InlineData("tower_archer_level_1,Name,Text,1,10,0.8", 3, 6)]           // short row: the first missing column
-        [InlineData("tower_archer_level_1,Name,Text,1,ten,0.8,2.5,0,0,yes,no,70,100,42,0,0,50,1", 3, 4)]
-        [InlineData("tower_archer_level_1,Name,Text,1,10,0.8,2.5,0,0,yes,no,70,100,42,0,0,50,1.5", 3, 17)] // whole number wanted
-        [InlineData("tower_archer_level_1,Name,Text,1,10,0;8,2.5,0,0,yes,no,70,100,42,0,0,50,1", 3, 5)]
-        public void AMalformedRowNamesTableLineAndColumn(string badRow, int line, int column)
+        [InlineData("tower_archer_level_1,Name,Text,1,10,0.8", 3, 6, "(range): missing, the row ends after 6 cells of the 18")] // short row: the first missing column
+        [InlineData("tower_archer_level_1\r", 3, 1, "(name): missing, the row ends after 1 cell of the 18")]
+        [InlineData("tower_archer_level_1,Name,Text,1,ten,0.8,2.5,0,0,yes,no,70,100,42,0,0,50,1", 3, 4, "not a whole number")]
+        [InlineData("tower_archer_level_1,Name,Text,1,10,0.8,2.5,0,0,yes,no,70,100,42,0,0,50,1.5", 3, 17, "not a whole number")]
+        [InlineData("tower_archer_level_1,Name,Text,1,10,0;8,2.5,0,0,yes,no,70,100,42,0,0,50,1", 3, 5, "not a number")]
+        [InlineData("tower_archer_level_1,Name,Text,1,99999999999,0.8,2.5,0,0,yes,no,70,100,42,0,0,50,1", 3, 4, "too large")]
+        [InlineData("tower_archer_level_1,Name,Text,1,-99999999999,0.8,2.5,0,0,yes,no,70,100,42,0,0,50,1", 3, 4, "too small")]
+        [InlineData("tower_archer_level_1,Name,Text,1,10,NaN,2.5,0,0,yes,no,70,100,42,0,0,50,1", 3, 5, "not a finite number")]
+        [InlineData("tower_archer_level_1,Name,Text,1,10,0.8,Infinity,0,0,yes,no,70,100,42,0,0,50,1", 3, 6, "not a finite number")]
+        [InlineData("tower_archer_level_1,Name,Text,1,10,0.8,-Infinity,0,0,yes,no,70,100,42,0,0,50,1", 3, 6, "not a finite number")]
+        [InlineData("tower_archer_level_1,Name,Text,1,10,1e39,2.5,0,0,yes,no,70,100,42,0,0,50,1", 3, 5, "not a finite number")]
+        public void AMalformedRowNamesTableLineAndColumn(string badRow, int line, int column, string problem)
         {
             string text = HEADER + "\n" + TowerRow("tower_archer_level_2") + "\n" + badRow + "\n";
             Debug.ClearRecent();
@@ -122,6 +133,7 @@ namespace Kestrova.Tests.Data
             Assert.Contains("tower_config", e.Message);
             Assert.Contains("line " + line + ",", e.Message);
             Assert.Contains("column " + column + " ", e.Message);
+            Assert.Contains(problem, e.Message);
             Assert.Contains(e.Message, Debug.RecentLines);
         }
     }

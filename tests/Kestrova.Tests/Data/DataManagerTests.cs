@@ -143,6 +143,123 @@ namespace Kestrova.Tests.Data
             Assert.Equal(32, manager.TOWER_CONFIG.Count);
         }
 
+        // A save far beyond any real record is damage: set aside (moved, not read) at once.
+        [Theory]
+        [InlineData(PlayerDataFile.MAX_SAVE_BYTES + 1)]
+        [InlineData(1100L * 1024 * 1024)]
+        public void AnOversizedSaveIsKeptAsideUnreadAndTheGameStartsAfresh(long bytes)
+        {
+            using (FileStream f = File.Create(m_game.SavePath))
+                f.SetLength(bytes);
+            Debug.ClearRecent();
+
+            TheDataManager manager = m_game.StartDataManager();
+
+            string aside = Assert.Single(Directory.GetFiles(m_game.DataDir, "PlayerData.damaged-*.xml"));
+            Assert.Equal(bytes, new FileInfo(aside).Length);
+            Assert.Contains(Debug.RecentLines, l => l.Contains("DAMAGED") && l.Contains(bytes + " bytes") && l.Contains(Path.GetFileName(aside)));
+            Assert.Equal(80, TheDataManager.THE_PLAYER_DATA.iPlayerGem);
+            Assert.Equal(80, m_game.ReadSave().iPlayerGem);
+            Assert.Equal(32, manager.TOWER_CONFIG.Count);
+        }
+
+        [Fact]
+        public void ABigButRealSaveUnderTheLimitStillLoads()
+        {
+            ThePlayerData big = new ThePlayerData { iPlayerGem = 321 };
+            for (int i = 0; i < 70000; i++)
+                big.LIST_ID_OF_ARCHIVEMENT.Add("achievement_" + i);
+            m_game.WriteSave(big);
+            Assert.InRange(new FileInfo(m_game.SavePath).Length, PlayerDataFile.MAX_SAVE_BYTES / 2, PlayerDataFile.MAX_SAVE_BYTES);
+
+            m_game.StartDataManager();
+
+            Assert.Equal(321, TheDataManager.THE_PLAYER_DATA.iPlayerGem);
+            Assert.Empty(Directory.GetFiles(m_game.DataDir, "PlayerData.damaged-*.xml"));
+        }
+
+        public static IEnumerable<object[]> FailingTables()
+        {
+            foreach (string table in new[] { "enemy_config", "shop_config", "upgrade_config", "tower_config" })
+            {
+                yield return new object[] { table, false };
+                yield return new object[] { table, true };
+            }
+        }
+
+        private static void SetTable(TheDataManager manager, string table, string text)
+        {
+            TextAsset asset = new TextAsset(table, text);
+            switch (table)
+            {
+                case "enemy_config": manager.ENEMY_CONFIG_CSV_FILE = asset; break;
+                case "shop_config": manager.SHOP_CONFIG_CSV_FILE = asset; break;
+                case "upgrade_config": manager.UPGRADE_CONFIG_CSV = asset; break;
+                default: manager.TOWER_CONFIG_CSV_FILE = asset; break;
+            }
+        }
+
+        // Whichever table fails, the record is there (loaded or made), the error is in the
+        // log and kept for the screen, and the other tables are read.
+        [Theory]
+        [MemberData(nameof(FailingTables))]
+        public void AFailingTableLeavesTheRecordInPlaceAndTheErrorKept(string table, bool withSave)
+        {
+            if (withSave)
+                m_game.WriteSave(new ThePlayerData { iPlayerGem = 500 });
+            Debug.ClearRecent();
+            GameObject go = new GameObject("DataManager");
+            TheDataManager manager = go.AddComponent<TheDataManager>();
+            SetTable(manager, table, "id,name\nbroken_row\n");
+
+            m_game.Host.Step();
+
+            Assert.NotNull(TheDataManager.THE_PLAYER_DATA);
+            Assert.Equal(withSave ? 500 : 80, TheDataManager.THE_PLAYER_DATA.iPlayerGem);
+            Assert.Equal(withSave ? 500 : 80, m_game.ReadSave().iPlayerGem);
+
+            string error = TheDataManager.strStartupError;
+            Assert.NotNull(error);
+            Assert.Contains("Table " + table + ", line 2", error);
+            Assert.Contains(Debug.RecentLines, l => l.StartsWith("ERROR") && l.Contains(table) && l.Contains("line 2"));
+
+            var counts = new Dictionary<string, int>
+            {
+                ["enemy_config"] = manager.ENEMY_CONFIG.Count,
+                ["shop_config"] = manager.SHOP_CONFIG.Count,
+                ["upgrade_config"] = manager.UPGRADE_CONFIG.Count,
+                ["tower_config"] = manager.TOWER_CONFIG.Count,
+            };
+            var full = new Dictionary<string, int> { ["enemy_config"] = 50, ["shop_config"] = 11, ["upgrade_config"] = 35, ["tower_config"] = 32 };
+            foreach (var pair in full)
+                Assert.Equal(pair.Key == table ? 0 : pair.Value, counts[pair.Key]);
+        }
+
+        [Fact]
+        public void ACleanStartKeepsNoStartupError()
+        {
+            m_game.StartDataManager();
+            Assert.Null(TheDataManager.strStartupError);
+        }
+
+        // The shipped enemy table as a Windows editor would save it, blank lines and all.
+        [Fact]
+        public void ATableWithWindowsLineEndsAndBlankLinesReadsInFull()
+        {
+            GameObject go = new GameObject("DataManager");
+            TheDataManager manager = go.AddComponent<TheDataManager>();
+            string text = Resources.Load<TextAsset>(TheDataManager.ENEMY_TABLE).text;
+            int second = text.IndexOf('\n', text.IndexOf('\n') + 1);
+            text = (text.Substring(0, second + 1) + "\n\n" + text.Substring(second + 1) + "\n").Replace("\n", "\r\n");
+            manager.ENEMY_CONFIG_CSV_FILE = new TextAsset("enemy_config", text);
+
+            m_game.Host.Step();
+
+            Assert.Equal(50, manager.ENEMY_CONFIG.Count);
+            Assert.NotNull(TheDataManager.THE_PLAYER_DATA);
+            Assert.Null(TheDataManager.strStartupError);
+        }
+
         [Fact]
         public void ASecondManagerGoesAndTheFirstStays()
         {

@@ -95,14 +95,35 @@ namespace Kestrova.Tests.Data
             Assert.Empty(m_log);
         }
 
+        // Lists that had subscribers and lost them all, as when every listener has gone
+        // inactive: posts reach no one and leave the lists as they were.
         [Fact]
-        public void PostingWithNoSubscribersDoesNothing()
+        public void PostingWithNoSubscribersLeftCallsNoOneAndTheListsStillWork()
         {
+            Listener gone = Make("gone");
+            TheEventManager.RegisterEvent(TheEventManager.EventID.START_WAVE, gone.Handle);
+            TheEventManager.RegisterGetEnemyEvent(TheEventManager.EnemyEventID.OnEnemyIsBorn, gone.HandleEnemy);
+            TheEventManager.RegisterGameWinning(gone.HandleStar);
+            TheEventManager.RegisterRocketHit(gone.HandleRocket);
+            TheEventManager.RemoveEvent(TheEventManager.EventID.START_WAVE, gone.Handle);
+            TheEventManager.RemoveEnemyEvent(TheEventManager.EnemyEventID.OnEnemyIsBorn, gone.HandleEnemy);
+            TheEventManager.RemoveGameWinning(gone.HandleStar);
+            TheEventManager.RemoveRocketHit(gone.HandleRocket);
+
             TheEventManager.PostEvent(TheEventManager.EventID.START_WAVE);
             TheEventManager.PostEnemyEvent(null, TheEventManager.EnemyEventID.OnEnemyIsBorn);
             TheEventManager.EventGameWinning(3);
             TheEventManager.PostEvent_RocketHit(Vector2.Zero, 10);
             Assert.Empty(m_log);
+            Assert.Equal(0, TheEventManager.OnStartWave.Count + TheEventManager.OnEnemyIsBorn.Count
+                + TheEventManager.OnGameWinning.Count + TheEventManager.OnRocketHit.Count);
+
+            Listener next = Make("next");
+            TheEventManager.RegisterEvent(TheEventManager.EventID.START_WAVE, next.Handle);
+            TheEventManager.RegisterGameWinning(next.HandleStar);
+            TheEventManager.PostEvent(TheEventManager.EventID.START_WAVE);
+            TheEventManager.EventGameWinning(2);
+            Assert.Equal(new[] { "next", "next:2" }, m_log);
         }
 
         [Fact]

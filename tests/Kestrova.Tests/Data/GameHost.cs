@@ -31,6 +31,7 @@ namespace Kestrova.Tests.Data
         {
             TheDataManager.Instance = null;
             TheDataManager.THE_PLAYER_DATA = null;
+            TheDataManager.strStartupError = null;
             ThePlatformManager.Instance = null;
             ThePlatformManager.MAIN_PLATFORM = new ThePlatformManager.PLATFORM();
             TheUIManager.Instance = null;

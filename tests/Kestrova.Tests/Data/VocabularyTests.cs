@@ -26,6 +26,8 @@ namespace Kestrova.Tests.Data
         [InlineData(3, 3, 0, 5)]        // sqrt(27) = 5.196
         [InlineData(6, 1733, 0, 0)]     // 1296 / 3 / 1728 = 0.25, sqrt exactly 0.5: halves go to even
         [InlineData(30, 43229, 0, 2)]   // 810000 / 3 / 43200 = 6.25, sqrt exactly 2.5
+        [InlineData(69, 80, 0, 793)]    // 69^4 = 22667121 lies halfway between two floats: the exact power gives 22667120
+        [InlineData(138, 329, 0, 793)]  // 138^4 = 362673936 rounds to 362673920, not up to 362673952
         public void WaveBonusGrowsTowardsTheLastWave(int wave, int maxWave, int baseHp, int expected)
         {
             Assert.Equal(expected, MathGame.GetHpFollowTheWave(wave, maxWave, baseHp));

@@ -44,6 +44,38 @@ namespace Kestrova.Tests.Engine.Core
             Assert.False(witness.found);
         }
 
+        [Fact]
+        public void Two_destroyed_objects_read_as_null_but_never_as_each_other()
+        {
+            var a = Make<Probe>("a");
+            var b = Make<Probe>("b");
+            var pa = a.GetComponent<Probe>();
+            var pb = b.GetComponent<Probe>();
+            var list = new System.Collections.Generic.List<GameObject> { a, b };
+            var set = new System.Collections.Generic.HashSet<EngineObject> { a, b, pa, pb };
+            EngineObject.Destroy(a);
+            EngineObject.Destroy(b);
+            host.Step();
+
+            Assert.True(a == null && b == null && pa == null && pb == null);
+            Assert.True(a.Equals(null));
+            Assert.False(a == b);
+            Assert.True(a != b);
+            Assert.False(pa == pb);
+            Assert.False(a.Equals(b));
+            Assert.False(((object)pa).Equals(pb));
+            Assert.True(a.Equals(a));
+#pragma warning disable CS1718 // comparing an object with itself is the point
+            Assert.True(a == a);
+#pragma warning restore CS1718
+            // Equal objects hash alike, so collections find the one asked for.
+            Assert.Contains(b, set);
+            Assert.True(set.Remove(pb));
+            Assert.Equal(3, set.Count);
+            list.Remove(b);
+            Assert.Same(a, Assert.Single(list));
+        }
+
         [Theory]
         [InlineData(1f, 59)]
         [InlineData(2f, 29)]

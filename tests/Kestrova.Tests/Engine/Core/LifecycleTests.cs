@@ -149,6 +149,122 @@ namespace Kestrova.Tests.Engine.Core
             Assert.Single(Log, "p.Start");
         }
 
+        /// <summary>Switches its own object off from OnEnable while asked to, as a pooled item whose slot is taken would.</summary>
+        private sealed class SwitchOff : MonoBehaviour
+        {
+            public static bool armed;
+            protected override void OnEnable()
+            {
+                EngineTest.Log.Add(name + ".SwitchOff");
+                if (armed) gameObject.SetActive(false);
+            }
+        }
+
+        public static IEnumerable<object[]> Activations => new[] { new object[] { "first activation" }, new object[] { "re-activation" } };
+
+        [Theory]
+        [MemberData(nameof(Activations))]
+        public void A_behaviour_whose_object_a_sibling_switches_off_in_OnEnable_stays_off(string when)
+        {
+            SwitchOff.armed = false;
+            var go = new GameObject("p");
+            var child = new GameObject("child");
+            child.transform.SetParent(go.transform);
+            child.AddComponent<Probe>();
+            if (when == "first activation") go.SetActive(false);
+            go.AddComponent<SwitchOff>();
+            var b = go.AddComponent<Probe>();
+            if (when == "re-activation")
+            {
+                host.Step();
+                go.SetActive(false);
+            }
+            Take();
+
+            SwitchOff.armed = true;
+            go.SetActive(true);
+            host.StepFrames(2);
+            Assert.Equal(new[] { "p.SwitchOff" }, Take());
+            Assert.False(go.activeInHierarchy);
+            Assert.False(b.isActiveAndEnabled);
+
+            // Once the object may stay on, the rest comes up as usual.
+            SwitchOff.armed = false;
+            go.SetActive(true);
+            host.Step();
+            var seen = Take();
+            Assert.Contains("p.Update", seen);
+            Assert.Contains("child.Update", seen);
+        }
+
+        /// <summary>A duplicate manager: it removes itself as soon as it wakes.</summary>
+        private sealed class SelfDestroyer : Probe
+        {
+            public static string how;
+            protected override void Awake()
+            {
+                base.Awake();
+                if (how == "component") Destroy(this);
+                else if (how == "root") Destroy(transform.root.gameObject);
+                else Destroy(gameObject);
+            }
+        }
+
+        /// <summary>Makes a manager from its Update, as a scene's controller might.</summary>
+        private sealed class Maker : MonoBehaviour
+        {
+            public Template template;
+            protected override void Update()
+            {
+                if (template == null) return;
+                Instantiate(template);
+                template = null;
+            }
+        }
+
+        public static IEnumerable<object[]> SelfDestroyCases => new[]
+        {
+            new object[] { "added", "object" },
+            new object[] { "added", "component" },
+            new object[] { "template", "object" },
+            new object[] { "template", "root" },
+            new object[] { "scene", "object" },
+            new object[] { "during a frame", "object" },
+        };
+
+        [Theory]
+        [MemberData(nameof(SelfDestroyCases))]
+        public void An_object_that_destroys_itself_in_Awake_never_starts_or_updates(string madeBy, string how)
+        {
+            SelfDestroyer.how = how;
+            // In the "root" case the destroyer sits on a child and takes the whole tree with it.
+            var tpl = new Template("manager", root =>
+            {
+                var holder = root;
+                if (how == "root")
+                {
+                    holder = new GameObject("manager");
+                    holder.transform.SetParent(root.transform);
+                }
+                holder.AddComponent<SelfDestroyer>();
+            });
+            if (madeBy == "added") new GameObject("manager").AddComponent<SelfDestroyer>();
+            else if (madeBy == "template") EngineObject.Instantiate(tpl);
+            else if (madeBy == "scene")
+            {
+                SceneManager.RegisterScene("Menu", () => new GameObject("manager").AddComponent<SelfDestroyer>());
+                SceneManager.LoadScene("Menu");
+            }
+            else
+            {
+                new GameObject("maker").AddComponent<Maker>().template = tpl;
+            }
+            host.StepFrames(2);
+            var expected = new[] { "manager.Awake", "manager.OnEnable", "manager.OnDisable", "manager.OnDestroy" };
+            // Made from a template the object is called "manager(Clone)".
+            Assert.Equal(expected, Take().Select(l => l.Replace("(Clone)", "")).ToArray());
+        }
+
         /// <summary>Reads a field the template's builder sets after adding it.</summary>
         private sealed class Configured : MonoBehaviour
         {

@@ -1,3 +1,5 @@
+using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Kestrova.Engine;
 using Xunit;
@@ -202,6 +204,118 @@ namespace Kestrova.Tests.Engine.Core
             walker.gameObject.SetActive(true);
             host.StepFrames(2);
             Assert.Empty(Log);
+        }
+
+        /// <summary>A mine: sends whatever walks onto it back to its pool, from inside the trigger callback.</summary>
+        private sealed class Mine : MonoBehaviour
+        {
+            protected override void OnTriggerEnter2D(Collider2D other)
+            {
+                if (other.isTrigger) return; // the tower's range around it
+                EngineTest.Log.Add(name + ".Enter:" + other.gameObject.name);
+                other.gameObject.SetActive(false);
+            }
+            protected override void OnTriggerExit2D(Collider2D other) => EngineTest.Log.Add(name + ".Exit:" + other.gameObject.name);
+        }
+
+        [Fact]
+        public void A_walker_switched_off_inside_a_trigger_callback_is_heard_leaving_every_area_it_was_in()
+        {
+            Circle("range", Vector3.Zero, 3f, trigger: true);
+            var mineObject = new GameObject("mine");
+            mineObject.transform.position = new Vector3(2, 0, 0);
+            mineObject.AddComponent<Mine>();
+            var mine = mineObject.AddComponent<CircleCollider2D>();
+            mine.radius = 0.3f;
+            mine.isTrigger = true;
+            var walker = Circle("walker", new Vector3(-1, 0, 0), 0.2f);
+            host.Step();
+            Log.Clear();
+
+            MoveThrough(walker.transform, 0f, 2f);
+            host.StepFrames(2);
+            Assert.Equal(new[] { "mine.Enter:walker", "range.Exit:walker", "mine.Exit:walker" }, Log.Where(l => l.EndsWith(":walker")));
+
+            // Back from the pool, it enters afresh.
+            Log.Clear();
+            walker.transform.position = new Vector3(-1, 0, 0);
+            walker.gameObject.SetActive(true);
+            host.Step();
+            Assert.Equal(new[] { "range.Enter:walker", "walker.Enter:range" }, Log);
+        }
+
+        public static IEnumerable<object[]> SwitchedAreas => new[]
+        {
+            new object[] { "first", "collider" },
+            new object[] { "first", "object" },
+            new object[] { "second", "collider" },
+            new object[] { "second", "object" },
+        };
+
+        [Theory]
+        [MemberData(nameof(SwitchedAreas))]
+        public void Overlapping_areas_stay_in_contact_when_one_is_switched_off_and_on_between_passes(string which, string how)
+        {
+            var first = Circle("first", Vector3.Zero, 1f, trigger: true);
+            var second = Circle("second", new Vector3(1, 0, 0), 1f, trigger: true);
+            host.Step();
+            Assert.Equal(new[] { "first.Enter:second", "second.Enter:first" }, Log);
+            Log.Clear();
+
+            var switched = which == "first" ? first : second;
+            if (how == "collider") { switched.enabled = false; switched.enabled = true; }
+            else { switched.gameObject.SetActive(false); switched.gameObject.SetActive(true); }
+            host.StepFrames(2);
+            Assert.Empty(Log);
+
+            // Still in contact: parting is heard once.
+            second.transform.position = new Vector3(5, 0, 0);
+            host.StepFrames(2);
+            Assert.Equal(new[] { "first.Exit:second", "second.Exit:first" }, Log);
+        }
+
+        /// <summary>Hears trigger contacts but takes no presses, like a mine or a poison pond.</summary>
+        private sealed class Pond : MonoBehaviour
+        {
+            protected override void OnTriggerEnter2D(Collider2D other) { }
+        }
+
+        public static IEnumerable<object[]> ThingsOverABuildSpot => new[]
+        {
+            // what lies in front of the spot, whether it is a trigger, and who takes the press
+            new object[] { "pond", true, "spot" },
+            new object[] { "pond with its handler off", true, "spot" },
+            new object[] { "plain area", true, "spot" },
+            new object[] { "touchable area", true, "front" },
+            new object[] { "touchable solid", false, "front" },
+            new object[] { "plain solid", false, "front" },
+        };
+
+        [Theory]
+        [MemberData(nameof(ThingsOverABuildSpot))]
+        public void A_press_goes_to_the_front_most_collider_that_takes_presses(string front, bool trigger, string expected)
+        {
+            MakeCamera();
+            Circle("spot", new Vector3(0, 0, 1), 1f);
+            var go = new GameObject("front");
+            go.transform.position = Vector3.Zero;
+            if (front.StartsWith("pond")) go.AddComponent<Pond>();
+            if (front.StartsWith("touchable")) go.AddComponent<Touchable>();
+            if (front == "pond with its handler off") go.AddComponent<Touchable>().enabled = false;
+            var c = go.AddComponent<CircleCollider2D>();
+            c.radius = 1.5f;
+            c.isTrigger = trigger;
+            host.Step();
+
+            var at = new Vector2(0.2f, 0.2f);
+            Assert.Equal(expected, Physics2D.OverlapPointForPress(at)?.gameObject.name);
+            Assert.Equal(expected, Physics2D.RaycastForPress(at).transform?.gameObject.name);
+            // The general query still sees everything.
+            Assert.Equal("front", Physics2D.OverlapPoint(at).gameObject.name);
+
+            host.PressWorld(at);
+            var pressed = expected == "spot" || front.StartsWith("touchable") ? new[] { expected + ".OnMouseDown" } : new string[0];
+            Assert.Equal(pressed, Log.Where(l => l.EndsWith("OnMouseDown")));
         }
     }
 }

@@ -103,6 +103,53 @@ namespace Kestrova.Tests.Engine.Core
             Assert.Contains("resumed@6", Log);
         }
 
+        public static IEnumerable<object[]> ThrowingConditions => new[]
+        {
+            new object[] { new WaitUntil(() => throw new InvalidOperationException("condition broke")) },
+            new object[] { new WaitWhile(() => throw new InvalidOperationException("condition broke")) },
+        };
+
+        /// <summary>Destroys its target in Update, so the test can see the frame's destructions carried out.</summary>
+        private sealed class Remover : MonoBehaviour
+        {
+            public GameObject target;
+            protected override void Update() { if (target != null) Destroy(target); }
+        }
+
+        [Theory]
+        [MemberData(nameof(ThrowingConditions))]
+        public void A_throwing_wait_condition_is_reported_ends_its_routine_and_the_frame_goes_on(YieldInstruction wait)
+        {
+            var r = MakeRunner();
+            Circle("area", trigger: true);
+            Circle("walker", trigger: false);
+            r.StartCoroutine(Wait(wait));
+            r.StartCoroutine(Frames(5));
+            var doomed = new GameObject("doomed");
+            new GameObject("remover").AddComponent<Remover>().target = doomed;
+            Log.Clear();
+
+            var e = Assert.Throws<AggregateException>(() => host.Step());
+            Assert.Single(e.InnerExceptions);
+            Assert.Equal("condition broke", e.InnerExceptions[0].Message);
+            // The rest of the frame ran: other routines, triggers, LateUpdate, destructions.
+            Assert.Equal(new[] { "Update", "step@1", "area.Enter:walker", "walker.Enter:area", "LateUpdate" }, Log);
+            Assert.True(doomed == null);
+
+            // The broken routine is over: later frames run clean and it never resumes.
+            Log.Clear();
+            host.StepFrames(5);
+            Assert.DoesNotContain(Log, l => l.StartsWith("resumed"));
+            Assert.Contains("end@5", Log);
+        }
+
+        private static void Circle(string name, bool trigger)
+        {
+            var go = new GameObject(name);
+            go.AddComponent<Touchable>();
+            go.AddComponent<CircleCollider2D>().isTrigger = trigger;
+        }
+
         [Fact]
         public void A_routine_waits_for_a_nested_routine_to_finish()
         {

@@ -104,6 +104,51 @@ namespace Kestrova.Tests.Engine.Core
             Assert.Single(GameObject.FindGameObjectsWithTag("Untagged"), g => g.name == "MenuBackground");
         }
 
+        /// <summary>A shell sequence: one delayed call, one repeating call and one real-time routine.</summary>
+        private sealed class Sequence : MonoBehaviour
+        {
+            public static readonly System.Collections.Generic.List<string> heard = new System.Collections.Generic.List<string>();
+            private void Later() => heard.Add("later@" + Time.frameCount);
+            private void Beat() => heard.Add("beat@" + Time.frameCount);
+            public System.Collections.IEnumerator Fade()
+            {
+                yield return new WaitForSecondsRealtime(0.5f);
+                heard.Add("faded@" + Time.frameCount);
+                yield return new WaitForSecondsRealtime(0.5f);
+                heard.Add("shown@" + Time.frameCount);
+            }
+        }
+
+        [Fact]
+        public void A_kept_objects_calls_and_real_time_routines_go_on_across_a_paused_scene_load()
+        {
+            SceneManager.LoadScene("Menu");
+            host.Step();
+            Sequence.heard.Clear();
+            var kept = new GameObject("Shell").AddComponent<Sequence>();
+            EngineObject.DontDestroyOnLoad(kept);
+            var dropped = new GameObject("MenuOnly").AddComponent<Sequence>();
+            Time.timeScale = 0f;
+            int from = Time.frameCount;
+            kept.Invoke("Later", 0.25f);
+            kept.InvokeRepeating("Beat", 0.25f, 0.5f);
+            dropped.Invoke("Later", 0.1f);
+            kept.StartCoroutine(kept.Fade());
+            SceneManager.LoadScene("Battle");
+            host.StepFrames(90);
+
+            // Real time runs during the pause, game time does not.
+            Assert.True(dropped == null);
+            Assert.Equal("Battle", SceneManager.GetActiveScene().name);
+            Assert.Equal(new[] { "faded@" + (from + 30), "shown@" + (from + 60) }, Sequence.heard);
+            Assert.True(kept.IsInvoking("Later") && kept.IsInvoking("Beat"));
+
+            Time.timeScale = 1f;
+            host.StepFrames(60);
+            int resumed = from + 90;
+            Assert.Equal(new[] { "faded@" + (from + 30), "shown@" + (from + 60), "later@" + (resumed + 15), "beat@" + (resumed + 15), "beat@" + (resumed + 45) }, Sequence.heard);
+        }
+
         [Fact]
         public void An_unknown_scene_is_refused()
         {

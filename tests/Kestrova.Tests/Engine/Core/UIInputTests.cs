@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Kestrova.Engine;
 using Xunit;
@@ -11,11 +12,18 @@ namespace Kestrova.Tests.Engine.Core
         private static readonly Vector2 ScreenCentre = new Vector2(640, 360);
         private readonly List<string> clicks = new List<string>();
 
-        /// <summary>Notes the frames in which the world saw a press.</summary>
+        /// <summary>Notes the frames in which the world saw a press, a held button and a release.</summary>
         private sealed class PressWatcher : MonoBehaviour
         {
             public readonly List<int> frames = new List<int>();
-            protected override void Update() { if (Input.GetMouseButtonDown(0)) frames.Add(Time.frameCount); }
+            public readonly List<int> held = new List<int>();
+            public readonly List<int> ups = new List<int>();
+            protected override void Update()
+            {
+                if (Input.GetMouseButtonDown(0)) frames.Add(Time.frameCount);
+                if (Input.GetMouseButton(0)) held.Add(Time.frameCount);
+                if (Input.GetMouseButtonUp(0)) ups.Add(Time.frameCount);
+            }
         }
 
         private Button MakeButton(Canvas canvas, string name, Vector2 position)
@@ -59,6 +67,57 @@ namespace Kestrova.Tests.Engine.Core
             Assert.Empty(clicks);
             Assert.Equal(new[] { "field.OnMouseDown" }, Log);
             Assert.Equal(new[] { frame }, watcher.frames);
+        }
+
+        [Theory]
+        [InlineData(true, 1)]
+        [InlineData(true, 4)]
+        [InlineData(false, 1)]
+        [InlineData(false, 4)]
+        public void The_world_sees_the_release_only_of_a_press_it_saw(bool onButton, int heldFrames)
+        {
+            var watcher = SetUpButtonOverSpot();
+            var at = onButton ? ScreenCentre : Camera.main.WorldToScreenPoint(new System.Numerics.Vector3(6, 0, 0)).XY();
+            int down = Time.frameCount + 1;
+            host.PointerDown(at);
+            host.StepFrames(heldFrames);
+            host.PointerUp();
+            host.StepFrames(3);
+            int up = down + heldFrames;
+            Assert.Equal(onButton ? new[] { "Build" } : new string[0], clicks);
+            Assert.Equal(onButton ? new int[0] : new[] { down }, watcher.frames);
+            Assert.Equal(onButton ? new int[0] : Enumerable.Range(down, heldFrames).ToArray(), watcher.held);
+            Assert.Equal(onButton ? new int[0] : new[] { up }, watcher.ups);
+
+            // The next press, beside the button, is the world's again from its press to its release.
+            host.PressWorld(new Vector2(6, 0));
+            Assert.Single(watcher.ups, u => u > up);
+        }
+
+        [Fact]
+        public void A_canvas_inside_another_is_laid_out_once_where_it_sits()
+        {
+            var hud = Canvas.Create("HUD", 0);
+            var panel = UIBuilder.Element(hud.transform, "Panel", UIBuilder.Center, new Vector2(300, 0), new Vector2(400, 300));
+            var inner = Canvas.Create("Inner", 5, panel.transform);
+            MakeButton(inner, "Go", Vector2.Zero);
+            host.Step();
+
+            Assert.Equal(1, host.CountDrawn("Go"));
+            // Where a full-screen canvas would put it there is nothing to press.
+            host.PressScreen(ScreenCentre);
+            Assert.Empty(clicks);
+            host.PressScreen(ScreenCentre + new Vector2(300, 0));
+            Assert.Equal(new[] { "Go" }, clicks);
+            host.ClickButton("Go");
+            Assert.Equal(new[] { "Go", "Go" }, clicks);
+
+            // With the outer canvas switched off, the inner one stands alone on the full screen.
+            hud.enabled = false;
+            host.Step();
+            Assert.Equal(1, host.CountDrawn("Go"));
+            host.PressScreen(ScreenCentre);
+            Assert.Equal(new[] { "Go", "Go", "Go" }, clicks);
         }
 
         [Fact]
