@@ -133,7 +133,8 @@ namespace Kestrova.Battle
             if (cam == null)
                 return;
             vInputMouse = cam.ScreenToWorldPoint(Input.pointer);
-            _hit = Physics2D.Raycast(vInputMouse, Vector2.Zero);
+            // Trigger areas (ranges, mines, ponds) let presses through to what lies under them.
+            _hit = Physics2D.RaycastForPress(vInputMouse);
             if (!_hit)
                 return;
             _currentObj = _hit.collider.GetComponent<TheItems>();

@@ -137,6 +137,8 @@ namespace Kestrova.Shell
             GameStatics.Reset();
             using (var host = new HeadlessHost(dataDir: dir, seed: iSeed, logToConsole: false, throwOnBehaviourError: false))
             {
+                // Nobody looks at a runner's frames; playing them is all it does.
+                host.RenderEachStep = false;
                 try
                 {
                     PlayBattle(host, r);
@@ -172,7 +174,7 @@ namespace Kestrova.Shell
             for (int i = 0; i < 600 && TheLevel.Instance == null; i++)
             {
                 host.Step();
-                r.iErrors += ReportErrors();
+                r.iErrors += ReportErrors(host);
                 if (MainCode_Gameplay.Instance != null && MainCode_Gameplay.Instance.strLevelError != null)
                 {
                     r.strError = "level " + iLevel + ": " + MainCode_Gameplay.Instance.strLevelError;
@@ -216,7 +218,7 @@ namespace Kestrova.Shell
                     next++;
                 }
                 host.Step();
-                r.iErrors += ReportErrors();
+                r.iErrors += ReportErrors(host);
             }
 
             level = TheLevel.Instance;
@@ -268,9 +270,9 @@ namespace Kestrova.Shell
             return !mark.gameObject.activeInHierarchy;
         }
 
-        private static int ReportErrors()
+        private static int ReportErrors(HeadlessHost host)
         {
-            Exception[] errors = Runtime.TakeErrors();
+            Exception[] errors = host.LastErrors;
             foreach (Exception e in errors)
                 Console.Error.WriteLine("behaviour error: " + e.Message);
             return errors.Length;

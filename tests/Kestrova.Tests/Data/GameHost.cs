@@ -29,16 +29,7 @@ namespace Kestrova.Tests.Data
 
         public static void ClearStatics()
         {
-            TheDataManager.Instance = null;
-            TheDataManager.THE_PLAYER_DATA = null;
-            TheDataManager.strStartupError = null;
-            ThePlatformManager.Instance = null;
-            ThePlatformManager.MAIN_PLATFORM = new ThePlatformManager.PLATFORM();
-            TheUIManager.Instance = null;
-            TheUIManager.ResetRequests();
-            TheLevel.Instance = null;
-            TheGameStatusManager.CURRENT_STATUS = TheGameStatusManager.GAME_STATUS.Loading;
-            TheEventManager.ClearAll();
+            GameStatics.Reset();
         }
 
         // The data manager as the game creates it, through its first frame.

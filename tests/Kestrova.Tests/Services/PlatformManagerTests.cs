@@ -42,6 +42,9 @@ namespace Kestrova.Tests.Services
         [InlineData(3, 0, 3)]
         public void LevelsAreTheUnbrokenRunFromTheFirst(int run, int stray, int expected)
         {
+            // Hide the shipped level files, so only this case's templates count.
+            for (int n = 1; n <= 100; n++)
+                Resources.Register("Levels/LEVEL_" + n, (EngineObject)null);
             RegisterLevels(System.Linq.Enumerable.Range(1, run));
             if (stray > 0)
                 RegisterLevels(new[] { stray });

@@ -47,13 +47,20 @@ namespace Kestrova.Engine
             Random.InitState(seed);
         }
 
+        /// <summary>Draw each step into <see cref="LastFrame"/>; runs that only play can switch it off.</summary>
+        public bool RenderEachStep = true;
+
+        /// <summary>Behaviour errors of the last step (empty when it went well).</summary>
+        public Exception[] LastErrors { get; private set; } = Array.Empty<Exception>();
+
         /// <summary>One fixed frame of 1/60 s.</summary>
         public void Step()
         {
             InputFrame f = queued.Count > 0 ? queued.Dequeue() : new InputFrame { pointer = pointer, held = held };
             Runtime.Step(f);
-            Runtime.Render(LastFrame);
+            if (RenderEachStep) Runtime.Render(LastFrame);
             var errors = Runtime.TakeErrors();
+            LastErrors = errors;
             if (ThrowOnBehaviourError && errors.Length > 0)
                 throw new AggregateException("a behaviour failed during the frame", errors);
         }
