@@ -98,8 +98,8 @@ namespace Kestrova.Battle
 
         private static void Board(Transform parent, string name, TheEnumManager.BOARD_INFO kind, Sprite icon, Vector2 at)
         {
+            // A board is solid: a press on it never reaches the map below.
             Image panel = UIBuilder.Panel(parent, name, UIBuilder.TopLeft, at, new Vector2(140, 52), HudArt.sprBoard, Color.White);
-            panel.raycastTarget = false;
             Image ico = UIBuilder.Panel(panel.transform, "Icon", UIBuilder.Left, new Vector2(6, 0), new Vector2(40, 40), icon, Color.White, false);
             ico.raycastTarget = false;
             Text value = UIBuilder.Label(panel.transform, "Value", "", UIBuilder.Left, new Vector2(50, 0), new Vector2(84, 40), 26, Color.FromHex("#FFF2C8"), TextAnchor.MiddleLeft);
