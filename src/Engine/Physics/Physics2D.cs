@@ -264,27 +264,67 @@ namespace Kestrova.Engine
             if (c != null) World.SendMouseDown(c.gameObject);
         }
 
-        /// <summary>Reports colliders that entered or left a trigger area since the last frame.</summary>
+        // Per-pass scratch, kept between frames so the scan allocates nothing.
+        private static Vector2[] scanCentre = new Vector2[64];
+        private static float[] scanRadius = new float[64];
+        private static bool[] scanListens = new bool[64];
+        private static int[] scanListeners = new int[64];
+
+        /// <summary>Whether the collider's object has a behaviour that hears trigger entries or exits.</summary>
+        private static bool HearsTriggers(Collider2D c)
+        {
+            var comps = c.gameObject.components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is MonoBehaviour mb && (mb.traits.triggerEnter || mb.traits.triggerExit)) return true;
+            return false;
+        }
+
+        /// <summary>
+        /// Reports colliders that entered or left a trigger area since the last frame. Only pairs in
+        /// which some side hears trigger callbacks are tracked: hundreds of walkers with trigger feet
+        /// cost one pass over the few areas that listen, not a pass over every pair.
+        /// </summary>
         internal static void RunTriggers()
         {
             (previous, contacts) = (contacts, previous);
             contacts.Clear();
             int n = colliders.Count;
+            if (scanCentre.Length < n)
+            {
+                int size = Math.Max(n, scanCentre.Length * 2);
+                scanCentre = new Vector2[size];
+                scanRadius = new float[size];
+                scanListens = new bool[size];
+                scanListeners = new int[size];
+            }
+            int listenerCount = 0;
+            for (int i = 0; i < n; i++)
+            {
+                var c = colliders[i];
+                scanCentre[i] = c.Center;
+                scanRadius[i] = c.BoundingRadius;
+                scanListens[i] = HearsTriggers(c);
+                if (scanListens[i]) scanListeners[listenerCount++] = i;
+            }
             for (int i = 0; i < n; i++)
             {
                 var t = colliders[i];
                 if (!t.isTrigger) continue;
-                var tc = t.Center;
-                float tr = t.BoundingRadius;
-                for (int j = 0; j < n; j++)
+                var tc = scanCentre[i];
+                float tr = scanRadius[i];
+                // An area nobody hears only matters against colliders that hear it.
+                bool all = scanListens[i];
+                int count = all ? n : listenerCount;
+                for (int k = 0; k < count; k++)
                 {
+                    int j = all ? k : scanListeners[k];
                     if (i == j) continue;
                     var o = colliders[j];
                     if (ReferenceEquals(o.gameObject, t.gameObject)) continue;
                     // A pair of areas is seen once, from the one made first.
                     if (o.isTrigger && o.instanceId < t.instanceId) continue;
-                    float r = tr + o.BoundingRadius;
-                    if ((o.Center - tc).LengthSquared() > r * r) continue;
+                    float r = tr + scanRadius[j];
+                    if ((scanCentre[j] - tc).LengthSquared() > r * r) continue;
                     if (!t.Overlaps(o)) continue;
                     contacts.Add(new Contact(t, o));
                 }

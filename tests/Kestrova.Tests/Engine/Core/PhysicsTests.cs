@@ -132,6 +132,28 @@ namespace Kestrova.Tests.Engine.Core
         }
 
         [Fact]
+        public void Only_sides_that_listen_hear_a_crowd_of_trigger_feet()
+        {
+            // Walkers with trigger feet and no listener among them; one listening area in the middle.
+            var area = Circle("area", Vector3.Zero, 1f, trigger: true);
+            for (int i = 0; i < 5; i++)
+            {
+                var feet = new GameObject("feet" + i);
+                feet.transform.position = new Vector3(0.1f * i, 0, 0);
+                feet.AddComponent<CircleCollider2D>().isTrigger = true;
+            }
+            // A listening walker made after a silent area still hears it.
+            var silent = new GameObject("silent");
+            silent.transform.position = new Vector3(4, 0, 0);
+            silent.AddComponent<CircleCollider2D>().isTrigger = true;
+            var walker = Circle("walker", new Vector3(4, 0, 0), 0.2f, trigger: true);
+            host.Step();
+            Assert.Equal(5, Log.Count(l => l.StartsWith("area.Enter:feet", System.StringComparison.Ordinal)));
+            Assert.Contains("walker.Enter:silent", Log);
+            Assert.DoesNotContain(Log, l => l.StartsWith("feet", System.StringComparison.Ordinal));
+        }
+
+        [Fact]
         public void A_box_trigger_sees_a_circle_touching_its_edge()
         {
             var area = Box("area", Vector3.Zero, new Vector2(2, 2));
