@@ -76,6 +76,7 @@ namespace Kestrova
                 EngineSample.Load();
                 return;
             }
+            TheUIManager.Create();
             SoundManagers.Create();
             RegisterGame();
             SceneManager.LoadScene(StartUp.SCENE);

@@ -32,6 +32,7 @@ namespace Kestrova.Battle
         public Transform tranHPBar;
         private Soldier CURRENT_SOLDIER_TARGET;
         private EnemyAnimation m_enemyAnimation;
+        private HitFlash m_hitFlash;
         public EnemyData m_enemyData;
         private GameObject objBloodEff;
         private GameObject objBloodMark;
@@ -61,6 +62,7 @@ namespace Kestrova.Battle
             m_tranform = transform;
             m_EnemyMove = GetComponent<EnemyMove>();
             m_enemyAnimation = GetComponent<EnemyAnimation>();
+            m_hitFlash = GetComponentInChildren<HitFlash>(true);
         }
 
         protected override void OnEnable()
@@ -237,6 +239,8 @@ namespace Kestrova.Battle
                 objBloodEff.SetActive(true);
             }
             m_enemyData.iHP -= _damage;
+            if (m_hitFlash != null)
+                m_hitFlash.Flash();
             vHpBar.X = m_enemyData.iMaxHp > 0 ? MathF.Max((float)m_enemyData.iHP / m_enemyData.iMaxHp, 0f) : 0f;
             if (tranHPBar != null)
                 tranHPBar.localScale = vHpBar;

@@ -54,6 +54,7 @@ namespace Kestrova.Battle
             AnimationState attack = Animator.Frames(ATTACK, look.LIST_ATTACK != null && look.LIST_ATTACK.Length > 0 ? look.LIST_ATTACK : look.LIST_WALK, look.fAttackFps, true);
             animator.AddState(move);
             animator.AddState(attack);
+            render.AddComponent<HitFlash>().m_spriteRender = body;
 
             GameObject shadow = new GameObject("Shadow");
             shadow.transform.SetParent(root.transform, false);

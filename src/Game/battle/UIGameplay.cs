@@ -3,6 +3,7 @@ using System.Numerics;
 using Kestrova.Art;
 using Kestrova.Data;
 using Kestrova.Engine;
+using Kestrova.Shell;
 
 namespace Kestrova.Battle
 {
@@ -61,6 +62,12 @@ namespace Kestrova.Battle
             StartCoroutine(Pop(objEndBanner.transform));
         }
 
+        private static void PlayAgain()
+        {
+            if (TheUIManager.Instance != null)
+                TheUIManager.Instance.LoadScene(TheEnumManager.SCENE.Gameplay, false);
+        }
+
         private static IEnumerator Pop(Transform t)
         {
             for (float k = 0; k < 0.25f; k += Time.unscaledDeltaTime)
@@ -88,10 +95,11 @@ namespace Kestrova.Battle
             lastText.outline = true;
             hud.objLastWave = last.gameObject;
 
-            Image end = UIBuilder.Panel(canvas.transform, "EndBanner", UIBuilder.Center, Vector2.Zero, new Vector2(460, 120), HudArt.sprBanner, Color.White);
-            end.raycastTarget = false;
-            hud.txtEndBanner = UIBuilder.FillLabel(end.transform, "Text", "", 64, Color.White);
+            Image end = UIBuilder.Panel(canvas.transform, "EndBanner", UIBuilder.Center, Vector2.Zero, new Vector2(460, 170), HudArt.sprBanner, Color.White);
+            hud.txtEndBanner = UIBuilder.Label(end.transform, "Text", "", UIBuilder.Top, new Vector2(0, 10), new Vector2(440, 70), 60, Color.White);
             hud.txtEndBanner.outline = true;
+            Button again = UIBuilder.Button(end.transform, "PlayAgain", UIBuilder.Bottom, new Vector2(0, -8), new Vector2(200, 50), HudArt.sprBoard, Color.White, "Play again", 24, Color.FromHex("#FFF2C8"), PlayAgain);
+            again.GetComponent<RectTransform>().pivot = new Vector2(0.5f, 0.5f);
             hud.objEndBanner = end.gameObject;
             return hud;
         }

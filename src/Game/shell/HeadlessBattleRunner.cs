@@ -163,6 +163,7 @@ namespace Kestrova.Shell
         private void PlayBattle(HeadlessHost host, Result r)
         {
             PersistentManagers.Create();
+            TheUIManager.Create();
             SoundManagers.Create();
             Boot.RegisterGame();
             StartUp.iRequestedLevel = iLevel;

@@ -4,7 +4,7 @@ using Kestrova.Engine;
 namespace Kestrova.Shell
 {
     // Scene changes and end-of-battle popups. For now the popups are only logged and
-    // counted; the screens themselves come with the shell.
+    // counted (the battle shows a plain end banner); the screens come with the shell.
     public partial class TheUIManager : MonoBehaviour
     {
         public static TheUIManager Instance;
@@ -37,6 +37,22 @@ namespace Kestrova.Shell
             iSceneLoadRequests++;
             eLastSceneRequested = eScene;
             Debug.Log("UI: LOAD SCENE " + eScene);
+            // Scenes that are not in the game yet are only asked for.
+            string name = eScene.ToString();
+            if (!SceneManager.HasScene(name))
+                return;
+            Time.timeScale = 1f;
+            SceneManager.LoadScene(name);
+        }
+
+        // The shell's persistent object, made once at start-up.
+        public static TheUIManager Create()
+        {
+            if (Instance != null)
+                return Instance;
+            GameObject go = new GameObject("TheUIManager");
+            DontDestroyOnLoad(go);
+            return go.AddComponent<TheUIManager>();
         }
 
         internal static void ResetRequests()
