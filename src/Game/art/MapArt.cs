@@ -405,7 +405,7 @@ namespace Kestrova.Art
             return c;
         }
 
-        private static readonly Vector3 SNOW_SHADE = V("#C6D6EE"), SNOW_LIGHT = V("#F6F9FD"), ICE_DEEP = V("#8FC6E4"), ICE_LIGHT = V("#D4EEF9");
+        private static readonly Vector3 SNOW_SHADE = V("#C4D5F0"), SNOW_LIGHT = V("#F6F9FD"), ICE_DEEP = V("#8FC6E4"), ICE_LIGHT = V("#D4EEF9");
         private static readonly Vector3 PACKED = V("#DCE3EC"), PACKED_RUT = V("#A9B0BE"), SLUSH = V("#B4A696"), BANK = V("#FFFFFF"), BANK_SHADOW = V("#9DB2D2");
 
         private static Vector3 SnowPixel(int x, int y, float d, float half, int seed)
@@ -413,7 +413,7 @@ namespace Kestrova.Art
             float h = Fbm(x, y, 200f, 4, seed);
             float slope = Fbm(x, y - 5f, 200f, 4, seed) - Fbm(x, y + 5f, 200f, 4, seed);
             Vector3 c = Vector3.Lerp(SNOW_SHADE, SNOW_LIGHT, Smooth(0.2f, 0.62f, h));
-            c += new Vector3(0.9f, 0.95f, 1f) * (slope * 3f);
+            c += new Vector3(0.9f, 0.95f, 1f) * (slope * 2f);
             c *= 0.98f + 0.03f * Noise.Value(x / 2f, y / 2f, seed + 23);
             float ice = Smooth(0.69f, 0.72f, Fbm(x, y, 230f, 3, seed + 9));
             if (ice > 0f)
