@@ -1376,10 +1376,14 @@ namespace Kestrova.Art
                         p.FillEllipse(x + 0.5f, y - 1.2f, 5.5f, 2.4f, new Color(0.7f, 0.8f, 0.95f, 0.6f));
                         break;
                     case M.RedLand:
+                        // Pressed earth catches the light on the lower lip of each print.
+                        p.StrokeArc(new Vector2(x, y + 1.2f), 4.5f, 200, 140, 2.4f, new Color(1f, 0.75f, 0.5f, 0.35f));
+                        p.StrokeArc(new Vector2(x + 3, y + 7.2f), 4.5f, 200, 140, 2.4f, new Color(1f, 0.75f, 0.5f, 0.35f));
                         p.StrokeArc(new Vector2(x, y), 4.5f, 200, 140, 2.6f, c);
                         p.StrokeArc(new Vector2(x + 3, y + 6), 4.5f, 200, 140, 2.6f, c);
                         break;
                     default:
+                        p.FillEllipse(x, y + 2, 3.8f, 3, new Color(0.75f, 0.7f, 0.4f, 0.35f));
                         p.FillEllipse(x, y + 1, 3.5f, 3, c);
                         for (int k = -1; k <= 1; k++) p.FillCircle(x + k * 3.2f, y - 4 + MathF.Abs(k), 1.4f, c);
                         break;

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
 using Kestrova.Data;
 using Kestrova.Engine;
 using Kestrova.Services;
@@ -11,11 +12,19 @@ namespace Kestrova.Tests.Services
 {
     public class PlatformManagerTests : IDisposable
     {
-        private readonly GameHost m_game = new GameHost();
+        // An empty content folder, so the shipped level files do not join the registered ones.
+        private readonly string m_strContent = Directory.CreateTempSubdirectory("kestrova-content-").FullName;
+        private readonly GameHost m_game;
+
+        public PlatformManagerTests()
+        {
+            m_game = new GameHost(m_strContent);
+        }
 
         public void Dispose()
         {
             m_game.Dispose();
+            Directory.Delete(m_strContent, true);
         }
 
         // The manager as a scene would hold it, with its settings in place before it wakes.
