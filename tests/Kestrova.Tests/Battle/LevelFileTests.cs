@@ -232,7 +232,7 @@ namespace Kestrova.Tests.Battle
                 Assert.True(level.bHasBoss || level.iNumber < 4 || level.iNumber % 4 != 0, id + " is the last of its look and needs a boss");
                 Assert.False(level.bHasBoss && level.iNumber < 4, id + " has a boss too early");
             }
-            Assert.Equal(1, levels[0].LIST_ROAD.Count);
+            Assert.Single(levels[0].LIST_ROAD);
             Assert.Equal(6, levels[0].iWaves);
             Assert.Equal(3, levels.Max(l => l.LIST_ROAD.Count));
             Assert.Contains(levels, l => l.LIST_TOWER_POS.Count >= 13);
