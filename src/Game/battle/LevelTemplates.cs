@@ -124,13 +124,16 @@ namespace Kestrova.Battle
             for (int i = 0; i < file.LIST_DECORATION.Count; i++)
             {
                 LevelDecoration d = file.LIST_DECORATION[i];
+                // Flat ones are painted into the ground; only what stands up is an object.
+                if (MapArt.IsFlat(d.strKind))
+                    continue;
                 GameObject deco = Child(decorations, d.strKind + "_" + (i + 1));
                 deco.transform.position = new Vector3(d.vPos, 0);
                 deco.transform.localScale = new Vector3(d.fScale, d.fScale, 1);
                 SpriteRenderer sr = deco.AddComponent<SpriteRenderer>();
                 sr.sprite = MapArt.Decoration(d.strKind, file.eKindOfMap);
                 sr.flipX = d.bFlip;
-                sr.sortingOrder = MapArt.IsFlat(d.strKind) ? EnemyTemplates.ORDER_FLAT : EnemyTemplates.ORDER_BODY;
+                sr.sortingOrder = EnemyTemplates.ORDER_BODY;
             }
             decorations.AddComponent<ObjPos>();
 

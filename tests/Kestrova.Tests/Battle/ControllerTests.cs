@@ -129,7 +129,7 @@ road
 point -7.6 3.9
 point 8 0
 mark -7.6 4.1
-tower_pos 0 2.5
+tower_pos 0 -2.5
 ";
             using var b = new BattleFixture(UNDER);
             b.StepUntil(() => b.ShownMarks().Count > 0, 3f);

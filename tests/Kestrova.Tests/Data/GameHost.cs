@@ -16,13 +16,13 @@ namespace Kestrova.Tests.Data
         public readonly string DataDir;
         private readonly string m_savedKey;
 
-        public GameHost()
+        public GameHost(string contentRoot = null)
         {
             m_savedKey = Environment.GetEnvironmentVariable(SaveKeySetting.ENVIRONMENT_VARIABLE);
             Environment.SetEnvironmentVariable(SaveKeySetting.ENVIRONMENT_VARIABLE, null);
             DataDir = Path.Combine(Path.GetTempPath(), "kestrova-game-" + Guid.NewGuid().ToString("N"));
             ClearStatics();
-            Host = new HeadlessHost(dataDir: DataDir);
+            Host = new HeadlessHost(dataDir: DataDir, contentRoot: contentRoot);
         }
 
         public string SavePath => Path.Combine(DataDir, TheDataManager.SAVE_FILE_NAME);

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
 using Kestrova.Data;
 using Kestrova.Engine;
 using Kestrova.Services;
@@ -11,11 +12,19 @@ namespace Kestrova.Tests.Services
 {
     public class PlatformManagerTests : IDisposable
     {
-        private readonly GameHost m_game = new GameHost();
+        // An empty content folder, so the shipped level files do not join the registered ones.
+        private readonly string m_strContent = Directory.CreateTempSubdirectory("kestrova-content-").FullName;
+        private readonly GameHost m_game;
+
+        public PlatformManagerTests()
+        {
+            m_game = new GameHost(m_strContent);
+        }
 
         public void Dispose()
         {
             m_game.Dispose();
+            Directory.Delete(m_strContent, true);
         }
 
         // The manager as a scene would hold it, with its settings in place before it wakes.
@@ -42,9 +51,6 @@ namespace Kestrova.Tests.Services
         [InlineData(3, 0, 3)]
         public void LevelsAreTheUnbrokenRunFromTheFirst(int run, int stray, int expected)
         {
-            // Hide the shipped level files, so only this case's templates count.
-            for (int n = 1; n <= 100; n++)
-                Resources.Register("Levels/LEVEL_" + n, (EngineObject)null);
             RegisterLevels(System.Linq.Enumerable.Range(1, run));
             if (stray > 0)
                 RegisterLevels(new[] { stray });
