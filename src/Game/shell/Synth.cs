@@ -227,7 +227,9 @@ namespace Kestrova.Shell
                 float re = 1f, im = 0f;
                 Shape shape = new Shape(n, attack, fDecays[k], 0.01f);
                 float a = fAmp * fAmps[k];
-                for (int i = i0; i < i1; i++)
+                // Past nine time constants a partial is below -78 dB: stop there.
+                int iEnd = fDecays[k] > 0f ? Math.Min(i1, i0 + (int)(9f * fDecays[k] * RATE)) : i1;
+                for (int i = i0; i < iEnd; i++)
                 {
                     fSamples[i] += a * shape.Next() * im;
                     float nr = re * c - im * sn;
