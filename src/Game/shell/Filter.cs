@@ -7,6 +7,7 @@ namespace Kestrova.Shell
     internal sealed class Filter
     {
         private float m_fLow, m_fBand;
+        private float m_fLastBand, m_fLastLow;
         private float m_fHz = -1f, m_fQ = -1f;
         private float m_fA1, m_fA2, m_fA3, m_fK;
 
@@ -34,8 +35,6 @@ namespace Kestrova.Shell
             m_fLastBand = v1;
             m_fLastLow = v2;
         }
-
-        private float m_fLastBand, m_fLastLow;
 
         public float Low(float x, float fHz, float fQ)
         {

@@ -125,8 +125,8 @@ namespace Kestrova.Shell
             }
         }
 
-        // Makes every clip findable as a resource under "Audio/" (music under "Audio/Music/");
-        // each is built when first loaded.
+        // Makes every clip findable as a resource under "Audio/" (music under "Audio/Music/").
+        // Nothing is built until the first load, which builds all the effects together.
         public static void RegisterResources()
         {
             for (int i = 0; i < SoundCount; i++)
@@ -156,7 +156,6 @@ namespace Kestrova.Shell
         }
 
         internal static int SoundCount => Enum.GetValues(typeof(TheSound.SOUND_IN_GAME)).Length;
-
 
         // ---- the effects
 

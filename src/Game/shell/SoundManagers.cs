@@ -7,6 +7,9 @@ namespace Kestrova.Shell
     public static class SoundManagers
     {
         public const string NAME = "SoundManagers";
+        // Effects leave headroom for the many hits of a battle layered at once; the music
+        // sits under them.
+        public const float SOUND_VOLUME = 0.8f;
         public const float MUSIC_VOLUME = 0.6f;
 
         public static GameObject Create()
@@ -24,7 +27,7 @@ namespace Kestrova.Shell
 
             GameObject sound = new GameObject("TheSound");
             sound.transform.SetParent(root.transform, false);
-            sound.AddComponent<AudioSource>();
+            sound.AddComponent<AudioSource>().volume = SOUND_VOLUME;
             TheSound theSound = sound.AddComponent<TheSound>();
             theSound.AutoUpdateSound();
 

@@ -143,7 +143,7 @@ namespace Kestrova.Shell
                         for (int k = 0; k < BATTLE_BASS.GetLength(0); k++)
                         {
                             int midi = low + (BATTLE_BASS[k, 2] == 1 ? 7 : BATTLE_BASS[k, 2] == 2 ? 12 : 0);
-                            rhythm.Bass((bar * STEPS_PER_BAR + BATTLE_BASS[k, 0]) * step, BATTLE_BASS[k, 1] * step - step / 4, midi, BATTLE_BASS[k, 0] == 0 ? 0.5f : 0.4f);
+                            rhythm.Bass((bar * STEPS_PER_BAR + BATTLE_BASS[k, 0]) * step, BATTLE_BASS[k, 1] * step - step / 4, midi, BATTLE_BASS[k, 0] == 0 ? 0.4f : 0.32f);
                         }
                     }
                     BattleDrums(rhythm, step);

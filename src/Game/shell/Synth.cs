@@ -3,7 +3,7 @@ using System;
 namespace Kestrova.Shell
 {
     // One mono sound in the making at 44100 Hz. Recipes layer tones, bells, drums, noise
-    // and voices into it by time in seconds; Finish takes the DC out, fades the tail and
+    // and voices into it by time in seconds; Finished takes the DC out, fades the tail and
     // brings the peak just below clipping. Its noise comes from its own seed, so a clip
     // is the same on every run and never touches the game's random numbers.
     internal sealed class Synth

@@ -73,21 +73,24 @@ namespace Kestrova.Tests.Shell
             Assert.InRange(x.Length / (float)RATE, 30f, 60f);
             Assert.Equal(Soundtrack.LoopSamples(index), x.Length);
 
-            // The step from the last sample back to the first is like the steps around it.
-            const int NEAR = 256;
-            double sum = 0;
-            for (int k = -NEAR; k < NEAR; k++)
+            // Across the seam the wave bends no more sharply than just before it: a note cut
+            // off at the end of the loop instead of ringing on at its start would leave a
+            // step, and a step stands out in the second difference. (After the seam the
+            // first beat's drums begin, so the comparison looks back.)
+            const int NEAR = 512;
+            double sum = 0, seam = 0;
+            for (int k = -NEAR; k < 1; k++)
             {
-                if (k == -1)
-                    continue;
                 int i = (k + x.Length) % x.Length;
-                double step = x[(i + 1) % x.Length] - x[i];
-                sum += step * step;
+                double bend = Math.Abs(x[(i + 1) % x.Length] - 2 * x[i] + x[(i - 1 + x.Length) % x.Length]);
+                if (k == -1 || k == 0)
+                    seam = Math.Max(seam, bend);
+                else
+                    sum += bend * bend;
             }
-            double typical = Math.Sqrt(sum / (2 * NEAR - 1));
-            float seam = Math.Abs(x[0] - x[x.Length - 1]);
-            m_output.WriteLine($"{name}: {x.Length / (float)RATE:0.00} s, seam step {seam:0.0000}, typical step {typical:0.0000}");
-            Assert.True(seam <= 2 * typical, $"{name} jumps by {seam:0.0000} at the seam, steps around it are {typical:0.0000}");
+            double typical = Math.Sqrt(sum / (NEAR - 1));
+            m_output.WriteLine($"{name}: {x.Length / (float)RATE:0.00} s, bend at the seam {seam:0.00000}, before it {typical:0.00000}, step {Math.Abs(x[0] - x[x.Length - 1]):0.0000}");
+            Assert.True(seam <= 3 * typical, $"{name} bends by {seam:0.00000} at the seam, {typical:0.00000} before it");
 
             // No bar falls silent.
             int bar = x.Length / 16;

@@ -22,7 +22,8 @@ namespace Kestrova.Tests.Shell
         [Fact]
         public void AFirstRunPlaysBothAndStoresNoForBoth()
         {
-            SoundManagers.Create();
+            GameObject root = SoundManagers.Create();
+            Assert.Same(root, SoundManagers.Create());
 
             // The music stores its choice when it is created, the sound on its first frame.
             Assert.Equal("no", m_game.StoredPreferences()["music"]);
@@ -94,35 +95,43 @@ namespace Kestrova.Tests.Shell
             Assert.Equal(iStarts, Audio.Played.Count(p => !p.oneShot));
         }
 
+        private readonly List<GameObject> m_built = new List<GameObject>();
+
+        // A pair as a scene holds them: each on its own root object with its own source.
+        private void BuildPair()
+        {
+            GameObject sound = new GameObject("TheSound");
+            sound.AddComponent<AudioSource>();
+            sound.AddComponent<TheSound>().AutoUpdateSound();
+            GameObject music = new GameObject("TheMusic");
+            music.AddComponent<AudioSource>().loop = true;
+            music.AddComponent<TheMusic>().LIST_SOUNDTRACK = new[] { SoundBank.Music(0) };
+            m_built.Add(sound);
+            m_built.Add(music);
+        }
+
         [Fact]
         public void ALaterSceneDuplicateRemovesItselfAndTheFirstPairPlaysOn()
         {
-            GameObject root = m_game.StartManagers();
+            SoundBank.RegisterResources();
+            SceneManager.RegisterScene("Menu", BuildPair);
+            SceneManager.RegisterScene("Map", BuildPair);
+            SceneManager.LoadScene("Menu");
+            m_game.Host.Step();
             TheSound sound = TheSound.Instance;
             TheMusic music = TheMusic.Instance;
-            Assert.Same(root, SoundManagers.Create());
+            Assert.Equal(new[] { BATTLE_MUSIC }, Audio.PlayingVoices);
 
-            GameObject duplicateSound = null, duplicateMusic = null;
-            SceneManager.RegisterScene("Next", () =>
-            {
-                duplicateSound = new GameObject("TheSound");
-                duplicateSound.AddComponent<AudioSource>();
-                duplicateSound.AddComponent<TheSound>();
-                duplicateMusic = new GameObject("TheMusic");
-                duplicateMusic.AddComponent<AudioSource>();
-                duplicateMusic.AddComponent<TheMusic>();
-            });
             Audio.Clear();
-            SceneManager.LoadScene("Next");
+            SceneManager.LoadScene("Map");
             m_game.Host.StepFrames(3);
 
-            // Nothing restarted: no duplicate played its first frame.
-            Assert.Empty(Audio.Played);
-            Assert.True(duplicateSound == null);
-            Assert.True(duplicateMusic == null);
-            Assert.True(root != null);
+            // The first pair kept its objects; the duplicates are gone without having
+            // played their first frame.
             Assert.Same(sound, TheSound.Instance);
             Assert.Same(music, TheMusic.Instance);
+            Assert.Equal(new[] { true, true, false, false }, m_built.Select(go => go != null));
+            Assert.Empty(Audio.Played);
             Assert.Equal(new[] { BATTLE_MUSIC }, Audio.PlayingVoices);
             sound.PlaySoundInGame(TheSound.SOUND_IN_GAME.battle_start);
             music.Play();
