@@ -1,11 +1,79 @@
+using Kestrova.Data;
 using Kestrova.Engine;
 
 namespace Kestrova.Shell
 {
-    // STUB until the music lands.
+    // Plays one soundtrack at a time on the audio source of its own object; the first
+    // soundtrack is the one the game plays. Survives scene loads, so the music runs on
+    // through them; the player's mute choice is kept under "music".
     public class TheMusic : MonoBehaviour
     {
+        public const string PREF_KEY = "music";
+
         public static TheMusic Instance;
-        public void Play() { }
+
+        private AudioSource m_AudioSource;
+
+        public AudioClip[] LIST_SOUNDTRACK = new AudioClip[0];
+
+        public bool Mute
+        {
+            get { return m_AudioSource != null && m_AudioSource.mute; }
+            set
+            {
+                if (m_AudioSource != null)
+                    m_AudioSource.mute = value;
+                PlayerPrefs.SetString(PREF_KEY, Mute ? TheSound.PREF_MUTE : TheSound.PREF_NOT_MUTE);
+                PlayerPrefs.Save();
+            }
+        }
+
+        protected override void Awake()
+        {
+            ManagerSlot.Claim(ref Instance, this);
+            DontDestroyOnLoad(gameObject);
+            m_AudioSource = GetComponent<AudioSource>();
+            if (Instance != this)
+                return;
+            Mute = PlayerPrefs.GetString(PREF_KEY) == TheSound.PREF_MUTE;
+        }
+
+        protected override void Start()
+        {
+            if (Instance != this)
+                return;
+            Play(0);
+        }
+
+        protected override void OnDestroy()
+        {
+            if (Instance == this)
+                Instance = null;
+        }
+
+        public void Play(int _index)
+        {
+            m_AudioSource.Stop();
+            SoundBank.WaitUntilWritten(LIST_SOUNDTRACK[_index]);
+            m_AudioSource.clip = LIST_SOUNDTRACK[_index];
+            m_AudioSource.Play();
+        }
+
+        // From the start of the first soundtrack, whatever played before.
+        public void Play()
+        {
+            if (m_AudioSource == null)
+                return;
+            m_AudioSource.Stop();
+            SoundBank.WaitUntilWritten(LIST_SOUNDTRACK[0]);
+            m_AudioSource.clip = LIST_SOUNDTRACK[0];
+            m_AudioSource.Play();
+        }
+
+        public void Stop()
+        {
+            if (m_AudioSource != null)
+                m_AudioSource.Stop();
+        }
     }
 }
