@@ -27,7 +27,15 @@ namespace Kestrova.Engine.Backends.Raylib
             public AudioClip clip;
             public Sound alias;
             public double endsAt; // silent mode: when a one-shot voice would end
+            // Looping voices are streamed, so the last sample runs straight into the first.
+            public bool streamed;
+            public AudioStream stream;
+            public int cursor;
         }
+
+        /// <summary>Frames per streamed buffer: about 93 ms at 44.1 kHz, well above a drawn frame.</summary>
+        private const int StreamFrames = 4096;
+        private float[] streamScratch = new float[StreamFrames * 2];
 
         private readonly List<ClipSound> loaded = new List<ClipSound>();
         private readonly List<AudioClip> loadedClips = new List<AudioClip>();
@@ -77,7 +85,16 @@ namespace Kestrova.Engine.Backends.Raylib
             if (id < 0) { id = voices.Length; Array.Resize(ref voices, voices.Length * 2); }
             ref var v = ref voices[id];
             v = new Voice { active = true, loop = loop, clip = clip, endsAt = clock.Elapsed.TotalSeconds + (clip?.length ?? 0f) };
-            if (ready && clip != null && clip.samples.Length > 0)
+            if (ready && clip != null && clip.samples.Length > 0 && loop)
+            {
+                RL.SetAudioStreamBufferSizeDefault(StreamFrames);
+                v.stream = RL.LoadAudioStream((uint)clip.frequency, 32, (uint)clip.channels);
+                v.streamed = true;
+                Feed(ref v);
+                RL.SetAudioStreamVolume(v.stream, Math.Clamp(volume, 0f, 1f));
+                RL.PlayAudioStream(v.stream);
+            }
+            else if (ready && clip != null && clip.samples.Length > 0)
             {
                 v.alias = RL.LoadSoundAlias(Load(clip).sound);
                 RL.SetSoundVolume(v.alias, Math.Clamp(volume, 0f, 1f));
@@ -91,7 +108,12 @@ namespace Kestrova.Engine.Backends.Raylib
             int i = voice - 1;
             if ((uint)i >= (uint)voices.Length || !voices[i].active) return;
             ref var v = ref voices[i];
-            if (ready && v.alias.FrameCount > 0)
+            if (ready && v.streamed)
+            {
+                RL.StopAudioStream(v.stream);
+                RL.UnloadAudioStream(v.stream);
+            }
+            else if (ready && v.alias.FrameCount > 0)
             {
                 RL.StopSound(v.alias);
                 RL.UnloadSoundAlias(v.alias);
@@ -103,7 +125,8 @@ namespace Kestrova.Engine.Backends.Raylib
         {
             int i = voice - 1;
             if ((uint)i >= (uint)voices.Length || !voices[i].active) return;
-            if (ready && voices[i].alias.FrameCount > 0) RL.SetSoundVolume(voices[i].alias, Math.Clamp(volume, 0f, 1f));
+            if (ready && voices[i].streamed) RL.SetAudioStreamVolume(voices[i].stream, Math.Clamp(volume, 0f, 1f));
+            else if (ready && voices[i].alias.FrameCount > 0) RL.SetSoundVolume(voices[i].alias, Math.Clamp(volume, 0f, 1f));
         }
 
         public bool IsVoicePlaying(int voice)
@@ -116,14 +139,34 @@ namespace Kestrova.Engine.Backends.Raylib
             return clock.Elapsed.TotalSeconds < v.endsAt;
         }
 
-        /// <summary>Restarts looping voices that reached their end.</summary>
+        /// <summary>Tops up the buffers of looping voices; called once per drawn frame.</summary>
         public void Update()
         {
             if (!ready) return;
             for (int i = 0; i < voices.Length; i++)
             {
                 ref var v = ref voices[i];
-                if (v.active && v.loop && v.alias.FrameCount > 0 && !RL.IsSoundPlaying(v.alias)) RL.PlaySound(v.alias);
+                if (v.active && v.streamed) Feed(ref v);
+            }
+        }
+
+        /// <summary>Fills every buffer the device has finished with, wrapping round the clip's end.</summary>
+        private void Feed(ref Voice v)
+        {
+            var samples = v.clip.samples;
+            int channels = v.clip.channels;
+            int count = StreamFrames * channels;
+            if (streamScratch.Length < count) streamScratch = new float[count];
+            // The stream has two buffers; never fill more than both in one go.
+            for (int round = 0; round < 2 && RL.IsAudioStreamProcessed(v.stream); round++)
+            {
+                for (int k = 0; k < count; k++)
+                {
+                    streamScratch[k] = samples[v.cursor];
+                    v.cursor++;
+                    if (v.cursor >= samples.Length) v.cursor = 0;
+                }
+                fixed (float* p = streamScratch) RL.UpdateAudioStream(v.stream, p, StreamFrames);
             }
         }
 
