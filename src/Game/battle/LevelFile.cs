@@ -22,6 +22,14 @@ namespace Kestrova.Battle
         public const float TOWER_SPACING = 1.3f;
         public const float MIN_SCALE = 0.3f;
         public const float MAX_SCALE = 3f;
+        // The battle's counter boards sit in the top-left corner; signs and towers below them would be hidden.
+        public const float HUD_RIGHT_X = -2.2f;
+        public const float HUD_BOTTOM_Y = 2.9f;
+
+        public static bool UnderCounterBoards(Vector2 p)
+        {
+            return p.X < HUD_RIGHT_X && p.Y > HUD_BOTTOM_Y;
+        }
         public const int FIRST_BOSS = (int)TheEnumManager.ENEMY.boss_bad;
 
         public string strPath;
@@ -150,10 +158,14 @@ namespace Kestrova.Battle
                     case "mark":
                         strEntry = "mark " + (level.LIST_MARK.Count + 1);
                         level.LIST_MARK.Add(Position(words, "wave mark"));
+                        if (UnderCounterBoards(level.LIST_MARK[level.LIST_MARK.Count - 1]))
+                            throw Fail("a wave mark at " + P(level.LIST_MARK[level.LIST_MARK.Count - 1]) + " would stand under the counter boards (keep x >= -2.2 or y <= 2.9)");
                         break;
                     case "tower_pos":
                         strEntry = "tower_pos " + (level.LIST_TOWER_POS.Count + 1);
                         level.LIST_TOWER_POS.Add(Position(words, "build position"));
+                        if (UnderCounterBoards(level.LIST_TOWER_POS[level.LIST_TOWER_POS.Count - 1]))
+                            throw Fail("a build position at " + P(level.LIST_TOWER_POS[level.LIST_TOWER_POS.Count - 1]) + " would stand under the counter boards (keep x >= -2.2 or y <= 2.9)");
                         LIST_TOWER_LINE.Add(iLine);
                         break;
                     case "deco":

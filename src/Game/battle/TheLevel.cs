@@ -151,6 +151,8 @@ namespace Kestrova.Battle
             for (int i = 0; i < iNUM_OF_ROAD_OF_THIS_WAVE; i++)
                 LIST_ROAD_OF_THIS_WAVE.Add(LIST_THE_ROAD[Random.Range(0, LIST_THE_ROAD.Count)]);
 
+            // The wave counter moves on as soon as the wave is configured.
+            TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
             for (int i = 0; i < LIST_ROAD_OF_THIS_WAVE.Count; i++)
             {
                 TheRoad road = LIST_ROAD_OF_THIS_WAVE[i];

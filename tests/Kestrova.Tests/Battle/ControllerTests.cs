@@ -126,13 +126,15 @@ waves 3
 base_price 25
 enemies enemy_bandit_with_knife
 road
-point -7.6 3.9
+point -7.6 2
 point 8 0
-mark -7.6 4.1
+mark -7.6 2.5
 tower_pos 0 -2.5
 ";
             using var b = new BattleFixture(UNDER);
             b.StepUntil(() => b.ShownMarks().Count > 0, 3f);
+            // Level files keep marks clear of the boards; put this one under the heart board anyway.
+            b.ShownMarks()[0].transform.position = new Vector3(-7.6f, 4.1f, 4.1f);
             int coins = b.Level.iOriginalCoin;
             b.Press(b.ShownMarks()[0]);
             Assert.Equal(coins, b.Level.iOriginalCoin);

@@ -29,7 +29,7 @@ namespace Kestrova.Tests.Battle
             "point -8 2",                      // 9
             "point 0 2",                       // 10
             "point 8 2",                       // 11
-            "mark -7 3",                       // 12
+            "mark -7 2.9",                     // 12
             "tower_pos 0 0.5",                 // 13
             "tower_pos 2 0.5",                 // 14
             "deco rock -4 -3 1.2 flip",        // 15
@@ -71,7 +71,7 @@ namespace Kestrova.Tests.Battle
             Assert.False(level.bHasBoss);
             Vector2[] road = Assert.Single(level.LIST_ROAD);
             Assert.Equal(new[] { new Vector2(-8, 2), new Vector2(0, 2), new Vector2(8, 2) }, road);
-            Assert.Equal(new[] { new Vector2(-7, 3) }, level.LIST_MARK);
+            Assert.Equal(new[] { new Vector2(-7, 2.9f) }, level.LIST_MARK);
             Assert.Equal(new[] { new Vector2(0, 0.5f), new Vector2(2, 0.5f) }, level.LIST_TOWER_POS);
             LevelDecoration deco = Assert.Single(level.LIST_DECORATION);
             Assert.Equal(("rock", new Vector2(-4, -3), 1.2f, true), (deco.strKind, deco.vPos, deco.fScale, deco.bFlip));
@@ -170,6 +170,9 @@ namespace Kestrova.Tests.Battle
             yield return new object[] { With(15, "deco rock 0 0 3.01"), 15, "deco 1", "scale 3.01 is outside (0.3, 3]" };
             yield return new object[] { With(15, "deco rock 0 0 1 flip twice"), 15, "deco 1", "unexpected 'twice'" };
             yield return new object[] { With(15, "deco rock 0"), 15, "deco 1", "needs a kind and a position" };
+            // The counter boards cover the top-left corner.
+            yield return new object[] { With(12, "mark -7 3.2"), 12, "mark 1", "wave mark at (-7.00, 3.20) would stand under the counter boards" };
+            yield return new object[] { With(13, "tower_pos -4 3.5"), 13, "tower_pos 1", "build position at (-4.00, 3.50) would stand under the counter boards" };
         }
 
         [Theory]
