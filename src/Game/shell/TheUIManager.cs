@@ -26,6 +26,16 @@ namespace Kestrova.Shell
             Debug.Log("UI: DEFEAT POPUP");
         }
 
+        public static void ShowPopup(ThePopupManager.POP_UP ePopup)
+        {
+            Debug.Log("UI: SHOW POPUP " + ePopup);
+        }
+
+        public static void HidePopup(ThePopupManager.POP_UP ePopup)
+        {
+            Debug.Log("UI: HIDE POPUP " + ePopup);
+        }
+
         public void VictoryPopup()
         {
             iVictoryPopupRequests++;
