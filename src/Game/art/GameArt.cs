@@ -28,6 +28,9 @@ namespace Kestrova.Art
             MapArt.Queue(atlas);
             EffectArt.Queue(atlas);
             EnemyArt.Queue(atlas);
+            TowerArt.Queue(atlas);
+            ProjectileArt.Queue(atlas);
+            BoardArt.Queue(atlas);
             LIST_PAGE = atlas.Build();
             PaintTime = atlas.paintTime;
             if (LIST_PAGE.Count > 0)
