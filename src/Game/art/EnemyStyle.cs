@@ -27,6 +27,8 @@ namespace Kestrova.Art
         public float fLegs = 1f;
         public float fHead = 1f;
         public bool bCape, bShield, bArmour, bBeard, bTail, bRobe;
+        // Which markings a spider wears: 0 frost crystals, 1 cave stripes, 2 embers, 3 a sun.
+        public int iPattern;
 
         // Colours. Humanoids: skin, shirt, trousers, hat or hair, boots. Beasts: fur, belly,
         // accent (horns, shell, markings). Flyers: body, wings, accent.
@@ -82,17 +84,17 @@ namespace Kestrova.Art
                     s.eHat = HAT.RedMane; s.colAccent = C("#E8461E"); s.colMain = C("#8A4A2A"); s.colSecond = C("#3A3A44");
                     s.eWeapon = WEAPON.GreatSword; s.bArmour = true; s.colMetal = C("#A89C90"); s.bBeard = true; break;
                 case TheEnumManager.ENEMY.enemy_red_bull:
-                    s.ePlan = PLAN.Bull; s.colMain = C("#C8382A"); s.colSecond = C("#E8A080"); s.colAccent = C("#F2E6C8"); s.colGlow = C("#FFE040"); s.fScale = 1.1f; break;
+                    s.ePlan = PLAN.Bull; s.colMain = C("#C8382A"); s.colSecond = C("#E8A080"); s.colAccent = C("#F2E6C8"); s.colGlow = C("#FFE040"); s.fScale = 1.3f; break;
                 case TheEnumManager.ENEMY.enemy_snail:
                     s.ePlan = PLAN.Snail; s.colMain = C("#A8B870"); s.colSecond = C("#8C929C"); s.colAccent = C("#C08A3A"); break;
                 case TheEnumManager.ENEMY.enemy_spide_blue:
-                    Spider(s, "#3A7AD0", "#D6F4FF"); s.colGlow = C("#BFF0FF"); break;
+                    Spider(s, "#3A7AD0", "#D6F4FF", 0); s.colGlow = C("#BFF0FF"); break;
                 case TheEnumManager.ENEMY.enemy_spide_gray:
-                    Spider(s, "#747070", "#4A4644"); s.colGlow = C("#E04A3A"); break;
+                    Spider(s, "#747070", "#4A4644", 1); s.colGlow = C("#E04A3A"); break;
                 case TheEnumManager.ENEMY.enemy_spide_red:
-                    Spider(s, "#B8321E", "#FFB040"); s.colGlow = C("#FFC040"); break;
+                    Spider(s, "#B8321E", "#FFB040", 2); s.colGlow = C("#FFC040"); break;
                 case TheEnumManager.ENEMY.enemy_spide_yellow:
-                    Spider(s, "#E8B828", "#FFF6B0"); s.colGlow = C("#FFFFFF"); break;
+                    Spider(s, "#E8B828", "#FFF6B0", 3); s.colGlow = C("#FFFFFF"); break;
                 case TheEnumManager.ENEMY.enemy_the_dead:
                     s.eHead = HEAD.Zombie; s.colSkin = C("#94AE7C"); s.colMain = C("#6E5E4C"); s.colSecond = C("#4A4A5A"); s.colAccent = C("#3A3228"); break;
                 case TheEnumManager.ENEMY.enemy_wofl_blue:
@@ -102,11 +104,11 @@ namespace Kestrova.Art
                 case TheEnumManager.ENEMY.enemy_wofl_green:
                     Wolf(s, "#5E8A46", "#C0D89A"); break;
                 case TheEnumManager.ENEMY.enemy_wofl_horn_blue:
-                    Wolf(s, "#3A64A0", "#A8C4E4"); s.bHorns = true; s.fScale = 1.08f; s.fBulk = 1.15f; break;
+                    Wolf(s, "#3A64A0", "#A8C4E4"); s.bHorns = true; s.fScale = 1.18f; s.fBulk = 1.15f; break;
                 case TheEnumManager.ENEMY.enemy_wofl_horn_gray:
-                    Wolf(s, "#74706C", "#CCC6BC"); s.bHorns = true; s.fScale = 1.08f; s.fBulk = 1.15f; break;
+                    Wolf(s, "#74706C", "#CCC6BC"); s.bHorns = true; s.fScale = 1.18f; s.fBulk = 1.15f; break;
                 case TheEnumManager.ENEMY.enemy_wofl_horn_green:
-                    Wolf(s, "#4A743A", "#B4CC8A"); s.bHorns = true; s.fScale = 1.08f; s.fBulk = 1.15f; break;
+                    Wolf(s, "#4A743A", "#B4CC8A"); s.bHorns = true; s.fScale = 1.18f; s.fBulk = 1.15f; break;
                 case TheEnumManager.ENEMY.enemy_wofl_soldier_blue:
                     WolfGuard(s, "#4A7AB8", "#B8D0E8", WEAPON.Spear); s.colAccent = C("#2C4C7A"); break;
                 case TheEnumManager.ENEMY.enemy_wofl_soldier_gray:
@@ -136,7 +138,7 @@ namespace Kestrova.Art
                     s.fBulk = 1.6f; s.fLegs = 0.8f; s.colGlow = C("#FF3A2A"); Boss(s, 2.3f); s.bPlates = true; break;
                 case TheEnumManager.ENEMY.boss_sung_bo:
                     s.ePlan = PLAN.Bull; s.colMain = C("#7C7872"); s.colSecond = C("#A8A298"); s.colAccent = C("#E8DCC0"); s.colGlow = C("#FF8A1A");
-                    Boss(s, 2.2f); s.bHorns = true; s.bPlates = true; break;
+                    Boss(s, 2.5f); s.bHorns = true; s.bPlates = true; break;
                 case TheEnumManager.ENEMY.boss_toc_vang:
                     s.eHat = HAT.GoldMane; s.colAccent = C("#F2C23A"); s.colSkin = C("#D89A6A"); s.colMain = C("#7A3A22"); s.colSecond = C("#3A2A22");
                     s.eWeapon = WEAPON.Club; s.fBulk = 1.35f; s.colMetal = C("#E0B040"); s.colGlow = C("#FFF0A0"); Boss(s, 2.25f); s.bPlates = true; break;
@@ -156,9 +158,9 @@ namespace Kestrova.Art
                 case TheEnumManager.ENEMY.boss_flying_wood:
                     s.ePlan = PLAN.Wicker; s.colMain = C("#8A5A2A"); s.colSecond = C("#4A3018"); s.colAccent = C("#C8A060"); s.colGlow = C("#FF5A1A"); Boss(s, 2.1f); s.bHorns = true; break;
                 case TheEnumManager.ENEMY.boss_spide_blue:
-                    Spider(s, "#2A5AB0", "#D6F4FF"); s.colGlow = C("#9AF0FF"); Boss(s, 2.2f); s.bCrown = true; s.bPlates = true; break;
+                    Spider(s, "#2A5AB0", "#D6F4FF", 0); s.colGlow = C("#9AF0FF"); Boss(s, 2.2f); s.bCrown = true; s.bPlates = true; break;
                 case TheEnumManager.ENEMY.boss_spide_red:
-                    Spider(s, "#A02A18", "#FFB040"); s.colGlow = C("#FFB02A"); Boss(s, 2.2f); s.bHorns = true; s.bPlates = true; break;
+                    Spider(s, "#A02A18", "#FFB040", 2); s.colGlow = C("#FFB02A"); Boss(s, 2.2f); s.bHorns = true; s.bPlates = true; break;
                 case TheEnumManager.ENEMY.boss_the_dead:
                     s.eHead = HEAD.Skull; s.colSkin = C("#D8D2B8"); s.colMain = C("#4A2A6A"); s.colSecond = C("#2E1E40"); s.colAccent = C("#4A2A6A");
                     s.eWeapon = WEAPON.Staff; s.bRobe = true; s.colGlow = C("#7AFF6A"); Boss(s, 2.3f); s.bCrown = true; break;
@@ -166,7 +168,7 @@ namespace Kestrova.Art
                     Bandit(s, "#3A3A40", "#5A5A62", "#2A2A30", WEAPON.Mace); s.eHat = HAT.Helmet; s.fBulk = 1.4f; s.bArmour = true; s.bBeard = true;
                     s.colMetal = C("#8A9098"); s.colGlow = C("#FF3A2A"); Boss(s, 2.3f); s.bCrown = true; s.bPlates = true; break;
                 case TheEnumManager.ENEMY.boss_spide_yellow:
-                    Spider(s, "#E0A818", "#FFF6B0"); s.colGlow = C("#FFFFFF"); Boss(s, 2.2f); s.bCrown = true; s.bPlates = true; break;
+                    Spider(s, "#E0A818", "#FFF6B0", 3); s.colGlow = C("#FFFFFF"); Boss(s, 2.2f); s.bCrown = true; s.bPlates = true; break;
             }
             return s;
         }
@@ -182,14 +184,14 @@ namespace Kestrova.Art
             s.eHat = HAT.Bandana; s.colAccent = C(bandana); s.colMain = C(shirt); s.colSecond = C(trousers); s.eWeapon = weapon;
         }
 
-        private static void Spider(EnemyStyle s, string body, string marks)
+        private static void Spider(EnemyStyle s, string body, string marks, int pattern)
         {
-            s.ePlan = PLAN.Spider; s.colMain = C(body); s.colAccent = C(marks); s.colSecond = ArtKit.Shade(C(body), 0.55f);
+            s.ePlan = PLAN.Spider; s.iPattern = pattern; s.colMain = C(body); s.colAccent = C(marks); s.colSecond = ArtKit.Shade(C(body), 0.55f); s.fScale = 1.15f;
         }
 
         private static void Wolf(EnemyStyle s, string fur, string belly)
         {
-            s.ePlan = PLAN.Wolf; s.colMain = C(fur); s.colSecond = C(belly); s.colAccent = C("#F2E6C8"); s.colGlow = C("#FFD23A");
+            s.ePlan = PLAN.Wolf; s.colMain = C(fur); s.colSecond = C(belly); s.colAccent = C("#F2E6C8"); s.colGlow = C("#FFD23A"); s.fScale = 1.12f;
         }
 
         private static void WolfGuard(EnemyStyle s, string fur, string belly, WEAPON weapon)
