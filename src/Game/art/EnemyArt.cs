@@ -26,10 +26,10 @@ namespace Kestrova.Art
                 case EnemyStyle.PLAN.Bear: return new Vector4(-40, -64, 46, 4);
                 case EnemyStyle.PLAN.Spider: return new Vector4(-38, -46, 42, 4);
                 case EnemyStyle.PLAN.Snail: return new Vector4(-34, -50, 42, 4);
-                case EnemyStyle.PLAN.Bat: return new Vector4(-44, -46, 44, 8);
+                case EnemyStyle.PLAN.Bat: return new Vector4(-44, -54, 44, 18);
                 case EnemyStyle.PLAN.Fly: return new Vector4(-34, -44, 36, 10);
                 case EnemyStyle.PLAN.Wicker: return new Vector4(-44, -50, 44, 8);
-                default: return new Vector4(-48, -78, 50, 8);
+                default: return new Vector4(-44, -64, 36, 20);
             }
         }
 
@@ -117,7 +117,7 @@ namespace Kestrova.Art
             Measure(s, out float top, out float body, out float width);
             float u = k / PIXELS_PER_UNIT;
             look.vBodyPoint = new Vector2(0, body * u);
-            look.vHpBar = new Vector2(0, top * u + 0.12f);
+            look.vHpBar = new Vector2(0, top * u + (s.bBoss ? 0.2f : 0.12f));
             look.fHpBarWidth = s.bBoss ? 1.5f : MathF.Min(0.9f, MathF.Max(0.6f, width * u * 0.9f));
 
             int sw = (int)MathF.Ceiling(width * k * (look.bFlying ? 0.8f : 1.1f)) + 8;

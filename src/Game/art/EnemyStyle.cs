@@ -127,26 +127,26 @@ namespace Kestrova.Art
                     s.ePlan = PLAN.Airship; s.colMain = C("#D8C8A0"); s.colSecond = C("#8A5A32"); s.colAccent = C("#B8402A"); s.colMetal = C("#8C8A88"); break;
 
                 case TheEnumManager.ENEMY.boss_bad:
-                    s.ePlan = PLAN.Bat; s.colMain = C("#7A2A8A"); s.colSecond = C("#C06AC8"); s.colGlow = C("#FFE040"); Boss(s, 2.4f); s.bCrown = true; break;
+                    s.ePlan = PLAN.Bat; s.colMain = C("#7A2A8A"); s.colSecond = C("#C06AC8"); s.colGlow = C("#FFE040"); Boss(s, 2.6f); s.bCrown = true; break;
                 case TheEnumManager.ENEMY.boss_bear:
-                    s.ePlan = PLAN.Bear; s.colMain = C("#6E4628"); s.colSecond = C("#B08058"); s.colMetal = C("#8E949C"); s.colGlow = C("#FF4A2A"); Boss(s, 2.2f); s.bPlates = true; break;
+                    s.ePlan = PLAN.Bear; s.colMain = C("#6E4628"); s.colSecond = C("#B08058"); s.colMetal = C("#8E949C"); s.colGlow = C("#FF4A2A"); Boss(s, 2.7f); s.bPlates = true; break;
                 case TheEnumManager.ENEMY.boss_bone:
                     s.eHead = HEAD.Skull; s.colSkin = C("#EFE6CE"); s.colMain = C("#EFE6CE"); s.colSecond = C("#4A2A5A"); s.colAccent = C("#6A2A7A");
                     s.eWeapon = WEAPON.BoneClub; s.bCape = true; s.colGlow = C("#6AFF8A"); Boss(s, 2.3f); s.bCrown = true; break;
                 case TheEnumManager.ENEMY.boss_kingkong:
                     s.eHead = HEAD.Ape; s.colMain = C("#3C3A40"); s.colSkin = C("#9A8470"); s.colSecond = C("#3C3A40"); s.colMetal = C("#E0B040");
-                    s.fBulk = 1.6f; s.fLegs = 0.8f; s.colGlow = C("#FF3A2A"); Boss(s, 2.3f); s.bPlates = true; break;
+                    s.fBulk = 1.6f; s.fLegs = 0.85f; s.colGlow = C("#FF3A2A"); Boss(s, 2.45f); s.bPlates = true; s.bCrown = true; break;
                 case TheEnumManager.ENEMY.boss_sung_bo:
                     s.ePlan = PLAN.Bull; s.colMain = C("#7C7872"); s.colSecond = C("#A8A298"); s.colAccent = C("#E8DCC0"); s.colGlow = C("#FF8A1A");
                     Boss(s, 2.5f); s.bHorns = true; s.bPlates = true; break;
                 case TheEnumManager.ENEMY.boss_toc_vang:
-                    s.eHat = HAT.GoldMane; s.colAccent = C("#F2C23A"); s.colSkin = C("#D89A6A"); s.colMain = C("#7A3A22"); s.colSecond = C("#3A2A22");
-                    s.eWeapon = WEAPON.Club; s.fBulk = 1.35f; s.colMetal = C("#E0B040"); s.colGlow = C("#FFF0A0"); Boss(s, 2.25f); s.bPlates = true; break;
+                    s.eHat = HAT.GoldMane; s.colAccent = C("#F2C23A"); s.colSkin = C("#D89A6A"); s.colMain = C("#D89A6A"); s.colSecond = C("#5A3A22");
+                    s.eWeapon = WEAPON.Club; s.fBulk = 1.4f; s.colMetal = C("#E0B040"); s.colGlow = C("#FFF0A0"); Boss(s, 2.3f); s.bPlates = true; s.bBeard = true; break;
                 case TheEnumManager.ENEMY.boss_ariship:
                     s.ePlan = PLAN.Airship; s.colMain = C("#6A2226"); s.colSecond = C("#3A2A22"); s.colAccent = C("#E8D8B0"); s.colMetal = C("#6E7278"); s.colGlow = C("#FFB03A");
-                    Boss(s, 1.9f); s.bPlates = true; break;
+                    Boss(s, 2.2f); s.bPlates = true; break;
                 case TheEnumManager.ENEMY.boss_bad_black:
-                    s.ePlan = PLAN.Bat; s.colMain = C("#26222E"); s.colSecond = C("#4A4258"); s.colGlow = C("#FF2A2A"); Boss(s, 2.4f); s.bHorns = true; break;
+                    s.ePlan = PLAN.Bat; s.colMain = C("#26222E"); s.colSecond = C("#4A4258"); s.colGlow = C("#FF2A2A"); Boss(s, 2.6f); s.bHorns = true; break;
                 case TheEnumManager.ENEMY.boss_bandit_with_sword:
                     Bandit(s, "#8A1A2A", "#2A4A7A", "#2A2A34", WEAPON.GreatSword); s.bCape = true; s.bBeard = true; s.colAccent = C("#A0202E");
                     s.colMetal = C("#D0D6DE"); s.colGlow = C("#FFE08A"); Boss(s, 2.25f); s.bCrown = true; s.bPlates = true; break;
@@ -154,13 +154,13 @@ namespace Kestrova.Art
                     Bandit(s, "#E07B28", "#6B4A2A", "#4A3A2A", WEAPON.WoodMace); s.eHat = HAT.HornHelmet; s.fBulk = 1.45f; s.fBelly = 0.6f; s.bBeard = true;
                     s.colMetal = C("#9A9690"); s.colGlow = C("#FF6A2A"); Boss(s, 2.3f); s.bPlates = true; break;
                 case TheEnumManager.ENEMY.boss_bug:
-                    s.ePlan = PLAN.Fly; s.colMain = C("#4A6A1A"); s.colSecond = C("#E8D8FF"); s.colAccent = C("#5A2A6A"); s.colGlow = C("#FF3A8A"); Boss(s, 2.2f); s.bCrown = true; break;
+                    s.ePlan = PLAN.Fly; s.colMain = C("#4A6A1A"); s.colSecond = C("#E8D8FF"); s.colAccent = C("#5A2A6A"); s.colGlow = C("#FF3A8A"); Boss(s, 3.0f); s.bCrown = true; break;
                 case TheEnumManager.ENEMY.boss_flying_wood:
-                    s.ePlan = PLAN.Wicker; s.colMain = C("#8A5A2A"); s.colSecond = C("#4A3018"); s.colAccent = C("#C8A060"); s.colGlow = C("#FF5A1A"); Boss(s, 2.1f); s.bHorns = true; break;
+                    s.ePlan = PLAN.Wicker; s.colMain = C("#8A5A2A"); s.colSecond = C("#4A3018"); s.colAccent = C("#C8A060"); s.colGlow = C("#FF5A1A"); Boss(s, 3.0f); s.bHorns = true; break;
                 case TheEnumManager.ENEMY.boss_spide_blue:
-                    Spider(s, "#2A5AB0", "#D6F4FF", 0); s.colGlow = C("#9AF0FF"); Boss(s, 2.2f); s.bCrown = true; s.bPlates = true; break;
+                    Spider(s, "#2A5AB0", "#D6F4FF", 0); s.colGlow = C("#9AF0FF"); Boss(s, 2.9f); s.bCrown = true; s.bPlates = true; break;
                 case TheEnumManager.ENEMY.boss_spide_red:
-                    Spider(s, "#A02A18", "#FFB040", 2); s.colGlow = C("#FFB02A"); Boss(s, 2.2f); s.bHorns = true; s.bPlates = true; break;
+                    Spider(s, "#A02A18", "#FFB040", 2); s.colGlow = C("#FFB02A"); Boss(s, 2.9f); s.bHorns = true; s.bPlates = true; break;
                 case TheEnumManager.ENEMY.boss_the_dead:
                     s.eHead = HEAD.Skull; s.colSkin = C("#D8D2B8"); s.colMain = C("#4A2A6A"); s.colSecond = C("#2E1E40"); s.colAccent = C("#4A2A6A");
                     s.eWeapon = WEAPON.Staff; s.bRobe = true; s.colGlow = C("#7AFF6A"); Boss(s, 2.3f); s.bCrown = true; break;
@@ -168,7 +168,7 @@ namespace Kestrova.Art
                     Bandit(s, "#3A3A40", "#5A5A62", "#2A2A30", WEAPON.Mace); s.eHat = HAT.Helmet; s.fBulk = 1.4f; s.bArmour = true; s.bBeard = true;
                     s.colMetal = C("#8A9098"); s.colGlow = C("#FF3A2A"); Boss(s, 2.3f); s.bCrown = true; s.bPlates = true; break;
                 case TheEnumManager.ENEMY.boss_spide_yellow:
-                    Spider(s, "#E0A818", "#FFF6B0", 3); s.colGlow = C("#FFFFFF"); Boss(s, 2.2f); s.bCrown = true; s.bPlates = true; break;
+                    Spider(s, "#E0A818", "#FFF6B0", 3); s.colGlow = C("#FFFFFF"); Boss(s, 2.9f); s.bCrown = true; s.bPlates = true; break;
             }
             return s;
         }

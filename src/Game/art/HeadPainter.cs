@@ -53,11 +53,11 @@ namespace Kestrova.Art
                 case EnemyStyle.HAT.GoldMane:
                     {
                         var gold = s.colAccent;
-                        var lumps = new[] { new Vector3(-0.8f, -0.3f, 0.95f), new Vector3(-1.15f, 0.55f, 0.85f), new Vector3(-1.25f, 1.35f, 0.75f), new Vector3(-0.3f, -0.85f, 0.8f), new Vector3(0.35f, -0.9f, 0.6f), new Vector3(-0.6f, 1.0f, 0.8f) };
+                        var lumps = new[] { new Vector3(-0.9f, -0.3f, 0.95f), new Vector3(-1.3f, 0.55f, 0.85f), new Vector3(-1.4f, 1.35f, 0.75f), new Vector3(-0.45f, -0.85f, 0.8f), new Vector3(0.2f, -0.95f, 0.6f), new Vector3(-0.85f, 1.05f, 0.8f) };
                         foreach (var l in lumps)
                         {
                             var at = c + new Vector2(l.X * r + sway * 0.3f * l.Y, l.Y * r);
-                            p.FillCircle(at, l.Z * r, ArtKit.Ball(at, l.Z * r, gold));
+                            p.FillCircle(at, l.Z * r * 0.85f, ArtKit.Ball(at, l.Z * r * 0.85f, gold));
                         }
                         for (int i = 0; i < 4; i++)
                             p.StrokeArc(c + new Vector2(-r * (0.6f + i * 0.22f), r * 0.3f), r * (0.8f + i * 0.1f), 120, 90, r * 0.07f, ArtKit.Shade(gold, 0.7f));
@@ -273,7 +273,13 @@ namespace Kestrova.Art
                     }
                     break;
                 case EnemyStyle.HAT.GoldMane:
-                    p.FillPie(c + new Vector2(r * 0.05f, -r * 0.2f), r * 1.0f, 185, 150, ArtKit.Ball(c + new Vector2(0, -r * 0.6f), r, s.colAccent));
+                    // Swept-back hair held by a red headband.
+                    p.FillPie(c + new Vector2(-r * 0.1f, -r * 0.25f), r * 0.98f, 190, 120, ArtKit.Ball(c + new Vector2(0, -r * 0.6f), r, s.colAccent));
+                    p.Save();
+                    p.Translate(c);
+                    p.Rotate(-8);
+                    p.FillRoundedRect(-r * 1.02f, -r * 0.52f, r * 2.0f, r * 0.26f, r * 0.1f, Color.FromHex("#B8281E"));
+                    p.Restore();
                     break;
                 case EnemyStyle.HAT.None:
                     if (s.eHead == EnemyStyle.HEAD.Human && s.eWeapon == EnemyStyle.WEAPON.Ham)

@@ -49,9 +49,9 @@ namespace Kestrova.Art
         private static void Dims(EnemyStyle s, out float legs, out float torso, out float width, out float head)
         {
             legs = 18f * s.fLegs;
-            torso = s.eHead == EnemyStyle.HEAD.Skull ? 19f : 21f;
+            torso = s.eHead == EnemyStyle.HEAD.Skull ? 19f : s.eHead == EnemyStyle.HEAD.Ape ? 27f : 21f;
             width = 17f * s.fBulk;
-            head = 11.5f * s.fHead * (s.eHead == EnemyStyle.HEAD.Ape ? 0.85f : 1f);
+            head = 11.5f * s.fHead;
         }
 
         public static void Measure(EnemyStyle s, out float top, out float body, out float width)
@@ -169,6 +169,9 @@ namespace Kestrova.Art
             p.Restore();
         }
 
+        // Brutes that fight bare-chested.
+        private static bool Bare(EnemyStyle s) => s.eHat == EnemyStyle.HAT.ExecHood || s.eHat == EnemyStyle.HAT.GoldMane;
+
         // Everything above the hips leans about them.
         private static void Upper(Painter p, Vector2 hip, float lean)
         {
@@ -190,7 +193,7 @@ namespace Kestrova.Art
             }
             else
             {
-                bool bare = s.eHat == EnemyStyle.HAT.ExecHood || ape || s.eHead == EnemyStyle.HEAD.Wolf;
+                bool bare = Bare(s) || ape || s.eHead == EnemyStyle.HEAD.Wolf;
                 Color sleeve = ArtKit.Shade(bare ? (ape ? s.colMain : s.colSkin) : s.bRobe ? s.colMain : s.colMain, k);
                 Color fore = ArtKit.Shade(ape ? s.colMain : s.bRobe ? s.colMain : s.colSkin, k);
                 ArtKit.Limb(p, sh, Vector2.Lerp(sh, elbow, 0.6f), elbow, width * 1.05f, sleeve);
@@ -204,7 +207,7 @@ namespace Kestrova.Art
         private static void Fist(Painter p, EnemyStyle s, Vector2 hand, float width, bool far, bool skeleton, bool ape)
         {
             Color c = ArtKit.Shade(ape ? ArtKit.Shade(s.colSkin, 0.8f) : s.colSkin, far ? 0.75f : 1f);
-            float r = width * (ape ? 0.75f : 0.6f);
+            float r = width * (ape ? 0.62f : 0.6f);
             p.FillCircle(hand, r, ArtKit.Ball(hand, r, c));
             if (s.eHead == EnemyStyle.HEAD.Zombie || skeleton)
                 for (int i = -1; i <= 1; i++)
@@ -253,7 +256,7 @@ namespace Kestrova.Art
                 return;
             }
             Color cloth = s.colMain;
-            bool bare = s.eHat == EnemyStyle.HAT.ExecHood;
+            bool bare = Bare(s);
             Paint fill = ape ? Paint.Noise(ArtKit.Shade(cloth, 0.8f), ArtKit.Tint(cloth, 0.15f), 2.5f, 3, s.iSeed) : ArtKit.Top(y0, y1, cloth);
             p.FillRoundedRect(-w * 0.5f, y0, w, y1 - y0, w * 0.4f, fill);
             if (s.fBelly > 0)
@@ -284,7 +287,7 @@ namespace Kestrova.Art
                 p.FillEllipse(w * 0.15f, y0 + 8, 2.2f, 3, s.colSkin);
                 p.FillEllipse(-w * 0.2f, y0 + 13, 1.8f, 2.4f, s.colSkin);
             }
-            if (s.bArmour || s.bPlates)
+            if ((s.bArmour || s.bPlates) && !bare && !ape)
             {
                 var m = s.colMetal;
                 p.FillRoundedRect(-w * 0.46f, y0 + 3, w * 0.95f, torso * 0.55f, w * 0.3f, ArtKit.Ball(new Vector2(0, y0 + 6), w * 0.8f, m));
