@@ -133,7 +133,7 @@ namespace Kestrova.Art
         private static void Leg(Painter p, EnemyStyle s, Body b, Vector2 top, Vector2 foot, bool front, bool far)
         {
             Color c = ArtKit.Shade(s.colMain, far ? 0.72f : 1f);
-            var ankle = foot + new Vector2(0, -2.5f);
+            var ankle = foot + new Vector2(0, -MathF.Max(2.5f, b.legW * 0.5f + 0.3f));
             var knee = ArtKit.Joint(top, ankle, Vector2.Distance(top, ankle) * 0.5f + 2.2f, front ? -1f : 1f);
             ArtKit.Limb(p, top, knee, ankle, b.legW * (front ? 1f : 1.15f), c);
             if (!front) p.FillEllipse(top.X, top.Y + 2, b.legW * 0.95f, b.legW * 1.3f, c);

@@ -21,9 +21,9 @@ namespace Kestrova.Art
             switch (ePlan)
             {
                 case EnemyStyle.PLAN.Humanoid: return new Vector4(-42, -108, 50, 5);
-                case EnemyStyle.PLAN.Wolf: return new Vector4(-40, -52, 42, 4);
-                case EnemyStyle.PLAN.Bull: return new Vector4(-42, -62, 48, 4);
-                case EnemyStyle.PLAN.Bear: return new Vector4(-40, -64, 46, 4);
+                case EnemyStyle.PLAN.Wolf: return new Vector4(-40, -60, 52, 4);
+                case EnemyStyle.PLAN.Bull: return new Vector4(-42, -62, 58, 4);
+                case EnemyStyle.PLAN.Bear: return new Vector4(-40, -78, 48, 4);
                 case EnemyStyle.PLAN.Spider: return new Vector4(-38, -46, 42, 4);
                 case EnemyStyle.PLAN.Snail: return new Vector4(-34, -50, 42, 4);
                 case EnemyStyle.PLAN.Bat: return new Vector4(-44, -54, 44, 18);

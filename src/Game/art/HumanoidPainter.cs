@@ -17,7 +17,7 @@ namespace Kestrova.Art
             public bool shout;
         }
 
-        private static readonly float[] SWING_ARM = { 35, 200, 100, 45 }, SWING_WEAPON = { 45, -115, 100, 150 }, SWING_BEND = { 20, 35, 5, 15 };
+        private static readonly float[] SWING_ARM = { 35, 200, 100, 55 }, SWING_WEAPON = { 45, -115, 100, 122 }, SWING_BEND = { 20, 35, 5, 15 };
         private static readonly float[] THRUST_ARM = { 40, 12, 88, 72 }, THRUST_WEAPON = { 78, 85, 90, 92 }, THRUST_BEND = { 25, 40, 2, 8 };
         private static readonly float[] CAST_ARM = { 30, 165, 120, 60 }, CAST_WEAPON = { 10, -25, 40, 20 };
         private static readonly float[] CLAW_ARM = { 80, 145, 55, 22 }, SLAM_ARM = { 15, 178, 82, 40 };
@@ -43,7 +43,7 @@ namespace Kestrova.Art
         {
             float r = Reach(s.eWeapon) + 4 * (s.fBulk - 1);
             if (s.eHead == EnemyStyle.HEAD.Ape) r = 30;
-            return new Vector4(-(18 + MathF.Max(20, r)), -MathF.Max(84, 52 + r), 28 + MathF.Max(14, r) + 8 * s.fBelly, 5);
+            return new Vector4(-(18 + MathF.Max(20, r)), -MathF.Max(84, 52 + r), 28 + MathF.Max(14, r) + 8 * s.fBelly, 5 + MathF.Max(0, r - 26) * 0.6f);
         }
 
         private static void Dims(EnemyStyle s, out float legs, out float torso, out float width, out float head)
@@ -217,7 +217,8 @@ namespace Kestrova.Art
         private static void Leg(Painter p, EnemyStyle s, Vector2 hip, Vector2 foot, float len, float width, bool far, bool skeleton, bool furry)
         {
             float k = far ? 0.75f : 1f;
-            var ankle = foot + new Vector2(0, -2.5f);
+            // The ankle sits high enough that the leg's round end stays above the ground.
+            var ankle = foot + new Vector2(0, -MathF.Max(2.5f, width * 0.5f + 0.3f));
             var knee = ArtKit.Joint(hip, ankle, len * 0.5f + 0.8f, 1f);
             if (skeleton)
             {

@@ -95,6 +95,7 @@ namespace Kestrova.Art
             // Knees arch well above the body; the lower leg slants out to the foot.
             var knee = root + (foot - root) * 0.4f + new Vector2(0, -17 + MathF.Abs(i - 1.5f) * 3f);
             float w = far ? 2.4f : 2.9f;
+            foot.Y -= w * 0.4f;
             if (!far)
             {
                 // Inked so the near legs read where they cross the body.

@@ -101,7 +101,7 @@ namespace Kestrova.Art
                     ArtKit.Line(p, new Vector2(1.2f, -20), new Vector2(1.2f, -4), 0.8f);
                     break;
                 case EnemyStyle.WEAPON.Staff:
-                    Handle(p, 22, -30, 2.8f, Color.FromHex("#4A3428"));
+                    Handle(p, 17, -30, 2.8f, Color.FromHex("#4A3428"));
                     p.StrokeArc(new Vector2(0, -35), 5.5f, 20, 140, 2.2f, Color.FromHex("#4A3428"));
                     p.FillCircle(0, -35, 9, s.colGlow.WithAlpha(0.3f));
                     p.FillCircle(0, -35, 4.6f, ArtKit.Ball(new Vector2(0, -35), 4.6f, s.colGlow));
