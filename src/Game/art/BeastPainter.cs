@@ -186,7 +186,7 @@ namespace Kestrova.Art
         {
             Color fur = s.colMain, light = s.colSecond;
             p.FillPolygon(new[] { c + new Vector2(-r * 0.7f, -r * 0.3f), c + new Vector2(-r * 0.55f, -r * 1.5f), c + new Vector2(-r * 0.05f, -r * 0.6f) }, ArtKit.Shade(fur, 0.7f));
-            if (s.bHorns) BossPainter.Horn(p, c + new Vector2(-r * 0.2f, -r * 0.6f), r * 1.25f, -1, ArtKit.Shade(s.colAccent, 0.8f));
+            if (s.bHorns) BossPainter.Horn(p, c + new Vector2(-r * 0.1f, -r * 0.6f), r * 1.45f, 1, ArtKit.Shade(s.colAccent, 0.72f));
             p.FillCircle(c, r, ArtKit.Ball(c, r, fur));
             var jawRoot = c + new Vector2(r * 0.4f, r * 0.45f);
             p.Save();
@@ -203,7 +203,7 @@ namespace Kestrova.Art
             p.FillCircle(nose, r * 0.2f, ArtKit.Ball(nose, r * 0.2f, Color.FromHex("#2A2220")));
             p.FillPolygon(new[] { c + new Vector2(-r * 0.35f, -r * 0.55f), c + new Vector2(-r * 0.05f, -r * 1.65f), c + new Vector2(r * 0.35f, -r * 0.65f) }, ArtKit.Ball(c + new Vector2(0, -r), r, fur));
             p.FillPolygon(new[] { c + new Vector2(-r * 0.15f, -r * 0.7f), c + new Vector2(-r * 0.02f, -r * 1.35f), c + new Vector2(r * 0.18f, -r * 0.72f) }, light);
-            if (s.bHorns) BossPainter.Horn(p, c + new Vector2(r * 0.2f, -r * 0.7f), r * 1.35f, -1, s.colAccent);
+            if (s.bHorns) BossPainter.Horn(p, c + new Vector2(r * 0.35f, -r * 0.68f), r * 1.6f, 1, s.colAccent);
             p.FillPolygon(new[] { c + new Vector2(-r * 0.9f, r * 0.1f), c + new Vector2(-r * 0.4f, r * 1.1f), c + new Vector2(-r * 0.1f, r * 0.6f), c + new Vector2(r * 0.2f, r * 1.0f), c + new Vector2(r * 0.3f, r * 0.45f) }, light);
             var eye = c + new Vector2(r * 0.42f, -r * 0.15f);
             ArtKit.Eye(p, eye, r * 0.18f, s.colGlow, true);

@@ -102,19 +102,19 @@ namespace Kestrova.Art
                 case TheEnumManager.ENEMY.enemy_wofl_gray:
                     Wolf(s, "#8C8A88", "#D8D4CC"); break;
                 case TheEnumManager.ENEMY.enemy_wofl_green:
-                    Wolf(s, "#5E8A46", "#C0D89A"); break;
+                    Wolf(s, "#3F6A4A", "#C0D89A"); break;
                 case TheEnumManager.ENEMY.enemy_wofl_horn_blue:
                     Wolf(s, "#3A64A0", "#A8C4E4"); s.bHorns = true; s.fScale = 1.18f; s.fBulk = 1.15f; break;
                 case TheEnumManager.ENEMY.enemy_wofl_horn_gray:
                     Wolf(s, "#74706C", "#CCC6BC"); s.bHorns = true; s.fScale = 1.18f; s.fBulk = 1.15f; break;
                 case TheEnumManager.ENEMY.enemy_wofl_horn_green:
-                    Wolf(s, "#4A743A", "#B4CC8A"); s.bHorns = true; s.fScale = 1.18f; s.fBulk = 1.15f; break;
+                    Wolf(s, "#355E40", "#B4CC8A"); s.bHorns = true; s.fScale = 1.18f; s.fBulk = 1.15f; break;
                 case TheEnumManager.ENEMY.enemy_wofl_soldier_blue:
                     WolfGuard(s, "#4A7AB8", "#B8D0E8", WEAPON.Spear); s.colAccent = C("#2C4C7A"); break;
                 case TheEnumManager.ENEMY.enemy_wofl_soldier_gray:
                     WolfGuard(s, "#8C8A88", "#D8D4CC", WEAPON.Sword); s.colAccent = C("#5A3A2A"); s.bShield = true; break;
                 case TheEnumManager.ENEMY.enemy_wofl_soldier_green:
-                    WolfGuard(s, "#5E8A46", "#C0D89A", WEAPON.Axe); s.colAccent = C("#A8302A"); s.bCape = true; s.eHat = HAT.Plume; s.fScale = 1.08f; break;
+                    WolfGuard(s, "#3F6A4A", "#C0D89A", WEAPON.Axe); s.colAccent = C("#A8302A"); s.bCape = true; s.eHat = HAT.Plume; s.fScale = 1.08f; break;
                 case TheEnumManager.ENEMY.enemy_soldier_axe:
                     s.eHat = HAT.Helmet; s.colMain = C("#8E3A30"); s.colSecond = C("#4A4A52"); s.colMetal = C("#9AA2AA");
                     s.eWeapon = WEAPON.Axe; s.bArmour = true; s.bBeard = true; s.fBulk = 1.1f; break;
@@ -132,7 +132,7 @@ namespace Kestrova.Art
                     s.ePlan = PLAN.Bear; s.colMain = C("#6E4628"); s.colSecond = C("#B08058"); s.colMetal = C("#8E949C"); s.colGlow = C("#FF4A2A"); Boss(s, 2.7f); s.bPlates = true; break;
                 case TheEnumManager.ENEMY.boss_bone:
                     s.eHead = HEAD.Skull; s.colSkin = C("#EFE6CE"); s.colMain = C("#EFE6CE"); s.colSecond = C("#4A2A5A"); s.colAccent = C("#6A2A7A");
-                    s.eWeapon = WEAPON.BoneClub; s.bCape = true; s.colGlow = C("#6AFF8A"); Boss(s, 2.3f); s.bCrown = true; break;
+                    s.eWeapon = WEAPON.BoneClub; s.bCape = true; s.colGlow = C("#FF6A2A"); Boss(s, 2.3f); s.bCrown = true; break;
                 case TheEnumManager.ENEMY.boss_kingkong:
                     s.eHead = HEAD.Ape; s.colMain = C("#3C3A40"); s.colSkin = C("#9A8470"); s.colSecond = C("#3C3A40"); s.colMetal = C("#E0B040");
                     s.fBulk = 1.6f; s.fLegs = 0.85f; s.colGlow = C("#FF3A2A"); Boss(s, 2.45f); s.bPlates = true; s.bCrown = true; break;

@@ -243,6 +243,17 @@ namespace Kestrova.Art
         private static void Torso(Painter p, EnemyStyle s, Vector2 hip, float torso, float w, bool skeleton, bool ape)
         {
             float y0 = hip.Y - torso, y1 = hip.Y + 3;
+            if (skeleton && s.bRobe)
+            {
+                // A lich's robe, with a high collar standing up behind the skull.
+                p.FillPolygon(new[] { new Vector2(-w * 0.75f, y0 - 6), new Vector2(-w * 0.2f, y0 - 1), new Vector2(-w * 0.45f, y0 + 4) }, ArtKit.Shade(s.colSecond, 0.9f));
+                p.FillRoundedRect(-w * 0.55f, y0, w * 1.05f, y1 - y0, w * 0.35f, ArtKit.Top(y0, y1, s.colMain));
+                p.FillPolygon(new[] { new Vector2(w * 0.05f, y0), new Vector2(w * 0.45f, y0), new Vector2(w * 0.2f, y0 + 8) }, ArtKit.Shade(s.colSecond, 0.8f));
+                for (int i = 0; i < 2; i++)
+                    p.StrokeArc(new Vector2(w * 0.22f, y0 + 6 + i * 3), 2.5f, 200, 140, 1.4f, s.colSkin);
+                p.FillRoundedRect(-w * 0.55f, hip.Y - 3.5f, w * 1.05f, 3, 1.5f, Color.FromHex("#C8A060"));
+                return;
+            }
             if (skeleton)
             {
                 Color bone = s.colSkin;
