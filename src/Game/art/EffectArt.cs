@@ -131,25 +131,26 @@ namespace Kestrova.Art
 
         private static void Ice(Painter p)
         {
-            var c = p.Center;
-            // An uneven block of ice with cut faces, clear enough to see the enemy inside.
-            var rim = new[]
-            {
-                new Vector2(16, 18), new Vector2(34, 8), new Vector2(52, 10), new Vector2(66, 20), new Vector2(72, 42),
-                new Vector2(66, 64), new Vector2(46, 73), new Vector2(24, 71), new Vector2(9, 58), new Vector2(8, 36),
-            };
+            // A block of ice seen from a little above: a clear front, a pale top and a shaded
+            // side, with chipped corners; clear enough to show the enemy inside.
+            var front = new[] { new Vector2(8, 26), new Vector2(56, 24), new Vector2(60, 30), new Vector2(58, 74), new Vector2(12, 76), new Vector2(6, 68) };
+            var top = new[] { new Vector2(8, 26), new Vector2(22, 9), new Vector2(70, 7), new Vector2(74, 11), new Vector2(60, 30), new Vector2(56, 24) };
+            var side = new[] { new Vector2(60, 30), new Vector2(74, 11), new Vector2(75, 58), new Vector2(58, 74) };
             p.Layer(q =>
             {
-                q.FillPolygon(rim, Paint.Linear(new Vector2(14, 10), new Vector2(64, 72), new GradientStop(0f, new Color(0.85f, 0.97f, 1f, 0.72f)),
-                    new GradientStop(0.5f, new Color(0.5f, 0.82f, 0.98f, 0.5f)), new GradientStop(1f, new Color(0.25f, 0.55f, 0.85f, 0.68f))));
-                q.FillPolygon(new[] { rim[0], rim[1], rim[2], c + new Vector2(-4, -12) }, new Color(1, 1, 1, 0.3f));
-                q.FillPolygon(new[] { rim[4], rim[5], rim[6], c + new Vector2(10, 10) }, new Color(0.15f, 0.4f, 0.7f, 0.25f));
-                q.FillPolygon(rim, Paint.Noise(new Color(1, 1, 1, 0f), new Color(1, 1, 1, 0.22f), 6f, 3, 12));
-                foreach (int i in new[] { 1, 3, 5, 8 })
-                    q.StrokeLine(rim[i], Vector2.Lerp(rim[i], c, 0.55f), 1f, new Color(1, 1, 1, 0.5f));
-                q.StrokePolyline(new[] { rim[8], rim[9], rim[0], rim[1], rim[2] }, 2f, new Color(1, 1, 1, 0.75f));
-                q.FillStar(new Vector2(24, 24), 4, 6, 1.2f, 0, Color.White);
-                q.FillStar(new Vector2(58, 56), 4, 4, 0.9f, 45, new Color(1, 1, 1, 0.85f));
+                q.FillPolygon(front, Paint.Linear(new Vector2(8, 26), new Vector2(58, 76), new GradientStop(0f, new Color(0.78f, 0.95f, 1f, 0.62f)),
+                    new GradientStop(0.6f, new Color(0.48f, 0.8f, 0.97f, 0.5f)), new GradientStop(1f, new Color(0.3f, 0.6f, 0.9f, 0.66f))));
+                q.FillPolygon(top, new Color(0.9f, 0.98f, 1f, 0.78f));
+                q.FillPolygon(side, Paint.Vertical(10, 74, new Color(0.45f, 0.72f, 0.95f, 0.7f), new Color(0.2f, 0.45f, 0.78f, 0.75f)));
+                q.FillPolygon(front, Paint.Noise(new Color(1, 1, 1, 0f), new Color(1, 1, 1, 0.22f), 6f, 3, 12));
+                // Cracks and the bright edges where the faces meet.
+                q.StrokePolyline(new[] { new Vector2(20, 40), new Vector2(30, 50), new Vector2(27, 62) }, 1f, new Color(1, 1, 1, 0.55f));
+                q.StrokePolyline(new[] { new Vector2(30, 50), new Vector2(44, 54) }, 0.8f, new Color(1, 1, 1, 0.45f));
+                q.StrokePolyline(new[] { new Vector2(8, 26), new Vector2(56, 24), new Vector2(60, 30), new Vector2(74, 11) }, 2f, new Color(1, 1, 1, 0.85f));
+                q.StrokeLine(new Vector2(60, 30), new Vector2(58, 74), 1.4f, new Color(1, 1, 1, 0.5f));
+                q.FillPolygon(new[] { new Vector2(13, 32), new Vector2(22, 31), new Vector2(14, 52) }, new Color(1, 1, 1, 0.35f));
+                q.FillStar(new Vector2(22, 18), 4, 6, 1.2f, 0, Color.White);
+                q.FillStar(new Vector2(52, 64), 4, 4, 0.9f, 45, new Color(1, 1, 1, 0.85f));
             }, LayerEffects.Outline(Color.FromHex("#1E4A6E"), 2f));
         }
 

@@ -52,13 +52,13 @@ namespace Kestrova.Art
         {
             switch (ePlan)
             {
-                case EnemyStyle.PLAN.Wolf: return 12f;
+                case EnemyStyle.PLAN.Wolf: return 14f;
                 case EnemyStyle.PLAN.Spider: return 14f;
                 case EnemyStyle.PLAN.Snail: return 5f;
                 case EnemyStyle.PLAN.Fly: return 18f;
                 case EnemyStyle.PLAN.Bat: return 10f;
                 case EnemyStyle.PLAN.Airship: return 8f;
-                default: return 9f;
+                default: return 11f;
             }
         }
 
@@ -79,9 +79,6 @@ namespace Kestrova.Art
         }
 
         public static EnemyLook Get(TheEnumManager.ENEMY eEnemy) => LIST_LOOK[(int)eEnemy];
-
-        // The style a kind is painted from, for tools that compose previews.
-        public static EnemyStyle Style(TheEnumManager.ENEMY eEnemy) => EnemyStyle.For(eEnemy);
 
         private static EnemyLook QueueKind(AtlasBuilder atlas, TheEnumManager.ENEMY kind)
         {
@@ -138,6 +135,8 @@ namespace Kestrova.Art
                 case EnemyStyle.PLAN.Bear: BeastPainter.Measure(s, out top, out body, out width); break;
                 case EnemyStyle.PLAN.Spider: SpiderPainter.Measure(s, out top, out body, out width); break;
                 case EnemyStyle.PLAN.Snail: CrawlerPainter.Measure(s, out top, out body, out width); break;
+                case EnemyStyle.PLAN.Wicker:
+                case EnemyStyle.PLAN.Airship: MachinePainter.Measure(s, out top, out body, out width); break;
                 default: FlyerPainter.Measure(s, out top, out body, out width); break;
             }
         }
@@ -157,6 +156,8 @@ namespace Kestrova.Art
                     case EnemyStyle.PLAN.Bear: BeastPainter.Draw(q, s, iAttack, fPhase); break;
                     case EnemyStyle.PLAN.Spider: SpiderPainter.Draw(q, s, iAttack, fPhase); break;
                     case EnemyStyle.PLAN.Snail: CrawlerPainter.Draw(q, s, iAttack, fPhase); break;
+                    case EnemyStyle.PLAN.Wicker:
+                    case EnemyStyle.PLAN.Airship: MachinePainter.Draw(q, s, iAttack, fPhase); break;
                     default: FlyerPainter.Draw(q, s, iAttack, fPhase); break;
                 }
             }, LayerEffects.Outline(ArtKit.INK, outline));

@@ -14,21 +14,15 @@ namespace Kestrova.Art
 
         public static void Measure(EnemyStyle s, out float top, out float body, out float width)
         {
-            switch (s.ePlan)
-            {
-                case EnemyStyle.PLAN.Fly: top = 30 + (s.bCrown ? 5 : 0); body = 11; width = 34; break;
-                case EnemyStyle.PLAN.Wicker:
-                case EnemyStyle.PLAN.Airship: MachinePainter.Measure(s, out top, out body, out width); break;
-                default: top = 36 + (s.bCrown || s.bHorns ? 6 : 0); body = 12; width = 40; break;
-            }
+            if (s.ePlan == EnemyStyle.PLAN.Fly) { top = 30 + (s.bCrown ? 5 : 0); body = 11; width = 34; }
+            else { top = 36 + (s.bCrown || s.bHorns ? 6 : 0); body = 12; width = 40; }
         }
 
         public static void Draw(Painter p, EnemyStyle s, int iAttack, float phase)
         {
             int frame = iAttack < 0 ? (int)MathF.Round(phase * 4) % 4 : iAttack;
             if (s.ePlan == EnemyStyle.PLAN.Fly) Fly(p, s, frame, iAttack >= 0);
-            else if (s.ePlan == EnemyStyle.PLAN.Bat) Bat(p, s, frame, iAttack >= 0);
-            else MachinePainter.Draw(p, s, iAttack, phase);
+            else Bat(p, s, frame, iAttack >= 0);
         }
 
         private static void Bat(Painter p, EnemyStyle s, int frame, bool attack)
