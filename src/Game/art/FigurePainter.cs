@@ -182,7 +182,7 @@ namespace Kestrova.Art
             // The rifle levelled to the right, stock at the shoulder.
             Vector2 m = new Vector2(x, 0) + RIFLE_MUZZLE;
             q.StrokeLine(new Vector2(x + 2, -11), new Vector2(m.X - 14, m.Y + 1), 5, Color.FromHex("#7A4A22"));
-            q.StrokeLine(new Vector2(x + 6, -11.5f), m, 2.4f, Lin(x, m.Y, m.X, m.Y, Color.FromHex("#7A8090"), Color.FromHex("#2A2E38")));
+            q.StrokeLine(new Vector2(x + 6, -11.5f), m, 3.2f, Lin(x, m.Y, m.X, m.Y, Color.FromHex("#7A8090"), Color.FromHex("#2A2E38")));
             if (iLevel >= 1) q.FillRect(m.X - 9, m.Y - 1.6f, 2.4f, 3.2f, iLevel == 3 ? GOLD : Color.FromHex("#B8943A"));
             q.FillCircle(x + 5, -10, 2.4f, SKIN);
             q.FillCircle(m.X - 11, m.Y + 1.5f, 2.4f, SKIN);

@@ -19,11 +19,23 @@ namespace Kestrova.Art
         private const int UNIT_MARGIN = 6;
 
         private static readonly TowerPainter ARCHER = new ArcherTowerPainter();
+        private static readonly TowerPainter MAGE = new MageTowerPainter();
+        private static readonly TowerPainter STONE = new StoneTowerPainter();
+        private static readonly TowerPainter GUNNER = new GunnerTowerPainter();
+        private static readonly TowerPainter ROCKET = new RocketTowerPainter();
+        private static readonly TowerPainter BARRACKS = new BarracksPainter();
+        private static readonly TowerPainter SOLDIER = new SoldierPainter();
 
         internal static TowerPainter PainterOf(TheEnumManager.TOWER eTower)
         {
             switch (eTower)
             {
+                case TheEnumManager.TOWER.tower_magic: return MAGE;
+                case TheEnumManager.TOWER.tower_cannonner: return STONE;
+                case TheEnumManager.TOWER.tower_gunmen: return GUNNER;
+                case TheEnumManager.TOWER.morvanhold_tower_rocket_laucher: return ROCKET;
+                case TheEnumManager.TOWER.tower_soldier: return BARRACKS;
+                case TheEnumManager.TOWER.soldier: return SOLDIER;
                 default: return ARCHER;
             }
         }

@@ -302,6 +302,29 @@ namespace Kestrova.Art
             q.blend = keep;
         }
 
+        // A flat wall of staggered blocks, lit from the upper left.
+        protected static void FlatStoneWall(Painter q, float x0, float yTop, float x1, float yBottom, Color light, Color dark, Color joint, float rowH, float colW, int seed)
+        {
+            q.FillRect(x0, yTop, x1 - x0, yBottom - yTop, joint);
+            int rows = Math.Max(1, (int)MathF.Round((yBottom - yTop) / rowH));
+            float rh = (yBottom - yTop) / rows;
+            for (int r = 0; r < rows; r++)
+            {
+                float y0 = yTop + r * rh;
+                float off = (r % 2) * colW * 0.5f;
+                for (float bx = x0 - off; bx < x1; bx += colW)
+                {
+                    float a = MathF.Max(x0, bx) + 0.8f, b = MathF.Min(x1, bx + colW) - 0.8f;
+                    if (b - a < 1) continue;
+                    float k = 0.86f + 0.22f * Noise.Hash((int)(bx * 3), r, seed);
+                    q.FillRoundedRect(a, y0 + 0.8f, b - a, rh - 1.6f, 1.5f, Lin(a, y0, a + colW * 0.6f, y0 + rh * 1.6f, Shade(light, k), Shade(dark, k)));
+                    q.StrokeLine(new Vector2(a + 1, y0 + 1.8f), new Vector2(b - 1, y0 + 1.8f), 1f, new Color(1, 1, 1, 0.28f));
+                }
+            }
+            q.FillRect(x0, yTop, x1 - x0, yBottom - yTop, Paint.Noise(new Color(0, 0, 0, 0f), new Color(0.1f, 0.08f, 0.05f, 0.22f), 3f, 2, seed));
+            q.FillRect(x0, yTop, x1 - x0, yBottom - yTop, Lin(x0, 0, x1, 0, new Color(1, 0.95f, 0.85f, 0.12f), new Color(0.05f, 0.02f, 0.08f, 0.3f)));
+        }
+
         // The ground plinth every tower stands on: a low round base of stones on the build position.
         protected static void Plinth(Painter q, float hw, float h, float e, Color light, Color dark, int seed)
         {
