@@ -25,6 +25,8 @@ namespace Kestrova.Art
         private static readonly TowerPainter ROCKET = new RocketTowerPainter();
         private static readonly TowerPainter BARRACKS = new BarracksPainter();
         private static readonly TowerPainter SOLDIER = new SoldierPainter();
+        private static readonly TowerPainter THUNDER = new ThunderTowerPainter();
+        private static readonly TowerPainter POISON = new PoisonTowerPainter();
 
         internal static TowerPainter PainterOf(TheEnumManager.TOWER eTower)
         {
@@ -36,6 +38,8 @@ namespace Kestrova.Art
                 case TheEnumManager.TOWER.morvanhold_tower_rocket_laucher: return ROCKET;
                 case TheEnumManager.TOWER.tower_soldier: return BARRACKS;
                 case TheEnumManager.TOWER.soldier: return SOLDIER;
+                case TheEnumManager.TOWER.morvanhold_tower_thunder: return THUNDER;
+                case TheEnumManager.TOWER.morvanhold_tower_poison: return POISON;
                 default: return ARCHER;
             }
         }
