@@ -73,7 +73,7 @@ namespace Kestrova.Art
         public static void MagicHit(Painter p, float t)
         {
             Vector2 c = p.Center;
-            float fade = 1f - t * t;
+            float fade = 1f - 0.75f * t * t;
             float r = 6 + t * (c.X - 10);
             Added(p, () =>
             {
@@ -169,7 +169,7 @@ namespace Kestrova.Art
         {
             Vector2 c = p.Center + new Vector2(0, 6);
             float R = p.Width * 0.42f;
-            float fire = Math.Clamp(1f - (t - 0.25f) / 0.6f, 0f, 1f), smoke = Math.Clamp((t - 0.15f) / 0.5f, 0f, 1f) * (1f - Math.Clamp((t - 0.7f) / 0.3f, 0f, 0.85f));
+            float fire = Math.Clamp(1f - (t - 0.25f) / 0.6f, 0f, 1f), smoke = Math.Clamp((t - 0.15f) / 0.5f, 0f, 1f) * (1f - Math.Clamp((t - 0.7f) / 0.3f, 0f, 0.7f));
             float grow = 0.35f + 0.65f * MathF.Sqrt(t);
             // Smoke puffs under the fire.
             for (int i = 0; i < 9; i++)
@@ -229,7 +229,7 @@ namespace Kestrova.Art
         {
             Vector2 c = p.Center + new Vector2(0, 8);
             float R = p.Width * 0.42f, grow = 0.35f + 0.65f * MathF.Sqrt(t);
-            float alpha = 1f - Math.Clamp((t - 0.55f) / 0.45f, 0f, 0.9f);
+            float alpha = 1f - Math.Clamp((t - 0.55f) / 0.45f, 0f, 0.75f);
             for (int i = 0; i < 10; i++)
             {
                 float a = i * MathF.Tau / 10 + 0.4f * Noise.Hash(i, 1, 31);
@@ -265,7 +265,7 @@ namespace Kestrova.Art
         public static void Muzzle(Painter p, float t)
         {
             float y = p.Height * 0.5f, x0 = p.Width * 0.1f;
-            float k = t < 0.34f ? 1f : 1f - (t - 0.34f) / 0.66f * 0.85f;
+            float k = t < 0.34f ? 1f : 1f - (t - 0.34f) / 0.66f * 0.72f;
             float len = (p.Width - x0 - 2) * (t < 0.34f ? 0.75f + t : 1f - (t - 0.34f) * 0.6f);
             Added(p, () =>
             {
