@@ -12,14 +12,14 @@ namespace Kestrova.Art
         private static readonly float[] PARAPET = { 64, 78, 92, 108 };
         private const float PARAPET_HW = 38, E = 8;
         private static readonly float[] ARCHERS_ONE = { 0 };
-        private static readonly float[] ARCHERS_THREE = { -22, 0, 22 };
+        private static readonly float[] ARCHERS_THREE = { -25, 0, 25 };
 
         private static float[] Archers(int iLevel) => iLevel >= 2 ? ARCHERS_THREE : ARCHERS_ONE;
 
         public override bool HasUnit => true;
         public override Color GlowColor => H("#8CF07A");
 
-        public override Vector2 UnitSize(int iLevel) => new Vector2(iLevel >= 2 ? 100 : 52, 54);
+        public override Vector2 UnitSize(int iLevel) => new Vector2(iLevel >= 2 ? 106 : 52, 54);
         public override Vector2 UnitFoot(int iLevel) => new Vector2(0, -PARAPET[iLevel] + E + 1);
 
         public override Vector2[] Launch(int iLevel)
@@ -47,12 +47,14 @@ namespace Kestrova.Art
             p.Layer(q =>
             {
                 bool stone = iLevel >= 2;
+                // The top level is built of pale dressed stone.
+                Color light = iLevel == 3 ? H("#EADCB8") : STONE, dark = iLevel == 3 ? H("#A08A60") : STONE_DARK;
                 Plinth(q, 40, iLevel == 0 ? 7 : 9, 12, STONE, STONE_DARK, 3);
                 float baseTop = iLevel == 1 ? 30 : 7;
                 if (iLevel == 1) StoneBand(q, 31, -baseTop, -7, E, STONE, STONE_DARK, JOINT, 11, 5, 34);
                 if (stone)
                 {
-                    StoneBand(q, 28, -deck, -7, E, STONE, STONE_DARK, JOINT, 12, 7 + iLevel, 33);
+                    StoneBand(q, 28, -deck, -7, E, light, dark, JOINT, 12, 7 + iLevel, 33);
                 }
                 else
                 {
@@ -92,13 +94,13 @@ namespace Kestrova.Art
                 }
                 else if (iLevel == 2)
                 {
-                    WoodBand(q, PARAPET_HW + 2, -top, -deck, E, 11, PARAPET_HW);
-                    TrimBand(q, PARAPET_HW + 2, -top + 1, 3.5f, E, H("#8A6A48"), H("#4A3020"), false);
+                    WoodBand(q, PARAPET_HW + 3, -top, -deck, E, 11, PARAPET_HW + 1);
+                    TrimBand(q, PARAPET_HW + 3, -top + 1, 3.5f, E, H("#8A6A48"), H("#4A3020"), false);
                 }
                 else
                 {
-                    StoneBand(q, PARAPET_HW + 2, -top + 2, -deck, E, STONE, STONE_DARK, JOINT, 7, 13, PARAPET_HW);
-                    TrimBand(q, PARAPET_HW + 2.5f, -top + 2, 4, E, GOLD, GOLD_DARK);
+                    StoneBand(q, PARAPET_HW + 3, -top + 2, -deck, E, light, dark, JOINT, 7, 13, PARAPET_HW + 1);
+                    TrimBand(q, PARAPET_HW + 3.5f, -top + 2, 4, E, GOLD, GOLD_DARK);
                 }
 
                 // Banners and flags.

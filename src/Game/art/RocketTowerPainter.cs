@@ -10,7 +10,7 @@ namespace Kestrova.Art
     internal sealed class RocketTowerPainter : TowerPainter
     {
         private static readonly float[] DECK = { 36, 48, 62, 78 };
-        private const float HW = 38, E = 10, ANGLE = -32, TUBE = 40, TUBE_R = 5.5f, SPACING = 11;
+        private const float HW = 38, E = 10, ANGLE = -32, TUBE = 46, TUBE_R = 6, SPACING = 12;
 
         private static readonly Color RED = H("#E0443A"), RED_DARK = H("#7A1410");
         private static readonly Color IRON = H("#9098A8"), IRON_DARK = H("#2E3440");
