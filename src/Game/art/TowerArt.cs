@@ -40,6 +40,7 @@ namespace Kestrova.Art
                 case TheEnumManager.TOWER.soldier: return SOLDIER;
                 case TheEnumManager.TOWER.morvanhold_tower_thunder: return THUNDER;
                 case TheEnumManager.TOWER.morvanhold_tower_poison: return POISON;
+                case TheEnumManager.TOWER.tower_archer:
                 default: return ARCHER;
             }
         }

@@ -42,7 +42,6 @@ namespace Kestrova.Art
         protected static readonly Color STONE = H("#D2CCBC"), STONE_DARK = H("#847C6C"), JOINT = H("#4E463C");
         protected static readonly Color ROOF_RED = H("#D2483A"), ROOF_RED_DARK = H("#7A1E16");
         protected static readonly Color ROOF_BLUE = H("#4A78C8"), ROOF_BLUE_DARK = H("#1E3470");
-        protected static readonly Color HIGHLIGHT = new Color(1, 1, 1, 0.35f);
 
         protected static Color H(string hex) => Color.FromHex(hex);
         protected static Paint Lin(float x0, float y0, float x1, float y1, Color c0, Color c1) => Paint.Linear(new Vector2(x0, y0), new Vector2(x1, y1), c0, c1);
