@@ -31,11 +31,11 @@ namespace Kestrova.Art
         public static readonly List<Sprite> LIST_BUTTON_NORMAL = new List<Sprite>();
         public static readonly List<Sprite> LIST_BUTTON_HARD = new List<Sprite>();
         public static readonly List<Sprite> LIST_BUTTON_NIGHTMATE = new List<Sprite>();
-        public static Sprite sprHalo, sprArrow, sprStarIcon, sprTopShade;
+        public static Sprite sprHalo, sprArrow, sprStarIcon, sprTopShade, sprRegionBanner;
         private static readonly Sprite[] LIST_ICON = new Sprite[3];
 
         private static bool bPaint;
-        private static Sprite sprWorld;
+        private static List<Sprite> LIST_WORLD;
         private static string strWorldKey;
         // The land painted ahead on a worker, and for which looks.
         private static Task<byte[]> taskAhead;
@@ -44,6 +44,8 @@ namespace Kestrova.Art
         public static bool Painting => bPaint;
 
         private const int WORLD_PAGE_ID = (1 << 20) + 8;
+        // The land is cut into pages this wide, which every graphics card takes as a texture.
+        public const int WORLD_TILE_WIDTH = 2048;
         private static readonly Color INK = Color.FromHex("#2A1610");
 
         // ---- public face ------------------------------------------------------------------
@@ -51,7 +53,7 @@ namespace Kestrova.Art
         public static void Queue(AtlasBuilder atlas)
         {
             bPaint = atlas.painting;
-            sprWorld = null;
+            LIST_WORLD = null;
             strWorldKey = null;
             taskAhead = null;
             strAheadKey = null;
@@ -67,6 +69,7 @@ namespace Kestrova.Art
             }
             sprHalo = atlas.Add("levelmap_halo", 150, 150, new Vector2(0.5f, 0.5f), 100, PaintHalo);
             sprArrow = atlas.Add("levelmap_arrow", 48, 56, new Vector2(0.5f, 0.5f), 100, PaintArrow);
+            sprRegionBanner = atlas.Add("levelmap_region_banner", 300, 64, new Vector2(0.5f, 0.5f), 100, PaintRegionBanner);
             sprStarIcon = atlas.Add("levelmap_star_icon", 56, 56, new Vector2(0.5f, 0.5f), 100, PaintStarIcon);
             sprTopShade = atlas.Add("levelmap_top_shade", 16, 96, new Vector2(0.5f, 0.5f), 100, p => p.FillRect(0, 0, p.Width, p.Height, Paint.Vertical(0, p.Height, new Color(0.08f, 0.05f, 0.03f, 0.55f), new Color(0.08f, 0.05f, 0.03f, 0f))));
             foreach (M look in Enum.GetValues(typeof(M)))
@@ -102,30 +105,43 @@ namespace Kestrova.Art
         public static void PaintAhead(IReadOnlyList<M> looks)
         {
             string key = Key(looks);
-            if (!bPaint || key == strWorldKey || key == strAheadKey)
+            if (!bPaint || (LIST_WORLD != null && key == strWorldKey) || key == strAheadKey)
                 return;
             var copy = new List<M>(looks);
             strAheadKey = key;
             taskAhead = Task.Run(() => PaintPixels(copy));
         }
 
-        // The painted land for levels of these looks, in level order. Painted once per set of
-        // looks on a page of its own; a headless run gets the size only.
-        public static Sprite WorldMap(IReadOnlyList<M> looks)
+        // The painted land for levels of these looks, in level order, as tiles from left to right
+        // (at most WORLD_TILE_WIDTH wide). Painted once per set of looks on pages of its own; a
+        // headless run gets the sizes only.
+        public static IReadOnlyList<Sprite> WorldMap(IReadOnlyList<M> looks)
         {
             string key = Key(looks);
-            if (sprWorld != null && key == strWorldKey)
-                return sprWorld;
+            if (LIST_WORLD != null && key == strWorldKey)
+                return LIST_WORLD;
             int w = MapWidth(looks.Count);
             byte[] pixels = null;
             if (bPaint)
                 pixels = taskAhead != null && key == strAheadKey ? taskAhead.Result : PaintPixels(looks);
             taskAhead = null;
             strAheadKey = null;
-            var page = new AtlasPage(WORLD_PAGE_ID, w, MAP_HEIGHT, pixels) { whiteRect = new RectInt(0, 0, 1, 1) };
-            sprWorld = new Sprite("levelmap_world", page, new RectInt(0, 0, w, MAP_HEIGHT), new Vector2(0.5f, 0.5f), 100);
+            LIST_WORLD = new List<Sprite>();
+            for (int x0 = 0, t = 0; x0 < w; x0 += WORLD_TILE_WIDTH, t++)
+            {
+                int tw = Math.Min(WORLD_TILE_WIDTH, w - x0);
+                byte[] tile = null;
+                if (pixels != null)
+                {
+                    tile = new byte[tw * MAP_HEIGHT * 4];
+                    for (int y = 0; y < MAP_HEIGHT; y++)
+                        Buffer.BlockCopy(pixels, (y * w + x0) * 4, tile, y * tw * 4, tw * 4);
+                }
+                var page = new AtlasPage(WORLD_PAGE_ID + t, tw, MAP_HEIGHT, tile) { whiteRect = new RectInt(0, 0, 1, 1) };
+                LIST_WORLD.Add(new Sprite("levelmap_world_" + (t + 1), page, new RectInt(0, 0, tw, MAP_HEIGHT), new Vector2(0.5f, 0.5f), 100));
+            }
             strWorldKey = key;
-            return sprWorld;
+            return LIST_WORLD;
         }
 
         private static byte[] PaintPixels(IReadOnlyList<M> looks)
@@ -164,7 +180,7 @@ namespace Kestrova.Art
             public float[] bounds;            // x of the border between level i and i + 1
             public List<Vector2> trail;       // the trail, densely sampled, camp to castle
             public float[] dist, along;       // distance to the trail and arc length there, per pixel
-            public float[] water;             // 0..1 how much a pixel is lake or ice
+            public float[] water;             // the water level per pixel: below 0 dry land
             public Vector2 camp, castle;
         }
 
@@ -1118,6 +1134,30 @@ namespace Kestrova.Art
                 q.FillPolygon(Pts(12, 6, 36, 6, 36, 26, 45, 26, 24, 52, 3, 26, 12, 26), Paint.Vertical(6, 52, H("#FFE27A"), H("#E0601A")));
                 q.FillPolygon(Pts(15, 9, 22, 9, 22, 28, 15, 28), new Color(1, 1, 1, 0.35f));
             }, LayerEffects.Outline(INK, 2.5f));
+        }
+
+        // A parchment ribbon with curled ends, for the name of a land.
+        private static void PaintRegionBanner(Painter p)
+        {
+            Color paper = H("#F4E2B8"), paperDark = H("#C8A672"), curl = H("#A88454");
+            p.Layer(q =>
+            {
+                q.FillPolygon(Pts(4, 20, 40, 16, 40, 52, 4, 56, 16, 37), Paint.Vertical(16, 56, curl, H("#7A5A34")));
+                q.FillPolygon(Pts(296, 20, 260, 16, 260, 52, 296, 56, 284, 37), Paint.Vertical(16, 56, curl, H("#7A5A34")));
+                var top = new List<Vector2>();
+                var bottom = new List<Vector2>();
+                for (int i = 0; i <= 20; i++)
+                {
+                    float t = i / 20f, x = 26 + 248 * t, sag = 5f * MathF.Sin(t * MathF.PI);
+                    top.Add(new Vector2(x, 8 + sag));
+                    bottom.Add(new Vector2(x, 46 + sag));
+                }
+                bottom.Reverse();
+                top.AddRange(bottom);
+                q.FillPolygon(top.ToArray(), Paint.Vertical(8, 52, paper, paperDark));
+                q.FillRect(26, 8, 248, 44, Paint.Noise(new Color(0.4f, 0.25f, 0.1f, 0f), new Color(0.4f, 0.25f, 0.1f, 0.12f), 6f, 3, 17));
+                q.StrokeLine(new Vector2(34, 14), new Vector2(266, 14), 1.2f, new Color(1, 1, 1, 0.35f));
+            }, LayerEffects.Outline(INK, 2f));
         }
 
         private static void PaintStarIcon(Painter p)

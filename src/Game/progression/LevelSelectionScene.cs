@@ -55,7 +55,16 @@ namespace Kestrova.Progression
             content.pivot = UIBuilder.TopLeft;
             scroll.viewport = viewport;
             scroll.content = content;
-            UIBuilder.Cover(content.transform, "WorldMap", LevelMapArt.WorldMap(looks), Color.White);
+            // The land in tiles side by side; it takes the presses that drag the map.
+            RectTransform land = UIBuilder.Fill(content.transform, "WorldMap");
+            float left = 0f;
+            foreach (Sprite tile in LevelMapArt.WorldMap(looks))
+            {
+                UIBuilder.Panel(land.transform, tile.name, UIBuilder.TopLeft, new Vector2(left, 0), new Vector2(tile.rect.width, LevelMapArt.MAP_HEIGHT), tile, Color.White, false);
+                left += tile.rect.width;
+            }
+
+            RegionBanners(content.transform, looks);
 
             RectTransform group = UIBuilder.Fill(content.transform, "GroupButtonLevel");
             for (int i = 0; i < count; i++)
@@ -79,6 +88,44 @@ namespace Kestrova.Progression
             controller.LIST_SPRITE_OF_BUTTON_LEVEL_NIGHTMATE.AddRange(LevelMapArt.LIST_BUTTON_NIGHTMATE);
             foreach (TheEnumManager.KIND_OF_MAPS look in looks)
                 controller.LIST_SPRITE_ICON_MAP.Add(LevelMapArt.Icon(look));
+        }
+
+        private static string RegionName(TheEnumManager.KIND_OF_MAPS eLook)
+        {
+            switch (eLook)
+            {
+                case TheEnumManager.KIND_OF_MAPS.RedLand: return "The Ember Wastes";
+                case TheEnumManager.KIND_OF_MAPS.SnowLand: return "Frostpeak Reach";
+                default: return "Greenvale Meadows";
+            }
+        }
+
+        // The name of each land, on a ribbon over its middle, above or below its levels,
+        // whichever side the trail leaves free.
+        private static void RegionBanners(Transform content, List<TheEnumManager.KIND_OF_MAPS> looks)
+        {
+            for (int a = 0; a < looks.Count;)
+            {
+                int b = a;
+                while (b + 1 < looks.Count && looks[b + 1] == looks[a])
+                    b++;
+                float minY = float.MaxValue, maxY = float.MinValue;
+                for (int i = a; i <= b; i++)
+                {
+                    float y = LevelMapArt.LevelSpot(i).Y;
+                    minY = System.Math.Min(minY, y);
+                    maxY = System.Math.Max(maxY, y);
+                }
+                float x = (LevelMapArt.LevelSpot(a).X + LevelMapArt.LevelSpot(b).X) * 0.5f;
+                bool top = minY - 120f > LevelMapArt.MAP_HEIGHT - maxY - 60f;
+                Vector2 at = new Vector2(x, top ? 128f : LevelMapArt.MAP_HEIGHT - 44f);
+                Image ribbon = UIBuilder.Panel(content, "Region_" + (a + 1), UIBuilder.TopLeft, at, new Vector2(300, 64), LevelMapArt.sprRegionBanner, Color.White, false);
+                ribbon.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+                ribbon.raycastTarget = false;
+                Text name = UIBuilder.Label(ribbon.transform, "Name", RegionName(looks[a]), UIBuilder.Top, new Vector2(0, 10), new Vector2(240, 38), 23, Color.FromHex("#4A2A14"));
+                name.rectTransform.pivot = new Vector2(0.5f, 0f);
+                a = b + 1;
+            }
         }
 
         // The button's pivot is the centre of its number plate, which stands on the level's spot.

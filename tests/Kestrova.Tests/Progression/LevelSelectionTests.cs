@@ -176,6 +176,17 @@ namespace Kestrova.Tests.Progression
             Assert.Equal(9, g.Record.iCurrentLevel);
         }
 
+        [Fact]
+        public void TheMapScrollsUnderAFinger()
+        {
+            using var g = new MapGame();
+            RectTransform content = g.Map.m_ScrollRectLevel.content;
+            Assert.Equal(0f, content.anchoredPosition.X);
+            g.Host.Drag(new Vector2(900, 420), new Vector2(300, 420));
+            Assert.True(content.anchoredPosition.X < -400f, "the map is at " + content.anchoredPosition);
+            Assert.Equal(0, g.Record.iCurrentLevel);
+        }
+
         // Pressing what a player presses: a level's button, or the marker standing in for one.
         [Theory]
         [InlineData(new[] { 3, 2 }, 1, "button")]
