@@ -38,7 +38,7 @@ namespace Kestrova.Art
         private static List<Sprite> LIST_WORLD;
         private static string strWorldKey;
         // The land painted ahead on a worker, and for which looks.
-        private static Task<byte[]> taskAhead;
+        private static Task<(byte[] pixels, long ms)> taskAhead;
         private static string strAheadKey;
 
         public static bool Painting => bPaint;
@@ -123,7 +123,12 @@ namespace Kestrova.Art
             int w = MapWidth(looks.Count);
             byte[] pixels = null;
             if (bPaint)
-                pixels = taskAhead != null && key == strAheadKey ? taskAhead.Result : PaintPixels(looks);
+            {
+                var painted = taskAhead != null && key == strAheadKey ? taskAhead.Result : PaintPixels(looks);
+                pixels = painted.pixels;
+                // Logged here, on the main thread: the log is not for workers.
+                Debug.Log("ART: level map " + w + "x" + MAP_HEIGHT + " painted in " + painted.ms + " ms");
+            }
             taskAhead = null;
             strAheadKey = null;
             LIST_WORLD = new List<Sprite>();
@@ -144,14 +149,13 @@ namespace Kestrova.Art
             return LIST_WORLD;
         }
 
-        private static byte[] PaintPixels(IReadOnlyList<M> looks)
+        private static (byte[] pixels, long ms) PaintPixels(IReadOnlyList<M> looks)
         {
             var clock = System.Diagnostics.Stopwatch.StartNew();
             int w = MapWidth(looks.Count);
             var pixels = new byte[w * MAP_HEIGHT * 4];
             PaintWorld(looks).CopyToRgba8(pixels, w, 0, 0);
-            Debug.Log("ART: level map " + w + "x" + MAP_HEIGHT + " painted in " + (int)clock.ElapsedMilliseconds + " ms");
-            return pixels;
+            return (pixels, clock.ElapsedMilliseconds);
         }
 
         // The world map as a picture, for looking at it outside the game.
