@@ -6,6 +6,7 @@ using Kestrova.Battle;
 using Kestrova.Data;
 using Kestrova.Engine;
 using Kestrova.Engine.Backends.Raylib;
+using Kestrova.Progression;
 using Kestrova.Samples;
 using Kestrova.Shell;
 
@@ -89,6 +90,7 @@ namespace Kestrova
             EnemyTemplates.Register();
             LevelTemplates.Register();
             GameplayScene.Register();
+            LevelSelectionScene.Register();
             StartUp.Register();
         }
     }

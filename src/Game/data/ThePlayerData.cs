@@ -130,31 +130,33 @@ namespace Kestrova.Data
         }
 
         // Results only ever improve. A new level is won on Normal first (appended, whatever
-        // the index); Hard and Nightmate can only improve levels already on the list.
+        // the index); Hard and Nightmate can only improve levels already on the list. The
+        // three lists stay as long as each other, so a level's entries never slip apart.
         public void SetStar(int _indexLevel, int _star, TheEnumManager.DIFFICUFT _difficuft)
         {
-            if (_difficuft == TheEnumManager.DIFFICUFT.Normal)
+            List<int> list = StarList(_difficuft);
+            if (list == null || _indexLevel < 0)
+                return;
+            if (_difficuft == TheEnumManager.DIFFICUFT.Normal && _indexLevel >= LIST_STAR_NORMAL.Count)
             {
-                if (_indexLevel >= LIST_STAR_NORMAL.Count)
-                {
-                    LIST_STAR_NORMAL.Add(_star);
-                    if (LIST_STAR_HARD.Count < LIST_STAR_NORMAL.Count)
-                        LIST_STAR_HARD.Add(0);
-                    if (LIST_STAR_NIGHTMATE.Count < LIST_STAR_NORMAL.Count)
-                        LIST_STAR_NIGHTMATE.Add(0);
-                }
-                else if (LIST_STAR_NORMAL[_indexLevel] < _star)
-                {
-                    LIST_STAR_NORMAL[_indexLevel] = _star;
-                }
+                LIST_STAR_NORMAL.Add(_star);
+                PadToNormal();
                 return;
             }
-
-            List<int> list = StarList(_difficuft);
-            if (list == null || _indexLevel >= list.Count)
+            // A save written before a list was there may hold fewer Hard or Nightmate entries.
+            PadToNormal();
+            if (_indexLevel >= list.Count || _indexLevel >= LIST_STAR_NORMAL.Count)
                 return;
             if (list[_indexLevel] < _star)
                 list[_indexLevel] = _star;
+        }
+
+        private void PadToNormal()
+        {
+            while (LIST_STAR_HARD.Count < LIST_STAR_NORMAL.Count)
+                LIST_STAR_HARD.Add(0);
+            while (LIST_STAR_NIGHTMATE.Count < LIST_STAR_NORMAL.Count)
+                LIST_STAR_NIGHTMATE.Add(0);
         }
 
         public int GetStar(int _indexoflevle, TheEnumManager.DIFFICUFT _difficuft)

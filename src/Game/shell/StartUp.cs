@@ -4,12 +4,12 @@ using Kestrova.Engine;
 namespace Kestrova.Shell
 {
     // The first scene: waits for the player record, applies what the command line asked for and
-    // opens the battle of the chosen level.
+    // opens the level map, or the battle of a level picked on the command line.
     public class StartUp : MonoBehaviour
     {
         public const string SCENE = "StartUp";
 
-        // A level from 1 picked on the command line, or 0 for the player's current level.
+        // A level from 1 picked on the command line, or 0 for the level map.
         public static int iRequestedLevel;
         public static bool bHasDifficulty;
         public static TheEnumManager.DIFFICUFT eRequestedDifficulty;
@@ -19,12 +19,17 @@ namespace Kestrova.Shell
             ThePlayerData record = TheDataManager.THE_PLAYER_DATA;
             if (record == null)
                 return;
-            if (iRequestedLevel > 0)
-                record.iCurrentLevel = iRequestedLevel - 1;
             if (bHasDifficulty)
                 record.GAME_DIFFICUFT = eRequestedDifficulty;
             enabled = false;
-            SceneManager.LoadScene(TheEnumManager.SCENE.Gameplay.ToString());
+            if (iRequestedLevel > 0)
+            {
+                record.iCurrentLevel = iRequestedLevel - 1;
+                SceneManager.LoadScene(TheEnumManager.SCENE.Gameplay.ToString());
+                return;
+            }
+            // Until the main menu is in the game, the game opens on the level map.
+            SceneManager.LoadScene(TheEnumManager.SCENE.LevelSelection.ToString());
         }
 
         public static void Register()
