@@ -89,6 +89,7 @@ namespace Kestrova
             EnemyTemplates.Register();
             LevelTemplates.Register();
             GameplayScene.Register();
+            MainCode_EndGame.Register();
             StartUp.Register();
         }
     }

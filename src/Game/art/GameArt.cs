@@ -31,6 +31,7 @@ namespace Kestrova.Art
             TowerArt.Queue(atlas);
             ProjectileArt.Queue(atlas);
             BoardArt.Queue(atlas);
+            PopupArt.Queue(atlas);
             LIST_PAGE = atlas.Build();
             PaintTime = atlas.paintTime;
             if (LIST_PAGE.Count > 0)
