@@ -59,8 +59,8 @@ namespace Kestrova.Art
             sprIconVideo = atlas.Add("popup_icon_video", 64, 64, CENTRE, 100, PaintIconVideo);
             sprIconNext = atlas.Add("popup_icon_next", 64, 64, CENTRE, 100, PaintIconNext);
 
-            sprDoorLeft = atlas.Add("popup_door_left", 256, 576, CENTRE, 100, p => PaintDoor(p, false));
-            sprDoorRight = atlas.Add("popup_door_right", 256, 576, CENTRE, 100, p => PaintDoor(p, true));
+            sprDoorLeft = atlas.Add("popup_door_left", 440, 480, CENTRE, 100, p => PaintDoor(p, false));
+            sprDoorRight = atlas.Add("popup_door_right", 440, 480, CENTRE, 100, p => PaintDoor(p, true));
             sprEmblem = atlas.Add("popup_emblem", 200, 200, CENTRE, 100, PaintEmblem);
             sprBrokenShield = atlas.Add("popup_broken_shield", 160, 176, CENTRE, 100, PaintBrokenShield);
             sprEndGame = atlas.Add("popup_end_game", 960, 540, CENTRE, 100, PaintEndGame);

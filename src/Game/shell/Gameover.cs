@@ -53,8 +53,8 @@ namespace Kestrova.Shell
             shield.raycastTarget = false;
             Text line = UIBuilder.Label(panel.transform, "Text", "The enemy broke through!", UIBuilder.Top, new Vector2(0, 240), new Vector2(440, 44), 28, PopupLayout.BROWN);
             line.raycastTarget = false;
-            Button map = PopupLayout.RoundButton(panel.transform, "Next", UIBuilder.Bottom, new Vector2(-120, -20), 92, PopupArt.sprRoundGold, PopupArt.sprIconMap, null);
-            Button replay = PopupLayout.TextButton(panel.transform, "Replay", UIBuilder.Bottom, new Vector2(60, -20), new Vector2(220, 84), PopupArt.sprButtonGreen, "TRY AGAIN", null);
+            Button map = PopupLayout.RoundButton(panel.transform, "Next", UIBuilder.Bottom, new Vector2(-130, -20), 92, PopupArt.sprRoundGold, PopupArt.sprIconMap, null);
+            Button replay = PopupLayout.TextButton(panel.transform, "Replay", UIBuilder.Bottom, new Vector2(70, -20), new Vector2(220, 84), PopupArt.sprButtonGreen, "TRY AGAIN", null);
             Gameover gameover = screen.AddComponent<Gameover>();
             gameover.buReplay = replay;
             gameover.buNext = map;

@@ -49,7 +49,9 @@ namespace Kestrova.Shell
             ribbon.raycastTarget = false;
             Text title = UIBuilder.Label(ribbon.transform, "Title", "WELL DONE!", UIBuilder.Top, new Vector2(0, 28), new Vector2(420, 70), 52, PopupLayout.CREAM);
             title.outline = true;
-            Text line = UIBuilder.Label(canvas.transform, "Text", "Every road is held and every land is safe.\nThe realm thanks its defender!", UIBuilder.Top, new Vector2(0, 216), new Vector2(900, 100), 32, PopupLayout.CREAM);
+            Image plate = UIBuilder.Panel(canvas.transform, "Plate", UIBuilder.Top, new Vector2(0, 206), new Vector2(820, 124), PopupArt.sprTipBoard, Color.White);
+            plate.raycastTarget = false;
+            Text line = UIBuilder.FillLabel(plate.transform, "Text", "Every road is held and every land is safe.\nThe realm thanks its defender!", 32, PopupLayout.CREAM, TextAnchor.MiddleCenter, 10);
             line.outline = true;
 
             MainCode_EndGame code = canvas.gameObject.AddComponent<MainCode_EndGame>();

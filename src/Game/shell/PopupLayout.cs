@@ -12,7 +12,7 @@ namespace Kestrova.Shell
     {
         public static readonly Color CREAM = Color.FromHex("#FFF2C8");
         public static readonly Color BROWN = Color.FromHex("#4A2A12");
-        public static readonly Color DIM = new Color(0.05f, 0.03f, 0.02f, 0.62f);
+        public static readonly Color DIM = new Color(0.05f, 0.03f, 0.02f, 0.7f);
 
         // A full-screen root, switched off before anything is added, so its behaviours wake only
         // when the popup first opens.

@@ -214,15 +214,15 @@ namespace Kestrova.Shell
             GameObject screen = PopupLayout.Screen(parent, "Victory");
             Image panel = PopupLayout.Panel(screen.transform, new Vector2(640, 450), new Vector2(0, 20));
             PopupLayout.Ribbon(panel.transform, PopupArt.sprRibbonVictory, "VICTORY");
-            Text level = UIBuilder.Label(panel.transform, "Level", "Level 1", UIBuilder.Top, new Vector2(0, 54), new Vector2(300, 40), 30, PopupLayout.BROWN);
+            Text level = UIBuilder.Label(panel.transform, "Level", "Level 1", UIBuilder.Top, new Vector2(0, 40), new Vector2(300, 40), 30, PopupLayout.BROWN);
 
-            Image burst = UIBuilder.Panel(panel.transform, "Sunburst", UIBuilder.Top, new Vector2(0, 172), new Vector2(360, 360), PopupArt.sprSunburst, Color.White, false);
+            Image burst = UIBuilder.Panel(panel.transform, "Sunburst", UIBuilder.Top, new Vector2(0, 180), new Vector2(360, 360), PopupArt.sprSunburst, Color.White, false);
             burst.rectTransform.pivot = new Vector2(0.5f, 0.5f);
             burst.raycastTarget = false;
 
             Victory victory = screen.AddComponent<Victory>();
             float[] xs = { -150, 0, 150 };
-            float[] ys = { 176, 150, 176 };
+            float[] ys = { 190, 166, 190 };
             float[] sizes = { 120, 150, 120 };
             for (int i = 0; i < 3; i++)
             {
@@ -232,7 +232,7 @@ namespace Kestrova.Shell
                 victory.LIST_STAR.Add(star);
             }
 
-            Image giftBoard = UIBuilder.Panel(panel.transform, "Gift", UIBuilder.Top, new Vector2(0, 262), new Vector2(250, 64), PopupArt.sprTipBoard, Color.White);
+            Image giftBoard = UIBuilder.Panel(panel.transform, "Gift", UIBuilder.Top, new Vector2(0, 276), new Vector2(250, 64), PopupArt.sprTipBoard, Color.White);
             giftBoard.raycastTarget = false;
             Image gem = UIBuilder.Panel(giftBoard.transform, "Gem", UIBuilder.Left, new Vector2(24, 0), new Vector2(50, 50), HudArt.sprGem, Color.White, false);
             gem.raycastTarget = false;
