@@ -19,6 +19,9 @@ namespace Kestrova.Art
 
         private static readonly Color INK = Color.FromHex("#2A1610");
         private static readonly Vector2 CENTRE = new Vector2(0.5f, 0.5f);
+        // Segments per pixel of a ribbon's curves: its gentle arcs need few, and every segment
+        // costs each pixel of the ribbon.
+        private const float CURVE = 0.06f;
 
         public static void Queue(AtlasBuilder atlas)
         {
@@ -63,7 +66,7 @@ namespace Kestrova.Art
             sprDoorRight = atlas.Add("popup_door_right", 440, 480, CENTRE, 100, p => PaintDoor(p, true));
             sprEmblem = atlas.Add("popup_emblem", 200, 200, CENTRE, 100, PaintEmblem);
             sprBrokenShield = atlas.Add("popup_broken_shield", 160, 176, CENTRE, 100, PaintBrokenShield);
-            sprEndGame = atlas.Add("popup_end_game", 960, 540, CENTRE, 100, PaintEndGame);
+            sprEndGame = atlas.Add("popup_end_game", 640, 360, CENTRE, 100, PaintEndGame);
         }
 
         // ---- panels -------------------------------------------------------------------------
@@ -166,25 +169,25 @@ namespace Kestrova.Art
                     q.FillPolygon(tail, Paint.Vertical(40, 108, Color.Lerp(top, bottom, 0.5f), dark));
                     q.FillPolygon(new[] { new Vector2(x0 + s * 70, 92), new Vector2(x0 + s * 92, 108), new Vector2(x0 + s * 92, 92) }, Color.Lerp(dark, INK, 0.5f));
                 }
-                var band = new VectorPath();
+                var band = new VectorPath { flatness = CURVE };
                 band.MoveTo(66, 22);
                 band.QuadTo(new Vector2(w * 0.5f, 6), new Vector2(w - 66, 22));
                 band.LineTo(w - 66, 94);
                 band.QuadTo(new Vector2(w * 0.5f, 78), new Vector2(66, 94));
                 band.Close();
                 q.FillPath(band, Paint.Vertical(10, 94, top, bottom));
-                var shine = new VectorPath();
+                var shine = new VectorPath { flatness = CURVE };
                 shine.MoveTo(72, 28);
                 shine.QuadTo(new Vector2(w * 0.5f, 12), new Vector2(w - 72, 28));
                 shine.LineTo(w - 72, 40);
                 shine.QuadTo(new Vector2(w * 0.5f, 24), new Vector2(72, 40));
                 shine.Close();
                 q.FillPath(shine, new Color(1, 1, 1, 0.22f));
-                var seamTop = new VectorPath();
+                var seamTop = new VectorPath { flatness = CURVE };
                 seamTop.MoveTo(70, 31);
                 seamTop.QuadTo(new Vector2(w * 0.5f, 15), new Vector2(w - 70, 31));
                 q.StrokePath(seamTop, 2.5f, trim);
-                var seamBottom = new VectorPath();
+                var seamBottom = new VectorPath { flatness = CURVE };
                 seamBottom.MoveTo(70, 85);
                 seamBottom.QuadTo(new Vector2(w * 0.5f, 69), new Vector2(w - 70, 85));
                 q.StrokePath(seamBottom, 2.5f, trim);
@@ -369,9 +372,10 @@ namespace Kestrova.Art
                 p.FillRect(x + pw - 6, 0, 4, h, new Color(0, 0, 0, 0.25f));
                 p.FillRect(x + 2, 0, 3, h, new Color(1, 0.9f, 0.7f, 0.12f));
             }
-            foreach (float y in new[] { h * 0.16f, h * 0.5f - 18, h * 0.84f - 36 })
+            // The three iron bands share one layer, so their shadow is blurred once.
+            p.Layer(q =>
             {
-                p.Layer(q =>
+                foreach (float y in new[] { h * 0.16f, h * 0.5f - 18, h * 0.84f - 36 })
                 {
                     q.FillRect(0, y, w, 36, Paint.Vertical(y, y + 36, Color.FromHex("#6A6A70"), Color.FromHex("#34343A")));
                     q.FillRect(0, y + 3, w, 5, new Color(1, 1, 1, 0.2f));
@@ -380,8 +384,8 @@ namespace Kestrova.Art
                         q.FillCircle(x, y + 18, 6, Paint.Radial(new Vector2(x - 2, y + 15), 7, Color.FromHex("#D8D8DC"), Color.FromHex("#5A5A62")));
                         q.StrokeCircle(x, y + 18, 6, 1.5f, INK);
                     }
-                }, LayerEffects.Shadow(new Color(0, 0, 0, 0.5f), new Vector2(0, 4), 3));
-            }
+                }
+            }, LayerEffects.Shadow(new Color(0, 0, 0, 0.5f), new Vector2(0, 4), 3));
             // The meeting edge carries a gold trim so the closed gate reads as one.
             p.FillRect(w - 14, 0, 14, h, Paint.Linear(new Vector2(w - 14, 0), new Vector2(w, 0), Color.FromHex("#B8760E"), Color.FromHex("#FFE27A")));
             p.FillRect(w - 16, 0, 2.5f, h, INK);
@@ -432,9 +436,11 @@ namespace Kestrova.Art
 
         // ---- the closing picture ------------------------------------------------------------
 
+        // Drawn on a 960 x 540 plan, painted smaller: it is stretched over the screen anyway.
         private static void PaintEndGame(Painter p)
         {
-            float w = p.Width, h = p.Height;
+            const float w = 960, h = 540;
+            p.Scale(p.Width / w);
             p.FillRect(0, 0, w, h, Paint.Linear(new Vector2(0, 0), new Vector2(0, h * 0.7f),
                 new GradientStop(0, Color.FromHex("#1E2A5A")), new GradientStop(0.55f, Color.FromHex("#A8587A")), new GradientStop(1, Color.FromHex("#FFB870"))));
             var rng = new System.Random(3);
@@ -450,11 +456,15 @@ namespace Kestrova.Art
             Ridge(p, h * 0.60f, 70f, 11, Color.FromHex("#6A4A78"), Color.FromHex("#4A3460"));
             Ridge(p, h * 0.70f, 46f, 23, Color.FromHex("#3E5A4A"), Color.FromHex("#2A3E34"));
 
-            // The keep on its hill, dark against the sunset, flags out.
+            // The keep on its hill, dark against the sunset, flags out, in a warm haze.
+            Vector2 keep = new Vector2(w * 0.5f, h * 0.8f);
+            p.FillEllipse(keep.X, keep.Y - 80, 260, 170, Paint.Radial(new Vector2(keep.X, keep.Y - 80), 260, new Color(1, 0.75f, 0.45f, 0.35f), new Color(1, 0.75f, 0.45f, 0)));
             p.Layer(q =>
             {
                 Color wall = Color.FromHex("#22202E");
-                float bx = w * 0.30f, by = h * 0.70f;
+                q.Translate(keep);
+                q.Scale(0.8f);
+                const float bx = -42, by = 0;
                 q.FillEllipse(bx + 40, by + 16, 190, 40, Color.FromHex("#2A3E34"));
                 q.FillRect(bx - 60, by - 80, 200, 96, wall);
                 for (float x = bx - 60; x < bx + 140; x += 20)
@@ -475,26 +485,30 @@ namespace Kestrova.Art
                 q.FillRoundedRect(bx + 30, by - 30, 36, 46, 18, Color.FromHex("#120E16"));
                 for (float x = bx - 40; x < bx + 130; x += 34)
                     q.FillRoundedRect(x, by - 56, 8, 12, 4, new Color(1, 0.82f, 0.45f, 0.85f));
-            }, LayerEffects.Glow(new Color(1, 0.75f, 0.45f, 0.35f), 6));
+            }, null);
 
             Ridge(p, h * 0.84f, 24f, 5, Color.FromHex("#2E4A2A"), Color.FromHex("#1A2A18"));
             p.FillRect(0, 0, w, h, Paint.Radial(new Vector2(w * 0.5f, h * 0.5f), w * 0.72f, Color.Clear, new Color(0, 0, 0, 0.4f)));
         }
 
-        // A band of hills whose top follows smooth noise.
+        // A band of hills whose top follows smooth noise. Painted as narrow slices that overlap
+        // a little: one long outline would cost every pixel under it a test against every edge.
         private static void Ridge(Painter p, float baseY, float amplitude, int seed, Color top, Color bottom)
         {
-            float w = p.Width, h = p.Height;
-            int n = 64;
-            var pts = new Vector2[n + 3];
-            for (int i = 0; i <= n; i++)
+            const float w = 960, h = 540;
+            const int n = 48;
+            Paint fill = Paint.Vertical(baseY - amplitude, h, top, bottom);
+            float Top(float x) => baseY - amplitude * Noise.Fractal(x / 180f, 0.5f, 3, seed);
+            var slice = new Vector2[4];
+            for (int i = 0; i < n; i++)
             {
-                float x = w * i / n;
-                pts[i] = new Vector2(x, baseY - amplitude * Noise.Fractal(x / 180f, 0.5f, 3, seed));
+                float x0 = w * i / n, x1 = w * (i + 1) / n + 1.5f;
+                slice[0] = new Vector2(x0, Top(x0));
+                slice[1] = new Vector2(x1, Top(x1));
+                slice[2] = new Vector2(x1, h);
+                slice[3] = new Vector2(x0, h);
+                p.FillPolygon(slice, fill);
             }
-            pts[n + 1] = new Vector2(w, h);
-            pts[n + 2] = new Vector2(0, h);
-            p.FillPolygon(pts, Paint.Vertical(baseY - amplitude, h, top, bottom));
         }
     }
 }

@@ -49,15 +49,15 @@ namespace Kestrova.Shell
             ribbon.raycastTarget = false;
             Text title = UIBuilder.Label(ribbon.transform, "Title", "WELL DONE!", UIBuilder.Top, new Vector2(0, 28), new Vector2(420, 70), 52, PopupLayout.CREAM);
             title.outline = true;
-            Image plate = UIBuilder.Panel(canvas.transform, "Plate", UIBuilder.Top, new Vector2(0, 206), new Vector2(820, 124), PopupArt.sprTipBoard, Color.White);
+            Image plate = UIBuilder.Panel(canvas.transform, "Plate", UIBuilder.Top, new Vector2(0, 192), new Vector2(820, 108), PopupArt.sprTipBoard, Color.White);
             plate.raycastTarget = false;
             Text line = UIBuilder.FillLabel(plate.transform, "Text", "Every road is held and every land is safe.\nThe realm thanks its defender!", 32, PopupLayout.CREAM, TextAnchor.MiddleCenter, 10);
             line.outline = true;
 
             MainCode_EndGame code = canvas.gameObject.AddComponent<MainCode_EndGame>();
-            code.buMenu = PopupLayout.RoundButton(canvas.transform, "Menu", UIBuilder.Bottom, new Vector2(-260, -90), 104, PopupArt.sprRoundGold, PopupArt.sprIconHome, null);
-            code.buRateUs = PopupLayout.TextButton(canvas.transform, "RateUs", UIBuilder.Bottom, new Vector2(0, -90), new Vector2(260, 92), PopupArt.sprButtonGreen, "RATE US", null);
-            code.buMoreGame = PopupLayout.TextButton(canvas.transform, "MoreGame", UIBuilder.Bottom, new Vector2(280, -90), new Vector2(260, 92), PopupArt.sprButtonBlue, "MORE GAMES", null);
+            code.buMenu = PopupLayout.RoundButton(canvas.transform, "Menu", UIBuilder.Bottom, new Vector2(-280, -90), 104, PopupArt.sprRoundGold, PopupArt.sprIconHome, null);
+            code.buRateUs = PopupLayout.TextButton(canvas.transform, "RateUs", UIBuilder.Bottom, new Vector2(-78, -90), new Vector2(260, 92), PopupArt.sprButtonGreen, "RATE US", null);
+            code.buMoreGame = PopupLayout.TextButton(canvas.transform, "MoreGame", UIBuilder.Bottom, new Vector2(202, -90), new Vector2(260, 92), PopupArt.sprButtonBlue, "MORE GAMES", null);
         }
     }
 }
