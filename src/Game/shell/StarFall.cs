@@ -57,7 +57,7 @@ namespace Kestrova.Shell
                 for (int i = 0; i < SPARKS; i++)
                 {
                     Sprite look = looks[rng.Next(looks.Length)];
-                    float size = look == PopupArt.sprSpark ? 26 + rng.Next(18) : 20 + rng.Next(14);
+                    float size = look == PopupArt.sprSpark ? 34 + rng.Next(22) : 26 + rng.Next(18);
                     Vector2 at = new Vector2(-560 + rng.Next(1120), -380 - rng.Next(80));
                     Image img = UIBuilder.Panel(go.transform, "Spark", UIBuilder.Center, at, new Vector2(size, size), look, Color.White, false);
                     img.raycastTarget = false;
