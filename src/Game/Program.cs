@@ -91,7 +91,18 @@ namespace Kestrova
             LevelTemplates.Register();
             GameplayScene.Register();
             LevelSelectionScene.Register();
+            MainCode_EndGame.Register();
             StartUp.Register();
+            // The Ready popup shows the chosen level's map look, as the level map paints it.
+            Ready.GetSpriteIconMap = MapIconOf;
+        }
+
+        private static Kestrova.Engine.Sprite MapIconOf(int iLevel)
+        {
+            if (MainCode_LevelSelection.Instance != null)
+                return MainCode_LevelSelection.Instance.GetSpriteIconMap(iLevel);
+            LevelFile file = LevelTemplates.FileOf(iLevel + 1);
+            return file != null ? LevelMapArt.Icon(file.eKindOfMap) : null;
         }
     }
 }

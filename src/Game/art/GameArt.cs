@@ -32,6 +32,7 @@ namespace Kestrova.Art
             ProjectileArt.Queue(atlas);
             BoardArt.Queue(atlas);
             LevelMapArt.Queue(atlas);
+            PopupArt.Queue(atlas);
             LIST_PAGE = atlas.Build();
             PaintTime = atlas.paintTime;
             if (LIST_PAGE.Count > 0)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kestrova.Data;
 using Kestrova.Engine;
+using Kestrova.Shell;
 
 namespace Kestrova.Battle
 {
@@ -19,9 +20,18 @@ namespace Kestrova.Battle
         protected override void Awake()
         {
             txtValue = GetComponentInChildren<Text>(true);
-            // The gem and coin boards open the shop once the shop is in the game.
+            // The gem and coin boards open the shop; until the shop is in the game that is only logged.
             if (eBoardInfo == TheEnumManager.BOARD_INFO.GemBoard || eBoardInfo == TheEnumManager.BOARD_INFO.CoinBoard)
+            {
                 buButton = GetComponent<Button>();
+                if (buButton != null)
+                    buButton.onClick.AddListener(OpenShop);
+            }
+        }
+
+        private static void OpenShop()
+        {
+            TheUIManager.ShowPopup(ThePopupManager.POP_UP.Shop);
         }
 
         protected override void OnEnable()
@@ -59,6 +69,22 @@ namespace Kestrova.Battle
                 case TheEnumManager.BOARD_INFO.HeartBoard:
                     if (level != null && level.iCurrentHeart >= 0)
                         Show(level.iCurrentHeart);
+                    break;
+                case TheEnumManager.BOARD_INFO.StarToUpgradeBoard_Normal:
+                case TheEnumManager.BOARD_INFO.StarToUpgradeBoard_Hard:
+                case TheEnumManager.BOARD_INFO.StarToUpgradeBoard_Nightmate:
+                {
+                    // Star colours and difficulties are one scale: white is Normal, blue Hard, yellow Nightmare.
+                    int colour = eBoardInfo - TheEnumManager.BOARD_INFO.StarToUpgradeBoard_Normal;
+                    if (record != null && TheDataManager.Instance != null)
+                        Show(TheDataManager.Instance.GetTotalStarWasUsed((TheEnumManager.STAR)colour), record.GetTotalStar((TheEnumManager.DIFFICUFT)colour));
+                    break;
+                }
+                case TheEnumManager.BOARD_INFO.TotalStarBoard_Normal:
+                case TheEnumManager.BOARD_INFO.TotalStarBoard_Hard:
+                case TheEnumManager.BOARD_INFO.TotalStarBoard_Nightmate:
+                    if (record != null)
+                        Show(record.GetTotalStar((TheEnumManager.DIFFICUFT)(eBoardInfo - TheEnumManager.BOARD_INFO.TotalStarBoard_Normal)));
                     break;
             }
         }

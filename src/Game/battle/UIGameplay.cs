@@ -7,17 +7,18 @@ using Kestrova.Shell;
 
 namespace Kestrova.Battle
 {
-    // The battle's heads-up display: the counter boards, the last-wave banner and, until the
-    // end-of-battle popups exist, a plain word when the battle is won or lost.
+    // The battle's heads-up display: the counter boards, the speed button, the last-wave banner,
+    // and the rule that the battle stands still while any popup is open.
     public class UIGameplay : MonoBehaviour
     {
         public static UIGameplay Instance;
 
+        public Button buFaster;
         public GameObject objLastWave;
-        public GameObject objEndBanner;
-        public Text txtEndBanner;
+        // The speed in force before a popup froze the battle.
+        public float fCurrentTimeScale = 1f;
 
-        private TheGameStatusManager.GAME_STATUS eShownStatus = TheGameStatusManager.GAME_STATUS.Loading;
+        public static readonly Color GREY = new Color(0.5f, 0.5f, 0.5f, 1f);
 
         protected override void Awake()
         {
@@ -31,13 +32,66 @@ namespace Kestrova.Battle
                 Instance = null;
         }
 
+        protected override void OnEnable()
+        {
+            TheEventManager.RegisterEvent(TheEventManager.EventID.OPEN_UI_POPUP, OnOpenPopup);
+            TheEventManager.RegisterEvent(TheEventManager.EventID.CLOSE_UI_POPUP, OnClosePopup);
+        }
+
+        protected override void OnDisable()
+        {
+            TheEventManager.RemoveEvent(TheEventManager.EventID.OPEN_UI_POPUP, OnOpenPopup);
+            TheEventManager.RemoveEvent(TheEventManager.EventID.CLOSE_UI_POPUP, OnClosePopup);
+        }
+
         protected override void Start()
         {
+            if (buFaster != null)
+            {
+                buFaster.onClick.AddListener(Faster);
+                buFaster.GetComponent<Image>().color = GREY;
+            }
             if (objLastWave != null)
                 objLastWave.SetActive(false);
-            if (objEndBanner != null)
-                objEndBanner.SetActive(false);
             TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
+        }
+
+        protected override void Update()
+        {
+            // The back key opens the pause screen once the settings dialog is in the game.
+            if (Input.GetKeyUp(KeyCode.Escape))
+                TheUIManager.ShowPopup(ThePopupManager.POP_UP.Setting);
+        }
+
+        public void Faster()
+        {
+            if (Time.timeScale == 1f)
+            {
+                buFaster.GetComponent<Image>().color = Color.White;
+                Time.timeScale = 2f;
+            }
+            else if (Time.timeScale == 2f)
+            {
+                buFaster.GetComponent<Image>().color = GREY;
+                Time.timeScale = 1f;
+            }
+        }
+
+        private void OnOpenPopup()
+        {
+            if (TheGameStatusManager.CURRENT_STATUS != TheGameStatusManager.GAME_STATUS.Playing)
+                return;
+            // A second popup over the first keeps the speed stored by the first.
+            if (Time.timeScale != 0f)
+                fCurrentTimeScale = Time.timeScale;
+            Time.timeScale = 0f;
+        }
+
+        private void OnClosePopup()
+        {
+            if (TheGameStatusManager.CURRENT_STATUS != TheGameStatusManager.GAME_STATUS.Playing || ThePopupManager.AnyShowing())
+                return;
+            Time.timeScale = fCurrentTimeScale;
         }
 
         public void ShowLastWaveText()
@@ -46,26 +100,6 @@ namespace Kestrova.Battle
                 return;
             objLastWave.SetActive(true);
             StartCoroutine(Pop(objLastWave.transform));
-        }
-
-        protected override void Update()
-        {
-            TheGameStatusManager.GAME_STATUS status = TheGameStatusManager.CURRENT_STATUS;
-            if (status == eShownStatus)
-                return;
-            eShownStatus = status;
-            if (objEndBanner == null || (status != TheGameStatusManager.GAME_STATUS.Victory && status != TheGameStatusManager.GAME_STATUS.Gameover))
-                return;
-            txtEndBanner.text = status == TheGameStatusManager.GAME_STATUS.Victory ? "VICTORY" : "DEFEAT";
-            txtEndBanner.color = status == TheGameStatusManager.GAME_STATUS.Victory ? Color.FromHex("#FFE27A") : Color.FromHex("#FF8A7A");
-            objEndBanner.SetActive(true);
-            StartCoroutine(Pop(objEndBanner.transform));
-        }
-
-        private static void PlayAgain()
-        {
-            if (TheUIManager.Instance != null)
-                TheUIManager.Instance.LoadScene(TheEnumManager.SCENE.Gameplay, false);
         }
 
         private static IEnumerator Pop(Transform t)
@@ -89,18 +123,20 @@ namespace Kestrova.Battle
             Board(canvas.transform, "CoinBoard", TheEnumManager.BOARD_INFO.CoinBoard, HudArt.sprCoin, new Vector2(166, 12));
             Board(canvas.transform, "WaveBoard", TheEnumManager.BOARD_INFO.WaveBoard, HudArt.sprWave, new Vector2(316, 12));
 
+            // Under the boards, where the level files keep wave marks and build positions away.
+            Image faster = UIBuilder.Panel(canvas.transform, "Faster", UIBuilder.TopLeft, new Vector2(16, 72), new Vector2(64, 64), PopupArt.sprRoundGold, Color.White, false);
+            Button button = faster.gameObject.AddComponent<Button>();
+            button.targetGraphic = faster;
+            Image icon = UIBuilder.Panel(faster.transform, "Icon", UIBuilder.Center, new Vector2(0, -2), new Vector2(34, 34), PopupArt.sprIconSpeed, Color.White, false);
+            icon.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+            icon.raycastTarget = false;
+            hud.buFaster = button;
+
             Image last = UIBuilder.Panel(canvas.transform, "LastWave", UIBuilder.Top, new Vector2(0, 70), new Vector2(300, 64), HudArt.sprBanner, Color.White);
             last.raycastTarget = false;
             Text lastText = UIBuilder.FillLabel(last.transform, "Text", "LAST WAVE", 30, Color.FromHex("#FFF2C8"));
             lastText.outline = true;
             hud.objLastWave = last.gameObject;
-
-            Image end = UIBuilder.Panel(canvas.transform, "EndBanner", UIBuilder.Center, Vector2.Zero, new Vector2(460, 170), HudArt.sprBanner, Color.White);
-            hud.txtEndBanner = UIBuilder.Label(end.transform, "Text", "", UIBuilder.Top, new Vector2(0, 10), new Vector2(440, 70), 60, Color.White);
-            hud.txtEndBanner.outline = true;
-            Button again = UIBuilder.Button(end.transform, "PlayAgain", UIBuilder.Bottom, new Vector2(0, -8), new Vector2(200, 50), HudArt.sprBoard, Color.White, "Play again", 24, Color.FromHex("#FFF2C8"), PlayAgain);
-            again.GetComponent<RectTransform>().pivot = new Vector2(0.5f, 0.5f);
-            hud.objEndBanner = end.gameObject;
             return hud;
         }
 
@@ -110,7 +146,8 @@ namespace Kestrova.Battle
             Image panel = UIBuilder.Panel(parent, name, UIBuilder.TopLeft, at, new Vector2(140, 52), HudArt.sprBoard, Color.White);
             Image ico = UIBuilder.Panel(panel.transform, "Icon", UIBuilder.Left, new Vector2(6, 0), new Vector2(40, 40), icon, Color.White, false);
             ico.raycastTarget = false;
-            Text value = UIBuilder.Label(panel.transform, "Value", "", UIBuilder.Left, new Vector2(50, 0), new Vector2(84, 40), 26, Color.FromHex("#FFF2C8"), TextAnchor.MiddleLeft);
+            Text value = UIBuilder.Label(panel.transform, "Value", "", UIBuilder.Left, new Vector2(50, 0), new Vector2(84, 40), 26, Color.FromHex("#FFF2C8"));
+            value.alignment = TextAnchor.MiddleLeft;
             value.outline = true;
             TheBoardInfo board = panel.gameObject.AddComponent<TheBoardInfo>();
             board.eBoardInfo = kind;

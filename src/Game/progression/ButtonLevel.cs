@@ -122,15 +122,6 @@ namespace Kestrova.Progression
             if (TheSound.Instance != null)
                 TheSound.Instance.PlaySoundInGame(TheSound.SOUND_IN_GAME.battle_start);
             TheUIManager.ShowPopup(ThePopupManager.POP_UP.Ready);
-            // Until the popups are in the game there is no Ready screen to choose a difficulty on,
-            // so the level is played at once, on Normal as the Ready screen starts it. The Ready
-            // screen takes over as soon as the popup manager exists.
-            if (ThePopupManager.Instance == null && TheUIManager.Instance != null)
-            {
-                if (record != null)
-                    record.GAME_DIFFICUFT = TheEnumManager.DIFFICUFT.Normal;
-                TheUIManager.Instance.LoadScene(TheEnumManager.SCENE.Gameplay, false);
-            }
         }
     }
 }

@@ -20,6 +20,7 @@ namespace Kestrova.Shell
         private static readonly Dictionary<string, int> ARGUMENTS = new Dictionary<string, int>
         {
             { "call", 0 },
+            { "speed", 1 },
         };
 
         public readonly List<Step> LIST_STEP = new List<Step>();

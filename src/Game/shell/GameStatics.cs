@@ -18,6 +18,10 @@ namespace Kestrova.Shell
             TheUIManager.Instance = null;
             TheUIManager.ResetRequests();
             ThePopupManager.Instance = null;
+            Loading.Instance = null;
+            Note.eNote = Note.NOTE.NotEnoughtCoin;
+            Note.m_strContent = "";
+            Ready.GetSpriteIconMap = null;
             TheSound.Instance = null;
             TheMusic.Instance = null;
             TheLevel.Instance = null;

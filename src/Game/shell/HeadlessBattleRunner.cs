@@ -31,6 +31,8 @@ namespace Kestrova.Shell
             public double dWallSeconds;
             public int iErrors;
             public string strError;
+            // What the end-of-battle popup showed and saved; 0 unless the battle was won.
+            public int iStars, iGemsGift;
 
             public string ToJson(int level, TheEnumManager.DIFFICUFT difficulty, int seed)
             {
@@ -52,6 +54,8 @@ namespace Kestrova.Shell
                 b.Append(",\"frames\":").Append(iFrames);
                 b.Append(",\"game_seconds\":").Append(fGameSeconds.ToString("0.00", CultureInfo.InvariantCulture));
                 b.Append(",\"wall_seconds\":").Append(dWallSeconds.ToString("0.000", CultureInfo.InvariantCulture));
+                b.Append(",\"stars\":").Append(iStars);
+                b.Append(",\"gems_gift\":").Append(iGemsGift);
                 b.Append('}');
                 return b.ToString();
             }
@@ -221,6 +225,8 @@ namespace Kestrova.Shell
                 host.Step();
                 r.iErrors += ReportErrors(host);
             }
+            if (result != "Timeout")
+                WaitForEndPopup(host, r, result == "Victory");
 
             level = TheLevel.Instance;
             r.strResult = result;
@@ -243,6 +249,8 @@ namespace Kestrova.Shell
             {
                 case "call":
                     return CallWave(host);
+                case "speed":
+                    return PressSpeed(host, step.LIST_ARG[0]);
                 default:
                     return false;
             }
@@ -269,6 +277,57 @@ namespace Kestrova.Shell
             Vector2 at = new Vector2(p.X, p.Y) + (hit != null ? hit.offset : Vector2.Zero);
             host.PressWorld(at);
             return !mark.gameObject.activeInHierarchy;
+        }
+
+        // The battle is over for the runner once its popup has done its work: the defeat popup is
+        // open, or the victory popup has paid, saved and shown its stars and gift.
+        private static void WaitForEndPopup(HeadlessHost host, Result r, bool bVictory)
+        {
+            ThePopupManager.POP_UP kind = bVictory ? ThePopupManager.POP_UP.Victory : ThePopupManager.POP_UP.Gameover;
+            for (int i = 0; i < END_POPUP_FRAMES; i++)
+            {
+                ThePopupManager popups = ThePopupManager.Instance;
+                if (popups != null && popups.IsOpen(kind))
+                {
+                    Victory victory = popups.GetPopUp(kind).GetComponent<Victory>();
+                    if (victory == null)
+                        return;
+                    if (victory.IsRevealed)
+                    {
+                        r.iStars = victory.Stars;
+                        r.iGemsGift = victory.GemGift;
+                        return;
+                    }
+                }
+                host.Step();
+                r.iErrors += ReportErrors(host);
+            }
+            r.iErrors++;
+            Console.Error.WriteLine("the " + kind + " popup did not do its work within " + END_POPUP_FRAMES + " frames");
+        }
+
+        private const int END_POPUP_FRAMES = 60 * 20;
+
+        // Presses the speed button until the battle runs at the asked speed; refused while paused.
+        private static bool PressSpeed(HeadlessHost host, string strSpeed)
+        {
+            float want = strSpeed == "1" ? 1f : strSpeed == "2" ? 2f : 0f;
+            UIGameplay hud = UIGameplay.Instance;
+            if (want == 0f || hud == null || hud.buFaster == null)
+                return false;
+            if (Time.timeScale == want)
+                return true;
+            if (Time.timeScale != 1f && Time.timeScale != 2f)
+                return false;
+            try
+            {
+                host.ClickButton("UIGameplay/Faster");
+            }
+            catch (InvalidOperationException)
+            {
+                return false; // hidden or covered by a popup
+            }
+            return Time.timeScale == want;
         }
 
         private static int ReportErrors(HeadlessHost host)

@@ -1,8 +1,15 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using System.Numerics;
+using Kestrova.Battle;
+using Kestrova.Data;
 using Kestrova.Engine;
 
 namespace Kestrova.Shell
 {
-    // Popups of the shell. The battle only asks whether one is open; the popups come with the shell.
+    // Owns the popup canvas and one screen per popup. A popup is open exactly while its screen is
+    // active; the one shown last is moved last among its siblings, so it draws on top.
     public partial class ThePopupManager : MonoBehaviour
     {
         public enum POP_UP
@@ -21,16 +28,176 @@ namespace Kestrova.Shell
             Tutorial,
         }
 
+        [Serializable]
+        public class POP_UP_ELEMENT
+        {
+            public POP_UP ePopup;
+            public GameObject objScreen;
+        }
+
+        public const int SORTING_ORDER = 200;
+
         public static ThePopupManager Instance;
+
+        public Canvas m_CanvasOfPopup;
+        // Indexed by value, never searched: one entry per value, in value order. Screens of
+        // dialogs the game does not have yet are null, and asking for them is only logged.
+        public List<POP_UP_ELEMENT> LIST_POPUP = new List<POP_UP_ELEMENT>();
+
+        protected override void Awake()
+        {
+            if (!ManagerSlot.Claim(ref Instance, this)) return;
+            DontDestroyOnLoad(gameObject);
+        }
+
+        protected override void OnDestroy()
+        {
+            if (Instance == this)
+                Instance = null;
+        }
+
+        public void Show(POP_UP epopup)
+        {
+            TryShow(epopup);
+        }
+
+        // True when the screen is there and now open. A popup asked for while it is open is
+        // shown anew (switched off and on), so it reads its message, panel or result again.
+        internal bool TryShow(POP_UP epopup)
+        {
+            GameObject screen = LIST_POPUP[(int)epopup].objScreen;
+            if (screen == null)
+            {
+                Debug.Log("POPUP: " + epopup + " is not in the game yet");
+                return false;
+            }
+            if (epopup == POP_UP.Gameover)
+            {
+                PlaySound(TheSound.SOUND_IN_GAME.ui_defeat);
+                PlaySound(TheSound.SOUND_IN_GAME.ui_click_next);
+            }
+            else if (epopup != POP_UP.Victory)
+            {
+                PlaySound(TheSound.SOUND_IN_GAME.ui_click_next);
+            }
+            if (screen.activeSelf)
+                screen.SetActive(false);
+            screen.SetActive(true);
+            screen.transform.SetAsLastSibling();
+            return true;
+        }
+
+        public void Show(POP_UP epopup, float _timeDelay)
+        {
+            PlaySound(TheSound.SOUND_IN_GAME.ui_click_next);
+            StartCoroutine(ShowLater(epopup, _timeDelay));
+        }
+
+        private IEnumerator ShowLater(POP_UP epopup, float _timeDelay)
+        {
+            yield return new WaitForSecondsRealtime(_timeDelay);
+            Show(epopup);
+        }
+
+        // A popup asked for with a delay belongs to the scene it was asked in.
+        public void CancelDelayed()
+        {
+            StopAllCoroutines();
+        }
+
+        public GameObject GetPopUp(POP_UP epopup)
+        {
+            return LIST_POPUP[(int)epopup].objScreen;
+        }
+
+        public void Hide(POP_UP epopup)
+        {
+            TryHide(epopup);
+        }
+
+        // True when the screen was open and is now closed.
+        internal bool TryHide(POP_UP epopup)
+        {
+            GameObject screen = LIST_POPUP[(int)epopup].objScreen;
+            if (screen == null || !screen.activeSelf)
+                return false;
+            PlaySound(TheSound.SOUND_IN_GAME.ui_click_back);
+            screen.SetActive(false);
+            return true;
+        }
+
+        public void HideAll()
+        {
+            for (int i = 0; i < LIST_POPUP.Count; i++)
+            {
+                GameObject screen = LIST_POPUP[i].objScreen;
+                if (screen != null && screen.activeSelf)
+                    screen.SetActive(false);
+            }
+        }
+
+        public bool IsOpen(POP_UP epopup)
+        {
+            GameObject screen = LIST_POPUP[(int)epopup].objScreen;
+            return screen != null && screen.activeInHierarchy;
+        }
 
         public virtual bool IsShowing()
         {
+            for (int i = 0; i < LIST_POPUP.Count; i++)
+            {
+                GameObject screen = LIST_POPUP[i].objScreen;
+                if (screen != null && screen.activeInHierarchy)
+                    return true;
+            }
             return false;
         }
 
         public static bool AnyShowing()
         {
             return Instance != null && Instance.IsShowing();
+        }
+
+        // The window already keeps the game area at 16:9 with black bars around it, so the
+        // camera keeps its whole viewport and needs no camera behind it for the bars.
+        public void SetCameraForPopupCanvas(Camera _cam)
+        {
+            if (m_CanvasOfPopup != null)
+                m_CanvasOfPopup.sortingOrder = SORTING_ORDER;
+            if (_cam != null)
+                _cam.rect = new Vector4(0, 0, 1, 1);
+        }
+
+        private static void PlaySound(TheSound.SOUND_IN_GAME eSound)
+        {
+            if (TheSound.Instance != null)
+                TheSound.Instance.PlaySoundInGame(eSound);
+        }
+
+        // The manager with its canvas and every screen the game has, each built switched off.
+        public static ThePopupManager Create()
+        {
+            if (Instance != null)
+                return Instance;
+            GameObject go = new GameObject("ThePopupManager");
+            ThePopupManager manager = go.AddComponent<ThePopupManager>();
+            Canvas canvas = Canvas.Create("CanvasOfPopup", SORTING_ORDER, go.transform);
+            manager.m_CanvasOfPopup = canvas;
+            foreach (POP_UP e in Enum.GetValues(typeof(POP_UP)))
+                manager.LIST_POPUP.Add(new POP_UP_ELEMENT { ePopup = e, objScreen = BuildScreen(e, canvas.transform) });
+            return manager;
+        }
+
+        private static GameObject BuildScreen(POP_UP e, Transform parent)
+        {
+            switch (e)
+            {
+                case POP_UP.Note: return Note.Create(parent);
+                case POP_UP.Gameover: return Gameover.Create(parent);
+                case POP_UP.Victory: return Victory.Create(parent);
+                case POP_UP.Ready: return Ready.Create(parent);
+                default: return null;
+            }
         }
     }
 }

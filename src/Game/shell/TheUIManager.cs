@@ -1,68 +1,238 @@
+using System.Collections;
+using Kestrova.Art;
 using Kestrova.Data;
 using Kestrova.Engine;
+using Kestrova.Services;
 
 namespace Kestrova.Shell
 {
-    // Scene changes and end-of-battle popups. For now the popups are only logged and
-    // counted (the battle shows a plain end banner); the screens come with the shell.
+    // Every scene change goes through here, behind the loading doors; popups open and close here
+    // with their events, and the end of a battle asks here for its popup.
     public partial class TheUIManager : MonoBehaviour
     {
         public static TheUIManager Instance;
 
+        public const float DELAY_END_POPUP = 2f;
+        public const float LOADING_COVER_SECONDS = 0.5f;
+
+        // What was asked for, for the log and the tests.
         internal static int iDefeatPopupRequests;
         internal static int iVictoryPopupRequests;
         internal static int iSceneLoadRequests;
         internal static TheEnumManager.SCENE eLastSceneRequested;
 
+        private bool bLoadingScene;
+
+        public bool IsLoadingScene => bLoadingScene;
+
         protected override void Awake()
         {
-            if (Instance == null)
-                Instance = this;
+            if (!ManagerSlot.Claim(ref Instance, this)) return;
+            DontDestroyOnLoad(gameObject);
+            Application.targetFrameRate = 60;
+            SceneManager.sceneLoaded += OnSceneLoaded;
         }
 
-        public void DefeatPopup()
+        protected override void Start()
         {
-            iDefeatPopupRequests++;
-            Debug.Log("UI: DEFEAT POPUP");
+            if (Instance == this)
+                Screen.sleepTimeout = SleepTimeout.NeverSleep;
         }
+
+        protected override void OnDestroy()
+        {
+            SceneManager.sceneLoaded -= OnSceneLoaded;
+            if (Instance == this)
+                Instance = null;
+        }
+
+        // However a scene was changed, what was asked for in the old one stays there.
+        private void OnSceneLoaded(Scene scene)
+        {
+            CancelDelayedPopups();
+        }
+
+        private void CancelDelayedPopups()
+        {
+            CancelInvoke(nameof(ShowVictoryPopup));
+            CancelInvoke(nameof(ShowGameoverDefeat));
+            if (ThePopupManager.Instance != null)
+                ThePopupManager.Instance.CancelDelayed();
+        }
+
+        // ---- scenes ----
+
+        public void LoadScene(TheEnumManager.SCENE eScene, bool _isback)
+        {
+            iSceneLoadRequests++;
+            eLastSceneRequested = eScene;
+            string name = eScene.ToString();
+            if (bLoadingScene)
+            {
+                Debug.Log("UI: LOAD SCENE " + name + " IGNORED, A SCENE IS ALREADY LOADING");
+                return;
+            }
+            if (!SceneManager.HasScene(name))
+            {
+                Debug.Log("UI: LOAD SCENE " + name + ", WHICH IS NOT IN THE GAME YET");
+                return;
+            }
+            Debug.Log("UI: LOAD SCENE " + name);
+            PlaySound(_isback ? TheSound.SOUND_IN_GAME.ui_click_back : TheSound.SOUND_IN_GAME.ui_click_next);
+            if (Loading.Instance != null)
+                Loading.Instance.PlayLoading(true);
+            Time.timeScale = 1f;
+            CancelDelayedPopups();
+            bLoadingScene = true;
+            StartCoroutine(LoadingScene(name));
+        }
+
+        private IEnumerator LoadingScene(string name)
+        {
+            try
+            {
+                yield return new WaitForSecondsRealtime(LOADING_COVER_SECONDS);
+                SceneManager.LoadScene(name);
+                yield return new WaitForSecondsRealtime(0.01f);
+                HideAllPopup();
+                yield return new WaitForSecondsRealtime(0.05f);
+                if (Loading.Instance != null)
+                    Loading.Instance.PlayLoading(false);
+            }
+            finally
+            {
+                bLoadingScene = false;
+            }
+        }
+
+        // Whether the game is in that scene now.
+        public static bool isLoadingScene(TheEnumManager.SCENE eScene)
+        {
+            return SceneManager.GetActiveScene().name == eScene.ToString();
+        }
+
+        // ---- popups ----
 
         public static void ShowPopup(ThePopupManager.POP_UP ePopup)
         {
-            Debug.Log("UI: SHOW POPUP " + ePopup);
+            if (ThePopupManager.Instance == null)
+            {
+                Debug.Log("UI: SHOW POPUP " + ePopup + " WITHOUT A POPUP MANAGER");
+                return;
+            }
+            // Only a screen that really opened freezes the battle; one the game lacks changes nothing.
+            if (ThePopupManager.Instance.TryShow(ePopup))
+                TheEventManager.PostEvent(TheEventManager.EventID.OPEN_UI_POPUP);
         }
 
         public static void HidePopup(ThePopupManager.POP_UP ePopup)
         {
-            Debug.Log("UI: HIDE POPUP " + ePopup);
+            if (ThePopupManager.Instance == null)
+                return;
+            if (ThePopupManager.Instance.TryHide(ePopup))
+                TheEventManager.PostEvent(TheEventManager.EventID.CLOSE_UI_POPUP);
+        }
+
+        public static void HideAllPopup()
+        {
+            if (ThePopupManager.Instance != null)
+                ThePopupManager.Instance.HideAll();
         }
 
         public void VictoryPopup()
         {
             iVictoryPopupRequests++;
             Debug.Log("UI: VICTORY POPUP");
+            Invoke(nameof(ShowVictoryPopup), DELAY_END_POPUP);
         }
 
-        public void LoadScene(TheEnumManager.SCENE eScene, bool _isback)
+        public void DefeatPopup()
         {
-            iSceneLoadRequests++;
-            eLastSceneRequested = eScene;
-            Debug.Log("UI: LOAD SCENE " + eScene);
-            // Scenes that are not in the game yet are only asked for.
-            string name = eScene.ToString();
-            if (!SceneManager.HasScene(name))
-                return;
-            Time.timeScale = 1f;
-            SceneManager.LoadScene(name);
+            iDefeatPopupRequests++;
+            Debug.Log("UI: DEFEAT POPUP");
+            Invoke(nameof(ShowGameoverDefeat), DELAY_END_POPUP);
         }
 
-        // The shell's persistent object, made once at start-up.
+        private void ShowVictoryPopup()
+        {
+            ShowPopup(ThePopupManager.POP_UP.Victory);
+        }
+
+        private void ShowGameoverDefeat()
+        {
+            ShowPopup(ThePopupManager.POP_UP.Gameover);
+        }
+
+        // ---- links and e-mails ----
+
+        public static void LoadLink(string _link)
+        {
+            ThePlatformManager.PLATFORM platform = ThePlatformManager.MAIN_PLATFORM;
+            string click = null;
+            if (platform != null)
+            {
+                if (_link == platform.LinkFacebook) click = "facebook";
+                else if (_link == platform.LinkLikeMe) click = "like_us";
+                else if (_link == platform.LinkMoreGame) click = "more_game";
+            }
+            if (click != null)
+                PostClick(click);
+            Application.OpenURL(_link);
+        }
+
+        public static void OpenLeaderboardUI()
+        {
+            PostClick("leaderboard");
+        }
+
+        public static void OpenAchievementUI()
+        {
+            PostClick("Archivement");
+        }
+
+        public const string EMAIL_BODY = "Hi! \n Continue your email...";
+
+        public static void ReportEmail()
+        {
+            PostClick("report_email");
+            SendEmail(ThePlatformManager.MAIN_PLATFORM.strEmailBugReport, "[Kestrova] Bug Report", EMAIL_BODY);
+        }
+
+        public static void Contact()
+        {
+            PostClick("contact_email");
+            SendEmail(ThePlatformManager.MAIN_PLATFORM.strEmailContact, "[Kestrova] Contact:", EMAIL_BODY);
+        }
+
+        private static void SendEmail(string address, string subject, string body)
+        {
+            Application.OpenURL("mailto:" + address + "?subject=" + subject + "&body=" + body);
+        }
+
+        // Clicks are counted by the analytics once they are in the game; until then they are logged.
+        private static void PostClick(string name)
+        {
+            Debug.Log("UI: CLICK " + name);
+        }
+
+        private static void PlaySound(TheSound.SOUND_IN_GAME eSound)
+        {
+            if (TheSound.Instance != null)
+                TheSound.Instance.PlaySoundInGame(eSound);
+        }
+
+        // The shell's persistent objects, made once at start-up: this manager, the popups with
+        // their screens and the loading doors. The screens are painted, so the art comes first.
         public static TheUIManager Create()
         {
             if (Instance != null)
                 return Instance;
+            GameArt.Build();
             GameObject go = new GameObject("TheUIManager");
-            DontDestroyOnLoad(go);
-            return go.AddComponent<TheUIManager>();
+            TheUIManager manager = go.AddComponent<TheUIManager>();
+            ThePopupManager.Create();
+            Loading.Create();
+            return manager;
         }
 
         internal static void ResetRequests()

@@ -22,7 +22,7 @@ namespace Kestrova.Tests.Progression
         private readonly string m_savedKey;
 
         // Star lists as a save holds them; null starts a new player. iLevels cuts the shipped levels short.
-        public MapGame(int[] normal = null, int[] hard = null, int[] nightmare = null, int iLevels = 0, bool bPopupManager = false, int iRequestedLevel = 0)
+        public MapGame(int[] normal = null, int[] hard = null, int[] nightmare = null, int iLevels = 0, int iRequestedLevel = 0)
         {
             m_savedKey = Environment.GetEnvironmentVariable(SaveKeySetting.ENVIRONMENT_VARIABLE);
             Environment.SetEnvironmentVariable(SaveKeySetting.ENVIRONMENT_VARIABLE, null);
@@ -41,13 +41,6 @@ namespace Kestrova.Tests.Progression
             Boot.Start(false);
             if (iLevels > 0)
                 Resources.Register(ThePlatformManager.LEVEL_PATH + (iLevels + 1), (EngineObject)null);
-            if (bPopupManager)
-            {
-                // A bare stand-in: the popups are being built elsewhere.
-                GameObject popups = new GameObject("ThePopupManager");
-                EngineObject.DontDestroyOnLoad(popups);
-                ThePopupManager.Instance = popups.AddComponent<ThePopupManager>();
-            }
             string expected = iRequestedLevel > 0 ? GameplayScene.NAME : LevelSelectionScene.NAME;
             for (int i = 0; i < 30 && SceneManager.GetActiveScene().name != expected; i++)
                 Host.Step();
@@ -193,12 +186,11 @@ namespace Kestrova.Tests.Progression
         [InlineData(new[] { 3, 2 }, 2, "marker")]
         public void PressingAnOpenLevelStoresItAndAsksForTheReadyScreen(int[] normal, int level, string what)
         {
-            using var g = new MapGame(normal, bPopupManager: true);
+            using var g = new MapGame(normal);
             g.Host.Audio.Clear();
-            Debug.ClearRecent();
             g.Host.ClickButton(what == "marker" ? "BoardYouAreHere" : MapGame.PathOf(level));
             Assert.Equal(level, g.Record.iCurrentLevel);
-            Assert.Contains("UI: SHOW POPUP Ready", Debug.RecentLines);
+            Assert.True(ThePopupManager.Instance.IsOpen(ThePopupManager.POP_UP.Ready));
             Assert.Contains(g.Host.Audio.Played, p => p.oneShot && p.clip == TheSound.SOUND_IN_GAME.battle_start.ToString());
             g.Host.StepFrames(3);
             Assert.Equal(LevelSelectionScene.NAME, SceneManager.GetActiveScene().name);
@@ -213,17 +205,22 @@ namespace Kestrova.Tests.Progression
             g.Host.PressScreen(g.Button(3).GetComponent<RectTransform>().screenRect.center);
             g.Host.StepFrames(3);
             Assert.Equal(0, g.Record.iCurrentLevel);
-            Assert.DoesNotContain("UI: SHOW POPUP Ready", Debug.RecentLines);
+            Assert.False(ThePopupManager.Instance.IsOpen(ThePopupManager.POP_UP.Ready));
             Assert.Equal(LevelSelectionScene.NAME, SceneManager.GetActiveScene().name);
         }
 
-        // Until the popups are in the game a press plays the level at once.
+        // Ready's Play button starts the chosen level's battle.
         [Fact]
-        public void UntilTheReadyScreenExistsAPressPlaysTheLevelAtOnce()
+        public void ThePressedLevelIsPlayedFromTheReadyScreen()
         {
             using var g = new MapGame(new[] { 3, 2 });
             g.Host.ClickButton(MapGame.PathOf(1));
-            g.Host.StepFrames(3);
+            Assert.True(ThePopupManager.Instance.IsOpen(ThePopupManager.POP_UP.Ready));
+            Assert.Same(LevelMapArt.Icon(LevelTemplates.FileOf(2).eKindOfMap), Ready.GetSpriteIconMap(1));
+            var ready = EngineObject.FindObjectOfType<Ready>();
+            ready.buPlay.onClick.Invoke();
+            for (int i = 0; i < 200 && SceneManager.GetActiveScene().name != GameplayScene.NAME; i++)
+                g.Host.Step();
             Assert.Equal(GameplayScene.NAME, SceneManager.GetActiveScene().name);
             Assert.Equal(1, g.Record.iCurrentLevel);
         }

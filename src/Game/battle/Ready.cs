@@ -1,0 +1,189 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Numerics;
+using Kestrova.Art;
+using Kestrova.Data;
+using Kestrova.Engine;
+using Kestrova.Shell;
+
+namespace Kestrova.Battle
+{
+    // The screen before a battle: the level, its map, a tip, the stars won so far per difficulty,
+    // and the choice of difficulty. A harder one opens when the easier one has three stars.
+    public class Ready : MonoBehaviour
+    {
+        // The level map sets this to give each level its picture; without it the popup shows a
+        // plain drawn map.
+        public static Func<int, Sprite> GetSpriteIconMap;
+
+        public Button buPlay, buBack;
+        public Sprite m_sprNormalButton, m_sprChoosedButton;
+        public Button buMode_Normal, buMode_Hard, buMore_Nightmate;
+        public Text txtLevelTitle, txtContentOfTips;
+        public Sprite sprStar_empty, sprStar_Normal, sprStar_Hard, sprStar_Difficuft;
+        public Sprite sprDefaultIconMap;
+        public Image imaIconMap;
+        public List<Image> LIST_IMAGE_STAR = new List<Image>();
+
+        private int _currentStar_Normal, _currentStar_Hard, _currentStar_Nightmate;
+
+        public static readonly Color GREY = new Color(0.5f, 0.5f, 0.5f, 1f);
+
+        protected override void Start()
+        {
+            buPlay.onClick.AddListener(Play);
+            buBack.onClick.AddListener(Back);
+            buMode_Normal.onClick.AddListener(ChooseNormal);
+            buMode_Hard.onClick.AddListener(ChooseHard);
+            buMore_Nightmate.onClick.AddListener(ChooseNightmate);
+        }
+
+        protected override void OnEnable()
+        {
+            ThePlayerData record = TheDataManager.THE_PLAYER_DATA;
+            if (record == null)
+                return;
+            int level = record.iCurrentLevel;
+            txtLevelTitle.text = "LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture);
+            TheDataManager data = TheDataManager.Instance;
+            txtContentOfTips.text = data != null && data.LIST_TIPS.Count > 0 ? data.GetRandomTips() : "";
+            _currentStar_Normal = record.GetStar(level, TheEnumManager.DIFFICUFT.Normal);
+            _currentStar_Hard = record.GetStar(level, TheEnumManager.DIFFICUFT.Hard);
+            _currentStar_Nightmate = record.GetStar(level, TheEnumManager.DIFFICUFT.Nightmate);
+            Tint(buMode_Normal, true);
+            Tint(buMode_Hard, _currentStar_Normal == 3);
+            Tint(buMore_Nightmate, _currentStar_Hard == 3);
+            Sprite icon = GetSpriteIconMap != null ? GetSpriteIconMap(level) : sprDefaultIconMap;
+            imaIconMap.sprite = icon;
+            imaIconMap.color = icon != null ? Color.White : Color.Clear;
+            ChooseNormal();
+            StartCoroutine(PopupLayout.Pop(transform.GetChild(0)));
+        }
+
+        private static void Tint(Button button, bool open)
+        {
+            button.GetComponent<Image>().color = open ? Color.White : GREY;
+        }
+
+        public void ChooseNormal()
+        {
+            PlaySound(TheSound.SOUND_IN_GAME.ui_click_next);
+            Choose(buMode_Normal, TheEnumManager.DIFFICUFT.Normal);
+            ShowStar(_currentStar_Normal, sprStar_Normal);
+        }
+
+        public void ChooseHard()
+        {
+            if (_currentStar_Normal == 3)
+            {
+                PlaySound(TheSound.SOUND_IN_GAME.ui_click_next);
+                Choose(buMode_Hard, TheEnumManager.DIFFICUFT.Hard);
+            }
+            else
+            {
+                Note.ShowPopupNote(Note.NOTE.Need3StarToUnlock);
+            }
+            ShowStar(_currentStar_Hard, sprStar_Hard);
+        }
+
+        public void ChooseNightmate()
+        {
+            if (_currentStar_Hard == 3)
+            {
+                PlaySound(TheSound.SOUND_IN_GAME.ui_click_next);
+                Choose(buMore_Nightmate, TheEnumManager.DIFFICUFT.Nightmate);
+            }
+            else
+            {
+                Note.ShowPopupNote(Note.NOTE.Need3StarToUnlock);
+            }
+            ShowStar(_currentStar_Nightmate, sprStar_Difficuft);
+        }
+
+        private void Choose(Button chosen, TheEnumManager.DIFFICUFT eDifficuft)
+        {
+            foreach (Button b in new[] { buMode_Normal, buMode_Hard, buMore_Nightmate })
+                b.GetComponent<Image>().sprite = b == chosen ? m_sprChoosedButton : m_sprNormalButton;
+            TheDataManager.THE_PLAYER_DATA.GAME_DIFFICUFT = eDifficuft;
+        }
+
+        // A count of -1 (never played) or 0 shows every star empty.
+        private void ShowStar(int _star, Sprite _won)
+        {
+            for (int i = 0; i < LIST_IMAGE_STAR.Count; i++)
+                LIST_IMAGE_STAR[i].sprite = i < _star ? _won : sprStar_empty;
+        }
+
+        private static void Play()
+        {
+            if (TheUIManager.Instance != null)
+                TheUIManager.Instance.LoadScene(TheEnumManager.SCENE.Gameplay, false);
+        }
+
+        private static void Back()
+        {
+            TheUIManager.HidePopup(ThePopupManager.POP_UP.Ready);
+        }
+
+        private static void PlaySound(TheSound.SOUND_IN_GAME eSound)
+        {
+            if (TheSound.Instance != null)
+                TheSound.Instance.PlaySoundInGame(eSound);
+        }
+
+        public static GameObject Create(Transform parent)
+        {
+            GameObject screen = PopupLayout.Screen(parent, "Ready");
+            Image panel = PopupLayout.Panel(screen.transform, new Vector2(760, 520), new Vector2(0, 16));
+            Text title = PopupLayout.Ribbon(panel.transform, PopupArt.sprRibbonVictory, "LEVEL 1");
+
+            Image frame = UIBuilder.Panel(panel.transform, "MapFrame", UIBuilder.TopLeft, new Vector2(52, 66), new Vector2(300, 236), PopupArt.sprMapFrame, Color.White);
+            frame.raycastTarget = false;
+            Image icon = UIBuilder.Panel(frame.transform, "IconMap", UIBuilder.Center, Vector2.Zero, new Vector2(270, 206), PopupArt.sprMapParchment, Color.White, false);
+            icon.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+            icon.raycastTarget = false;
+
+            Ready ready = screen.AddComponent<Ready>();
+            for (int i = 0; i < 3; i++)
+            {
+                Image star = UIBuilder.Panel(panel.transform, "Star" + (i + 1), UIBuilder.TopRight, new Vector2(-248 + i * 86, 74), new Vector2(80, 80), PopupArt.sprStarEmpty, Color.White, false);
+                star.rectTransform.pivot = new Vector2(0.5f, 0);
+                star.raycastTarget = false;
+                ready.LIST_IMAGE_STAR.Add(star);
+            }
+            string[] names = { "Normal", "Hard", "Nightmare" };
+            Button[] modes = new Button[3];
+            for (int i = 0; i < 3; i++)
+            {
+                modes[i] = PopupLayout.TextButton(panel.transform, "Mode_" + names[i], UIBuilder.TopRight, new Vector2(-162, 192 + i * 56), new Vector2(260, 58), PopupArt.sprButtonWood, names[i], null);
+            }
+
+            Image tipBoard = UIBuilder.Panel(panel.transform, "Tip", UIBuilder.Bottom, new Vector2(0, -90), new Vector2(656, 80), PopupArt.sprParchment, Color.White);
+            tipBoard.rectTransform.pivot = new Vector2(0.5f, 1f);
+            tipBoard.raycastTarget = false;
+            Text tip = UIBuilder.FillLabel(tipBoard.transform, "Content", "", 21, PopupLayout.BROWN, TextAnchor.MiddleCenter, 14);
+            tip.wrap = true;
+
+            Button back = PopupLayout.RoundButton(panel.transform, "Back", UIBuilder.TopRight, new Vector2(-14, 14), 76, PopupArt.sprRoundRed, PopupArt.sprIconClose, null);
+            Button play = PopupLayout.TextButton(panel.transform, "Play", UIBuilder.Bottom, new Vector2(0, -6), new Vector2(240, 86), PopupArt.sprButtonGreen, "PLAY", null);
+
+            ready.txtLevelTitle = title;
+            ready.txtContentOfTips = tip;
+            ready.imaIconMap = icon;
+            ready.sprDefaultIconMap = PopupArt.sprMapParchment;
+            ready.buMode_Normal = modes[0];
+            ready.buMode_Hard = modes[1];
+            ready.buMore_Nightmate = modes[2];
+            ready.m_sprNormalButton = PopupArt.sprButtonWood;
+            ready.m_sprChoosedButton = PopupArt.sprButtonGold;
+            ready.sprStar_empty = PopupArt.sprStarEmpty;
+            ready.sprStar_Normal = PopupArt.sprStarNormal;
+            ready.sprStar_Hard = PopupArt.sprStarHard;
+            ready.sprStar_Difficuft = PopupArt.sprStarNightmate;
+            ready.buPlay = play;
+            ready.buBack = back;
+            return screen;
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Kestrova.Art;
+using Kestrova.Battle;
+using Kestrova.Data;
+using Kestrova.Engine;
+
+namespace Kestrova.Shell
+{
+    // The defeat popup: nothing is stored; the player plays again or goes back to the map.
+    public class Gameover : MonoBehaviour
+    {
+        public Button buReplay, buNext;
+
+        // The battle whose defeat was announced: the event goes out once per battle.
+        private TheLevel m_announcedLevel;
+
+        protected override void Start()
+        {
+            buReplay.onClick.AddListener(Replay);
+            buNext.onClick.AddListener(BackToMap);
+        }
+
+        protected override void OnEnable()
+        {
+            StartCoroutine(PopupLayout.Pop(transform.GetChild(0)));
+            TheLevel level = TheLevel.Instance;
+            if (level != null && ReferenceEquals(level, m_announcedLevel))
+                return;
+            m_announcedLevel = level;
+            TheEventManager.EventGameDefeat(0);
+        }
+
+        // A full-screen ad between screens is shown here once advertising is in the game.
+        private static void Replay()
+        {
+            if (TheUIManager.Instance != null)
+                TheUIManager.Instance.LoadScene(TheEnumManager.SCENE.Gameplay, false);
+        }
+
+        private static void BackToMap()
+        {
+            if (TheUIManager.Instance != null)
+                TheUIManager.Instance.LoadScene(TheEnumManager.SCENE.LevelSelection, false);
+        }
+
+        public static GameObject Create(Transform parent)
+        {
+            GameObject screen = PopupLayout.Screen(parent, "Gameover");
+            Image panel = PopupLayout.Panel(screen.transform, new Vector2(560, 400), new Vector2(0, 10));
+            PopupLayout.Ribbon(panel.transform, PopupArt.sprRibbonDefeat, "DEFEAT");
+            Image shield = UIBuilder.Panel(panel.transform, "Shield", UIBuilder.Top, new Vector2(0, 150), new Vector2(140, 154), PopupArt.sprBrokenShield, Color.White, false);
+            shield.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+            shield.raycastTarget = false;
+            Text line = UIBuilder.Label(panel.transform, "Text", "The enemy broke through!", UIBuilder.Top, new Vector2(0, 240), new Vector2(440, 44), 28, PopupLayout.BROWN);
+            line.raycastTarget = false;
+            Button map = PopupLayout.RoundButton(panel.transform, "Next", UIBuilder.Bottom, new Vector2(-130, -20), 92, PopupArt.sprRoundGold, PopupArt.sprIconMap, null);
+            Button replay = PopupLayout.TextButton(panel.transform, "Replay", UIBuilder.Bottom, new Vector2(70, -20), new Vector2(220, 84), PopupArt.sprButtonGreen, "TRY AGAIN", null);
+            Gameover gameover = screen.AddComponent<Gameover>();
+            gameover.buReplay = replay;
+            gameover.buNext = map;
+            return screen;
+        }
+    }
+}

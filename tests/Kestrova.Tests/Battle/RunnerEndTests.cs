@@ -1,0 +1,46 @@
+using System.Globalization;
+using System.IO;
+using System.Text.RegularExpressions;
+using Kestrova.Shell;
+using Xunit;
+
+namespace Kestrova.Tests.Battle
+{
+    // The runner's end of a battle and its speed button.
+    public class RunnerEndTests
+    {
+        private static string Run(string plan)
+        {
+            string path = Path.Combine(Path.GetTempPath(), "kestrova-plan-" + System.Guid.NewGuid().ToString("N") + ".txt");
+            File.WriteAllText(path, plan);
+            var output = new StringWriter();
+            int code = HeadlessBattleRunner.Main(new[] { "--headless", "--level", "1", "--plan", path }, output, new StringWriter());
+            Assert.Equal(0, code);
+            return output.ToString().Trim();
+        }
+
+        private static float Number(string json, string key)
+        {
+            return float.Parse(Regex.Match(json, "\"" + key + "\":([0-9.]+)").Groups[1].Value, CultureInfo.InvariantCulture);
+        }
+
+        [Fact]
+        public void ALostBattleEndsWithNoStarsAndNoGiftAfterTheOtherFigures()
+        {
+            string json = Run("1.5 call\n");
+            Assert.Contains("\"result\":\"Defeat\"", json);
+            Assert.Matches("\"frames\":\\d+,\"game_seconds\":[0-9.]+,\"wall_seconds\":[0-9.]+,\"stars\":0,\"gems_gift\":0}$", json);
+        }
+
+        [Fact]
+        public void TheSpeedButtonDoublesTheBattlesClockAndAnUnknownSpeedIsRefused()
+        {
+            string slow = Run("1.5 call\n2 speed 1\n2 speed 9\n");
+            string fast = Run("1.5 call\n2 speed 2\n2 speed 2\n");
+            Assert.Contains("\"actions_done\":2,\"actions_refused\":1", slow);
+            Assert.Contains("\"actions_done\":3,\"actions_refused\":0", fast);
+            Assert.InRange(Number(slow, "game_seconds") * 60f / Number(slow, "frames"), 0.95f, 1.05f);
+            Assert.InRange(Number(fast, "game_seconds") * 60f / Number(fast, "frames"), 1.8f, 2.05f);
+        }
+    }
+}
