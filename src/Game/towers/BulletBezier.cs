@@ -28,6 +28,8 @@ namespace Kestrova.Towers
         protected int iEnemyLife;
         // Set by every flight until its effect has been delivered.
         protected bool bFlightOwesEffect;
+        // Flights this shot has started, for whoever counts shots.
+        public int iFlights;
 
         public const float POISON_REST_SECONDS = 0.3f;
         public static readonly Vector3 REST_ANGLES = new Vector3(0, 0, 90);
@@ -51,6 +53,7 @@ namespace Kestrova.Towers
             vEnemyPos = _enemy != null ? _enemy.BulletPos() : _startpos;
             bShot = true;
             bFlightOwesEffect = true;
+            iFlights++;
         }
 
         protected override void Update()

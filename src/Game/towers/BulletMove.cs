@@ -22,6 +22,8 @@ namespace Kestrova.Towers
         public GameObject objHit;
         public float fHitSeconds = 0.25f;
         private int iEnemyLife;
+        // Flights this bolt has started, for whoever counts shots.
+        public int iFlights;
 
         protected override void Awake()
         {
@@ -36,6 +38,7 @@ namespace Kestrova.Towers
             vCurrentPos = _startpos;
             vEnemyPos = _enemy != null ? _enemy.BulletPos() : _startpos;
             bShot = true;
+            iFlights++;
             if (m_render != null)
                 m_render.enabled = true;
             if (objHit != null)

@@ -135,9 +135,10 @@ namespace Kestrova.Towers
         // reach in reference pixels, kept inside the screen.
         public static readonly Vector2 RING_OVER_BUILD_POS = new Vector2(0, 0.1f);
         public static readonly Vector2 RING_OVER_TOWER = new Vector2(0, 0.7f);
-        public const float RING_RADIUS = 108f;
+        public const float RING_RADIUS = 116f;
+        public const float BUTTON_SIZE = 70f;
         public const float RING_REACH = 156f;
-        public const float RING_REACH_BELOW = 184f;
+        public const float RING_REACH_BELOW = 164f;
 
         // The barracks needs no unlocking. Thunder and poison towers come later: their buttons
         // stay locked whatever the record says, until their towers are in the battle.
@@ -506,43 +507,48 @@ namespace Kestrova.Towers
             return rt.gameObject;
         }
 
+        // A buy button's children in order: the kind's picture, the lock, the price tag.
         private static Button BuyButton(Transform parent, TheEnumManager.TOWER eKind, Vector2 at)
         {
-            Button b = UIBuilder.Button(parent, BuyButtonName(eKind), UIBuilder.Center, at, new Vector2(84, 84), BoardArt.sprButton, Color.White, null, 0, Color.White, null);
-            b.GetComponent<RectTransform>().pivot = new Vector2(0.5f, 0.5f);
-            Image icon = UIBuilder.Panel(b.transform, "Icon", UIBuilder.Center, Vector2.Zero, new Vector2(66, 66), TowerArt.Icon(eKind), Color.White, false);
-            icon.GetComponent<RectTransform>().pivot = new Vector2(0.5f, 0.5f);
-            icon.raycastTarget = false;
-            icon.preserveAspect = true;
-            Image lockSign = UIBuilder.Panel(b.transform, "Lock", UIBuilder.Center, new Vector2(0, 4), new Vector2(40, 40), BoardArt.sprLock, Color.White, false);
+            Button b = RingButton(parent, BuyButtonName(eKind), at, BUTTON_SIZE, TowerArt.Icon(eKind), 56f, 0f);
+            Image lockSign = UIBuilder.Panel(b.transform, "Lock", UIBuilder.Center, new Vector2(0, 2), new Vector2(34, 34), BoardArt.sprLock, Color.White, false);
             lockSign.GetComponent<RectTransform>().pivot = new Vector2(0.5f, 0.5f);
             lockSign.raycastTarget = false;
-            Image tag = UIBuilder.Panel(b.transform, "Price", UIBuilder.Bottom, new Vector2(0, 12), new Vector2(74, 28), BoardArt.sprPriceTag, Color.White);
-            tag.GetComponent<RectTransform>().pivot = new Vector2(0.5f, 0.5f);
-            tag.raycastTarget = false;
-            Text price = UIBuilder.Label(tag.transform, "Text", "", UIBuilder.Right, new Vector2(-6, 0), new Vector2(46, 26), 19, Color.FromHex("#FFE9A8"), TextAnchor.MiddleRight);
-            price.outline = true;
-            Image coin = UIBuilder.Panel(tag.transform, "Coin", UIBuilder.Left, new Vector2(4, 0), new Vector2(20, 20), BoardArt.sprCoinSmall, Color.White, false);
-            coin.raycastTarget = false;
+            PriceTag(b.transform);
             return b;
         }
 
         private static Button ActionButton(Transform parent, string name, Sprite symbol, Vector2 at)
         {
-            Button b = UIBuilder.Button(parent, name, UIBuilder.Center, at, new Vector2(84, 84), BoardArt.sprButton, Color.White, null, 0, Color.White, null);
-            b.GetComponent<RectTransform>().pivot = new Vector2(0.5f, 0.5f);
-            Image icon = UIBuilder.Panel(b.transform, "Icon", UIBuilder.Center, new Vector2(0, -8), new Vector2(46, 46), symbol, Color.White, false);
-            icon.GetComponent<RectTransform>().pivot = new Vector2(0.5f, 0.5f);
-            icon.raycastTarget = false;
-            Image tag = UIBuilder.Panel(b.transform, "Price", UIBuilder.Bottom, new Vector2(0, 12), new Vector2(74, 28), BoardArt.sprPriceTag, Color.White);
-            tag.GetComponent<RectTransform>().pivot = new Vector2(0.5f, 0.5f);
-            tag.raycastTarget = false;
-            Text value = UIBuilder.Label(tag.transform, "Text", "", UIBuilder.Right, new Vector2(-6, 0), new Vector2(46, 26), 19, Color.FromHex("#FFE9A8"), TextAnchor.MiddleRight);
-            value.outline = true;
-            Image coin = UIBuilder.Panel(tag.transform, "Coin", UIBuilder.Left, new Vector2(4, 0), new Vector2(20, 20), BoardArt.sprCoinSmall, Color.White, false);
-            coin.raycastTarget = false;
+            Button b = RingButton(parent, name, at, BUTTON_SIZE + 6, symbol, 42f, -6f);
+            PriceTag(b.transform);
             return b;
         }
+
+        private static Button RingButton(Transform parent, string name, Vector2 at, float size, Sprite picture, float pictureSize, float pictureY)
+        {
+            Button b = UIBuilder.Button(parent, name, UIBuilder.Center, at, new Vector2(size, size), BoardArt.sprButton, Color.White, null, 0, Color.White, null);
+            b.GetComponent<RectTransform>().pivot = new Vector2(0.5f, 0.5f);
+            Image icon = UIBuilder.Panel(b.transform, "Icon", UIBuilder.Center, new Vector2(0, pictureY), new Vector2(pictureSize, pictureSize), picture, Color.White, false);
+            icon.GetComponent<RectTransform>().pivot = new Vector2(0.5f, 0.5f);
+            icon.raycastTarget = false;
+            icon.preserveAspect = true;
+            return b;
+        }
+
+        // A coin and a number, centred on the button's lower edge; the number is its first child.
+        private static void PriceTag(Transform button)
+        {
+            Image tag = UIBuilder.Panel(button, "Price", UIBuilder.Bottom, Vector2.Zero, TAG_SIZE, BoardArt.sprPriceTag, Color.White);
+            tag.GetComponent<RectTransform>().pivot = new Vector2(0.5f, 0.5f);
+            tag.raycastTarget = false;
+            Text value = UIBuilder.Label(tag.transform, "Text", "", UIBuilder.Right, new Vector2(-5, 0), new Vector2(40, 22), 17, Color.FromHex("#FFE9A8"), TextAnchor.MiddleRight);
+            value.outline = true;
+            Image coin = UIBuilder.Panel(tag.transform, "Coin", UIBuilder.Left, new Vector2(3, 0), new Vector2(18, 18), BoardArt.sprCoinSmall, Color.White, false);
+            coin.raycastTarget = false;
+        }
+
+        public static readonly Vector2 TAG_SIZE = new Vector2(62, 22);
 
         // An unseen press target in the middle of a ring: the pressed spot itself.
         private static Button CloseButton(Transform ring)

@@ -106,13 +106,17 @@ namespace Kestrova.Towers
         private void Attack()
         {
             fNextAttackTime = Time.time + fAttackPeriod;
+            Enemy target = CurrentTargetNow();
+            if (target != null)
+                Attack(target);
+        }
+
+        // The current target if it is still one, else whoever the search finds now, or null.
+        protected Enemy CurrentTargetNow()
+        {
             if (!IsTargetInRange(CURRENT_ENEMY))
-            {
                 FindCurrentEnemy();
-                if (!IsTargetInRange(CURRENT_ENEMY))
-                    return;
-            }
-            Attack(CURRENT_ENEMY);
+            return IsTargetInRange(CURRENT_ENEMY) ? CURRENT_ENEMY : null;
         }
 
         public bool IsTargetInRange(Enemy _enemy)

@@ -76,7 +76,7 @@ namespace Kestrova.Towers
             {
                 // A volley stays on the enemy it was aimed at; if that one is gone, the rest of
                 // it goes to whoever the tower aims at now, or nowhere.
-                Enemy target = IsSameLife(aimed, life) ? aimed : (IsTargetInRange(CURRENT_ENEMY) ? CURRENT_ENEMY : null);
+                Enemy target = IsSameLife(aimed, life) ? aimed : CurrentTargetNow();
                 if (target != null && MainCode_Gameplay.IsSafetyRange(target.CurrentPos()))
                     FireArrow(shot == 1 ? m_StartBullet2 : m_StartBullet3, target);
             }

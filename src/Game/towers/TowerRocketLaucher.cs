@@ -52,7 +52,7 @@ namespace Kestrova.Towers
         {
             while (m_volley.Next(Time.time, out Enemy aimed, out int life, out int shot))
             {
-                Enemy target = IsSameLife(aimed, life) ? aimed : (IsTargetInRange(CURRENT_ENEMY) ? CURRENT_ENEMY : null);
+                Enemy target = IsSameLife(aimed, life) ? aimed : CurrentTargetNow();
                 if (target != null)
                     Fire(shot == 1 ? m_tranBulletPos2 : m_tranBulletPos3, target, TheSound.SOUND_IN_GAME.attack_rocket_laucher);
             }
