@@ -56,6 +56,7 @@ tower_pos 3 2
         public TheLevel Level => B.Level;
         public TheObjPoolingManager Pools => B.Pools;
         public void Seconds(float s) => B.Seconds(s);
+        public void StepUntil(Func<bool> done, float maxSeconds = 5f) => B.StepUntil(done, maxSeconds);
 
         // A tower of the kind standing at the point, through its first frame.
         public Tower Build(TheEnumManager.TOWER kind, Vector2 at, int upgrades = 0)
