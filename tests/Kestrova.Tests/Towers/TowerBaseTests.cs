@@ -22,7 +22,7 @@ namespace Kestrova.Tests.Towers
         public void ATowerAttacksOnlyWhatIsStrictlyInsideItsRange(float beyondRange, bool hit)
         {
             using var f = new TowerFixture();
-            float range = f.Build(TheEnumManager.TOWER.tower_gunmen, new Vector2(-6, 3)).m_myTowerData.fRange;
+            float range = TheDataManager.Instance.GetTowerData(TheEnumManager.TOWER.tower_gunmen, TheEnumManager.TOWER_LEVEL.level_1).fRange;
             Enemy e = f.Spawn(AT + new Vector2(range + beyondRange, 0), hp: 10000);
             f.Build(TheEnumManager.TOWER.tower_gunmen, AT);
             int hp = f.Hp(e);
