@@ -4,12 +4,15 @@ using Kestrova.Battle;
 using Kestrova.Data;
 using Kestrova.Engine;
 using Kestrova.Shell;
+using Kestrova.Towers;
 
 namespace Kestrova.Benchmarks
 {
     /// <summary>
     /// A heavy battle frame: the real battle scene with 300 enemies walking a long road, their
-    /// animators, bars and registry, and a nearest-enemy search per build position twice a second.
+    /// animators, bars and registry, and 25 towers of every shooting kind and level between the
+    /// lanes, searching twice a second and firing arrows, volleys, stones, bolts, rockets and shots
+    /// with their blasts, cracks and stuck arrows. The enemies do not die, so every frame is alike.
     /// Run with: dotnet run -c Release --project benchmarks/Kestrova.Benchmarks -- --filter '*Battle*'
     /// </summary>
     [MemoryDiagnoser]
@@ -18,8 +21,19 @@ namespace Kestrova.Benchmarks
         [Params(300)]
         public int Enemies;
 
+        [Params(25)]
+        public int Towers;
+
         private HeadlessHost host;
-        private Searcher searcher;
+
+        private static readonly TheEnumManager.TOWER[] KINDS =
+        {
+            TheEnumManager.TOWER.tower_archer,
+            TheEnumManager.TOWER.tower_magic,
+            TheEnumManager.TOWER.tower_cannonner,
+            TheEnumManager.TOWER.tower_gunmen,
+            TheEnumManager.TOWER.morvanhold_tower_rocket_laucher,
+        };
 
         private const string LEVEL = @"
 name Bench
@@ -39,7 +53,7 @@ point 8.5 -2
 point -8.5 -2
 point -8.5 -4
 point 8.5 -4
-mark -8 3.3
+mark -8 2.8
 tower_pos 0 3
 tower_pos 0 1
 tower_pos 0 -1
@@ -67,11 +81,27 @@ tower_pos 0 -3
                 e.gameObject.SetActive(true);
                 e.GetComponent<EnemyMove>().SetRoad(TheLevel.Instance.LIST_THE_ROAD[0]);
                 e.SetStatus(Enemy.STATUS.Init);
-                // Slow walkers stay on the road for the whole run.
+                // Slow walkers spread over the five lanes stay on the road for the whole run, and
+                // nothing kills them.
+                e.transform.position = new Vector3(-8f + 16f * (i * 7 % Enemies) / Enemies, 4f - 2f * (i % 5), 0);
                 e.GetComponent<EnemyMove>().fSpeed = 0.02f + 0.0001f * i;
+                e.m_enemyData.iHP = e.m_enemyData.iMaxHp = int.MaxValue / 2;
             }
-            searcher = new GameObject("Searcher").AddComponent<Searcher>();
-            host.StepFrames(240);
+            // Towers in the gaps between the lanes, every kind at every level.
+            for (int i = 0; i < Towers; i++)
+            {
+                var at = new Vector3(-7f + (i % 7) * 2.3f, 3f - (i / 7) * 2f, 0);
+                at.Z = at.Y;
+                TheEnumManager.TOWER kind = KINDS[i % KINDS.Length];
+                GameObject go = EngineObject.Instantiate(TheObjPoolingManager.Instance.GetTower(kind).objTower, at, Quaternion.Identity);
+                host.Step();
+                Tower t = go.GetComponent<Tower>();
+                TheLevel.Instance.iOriginalCoin = 100000;
+                for (int u = 0; u < (i / KINDS.Length) % 4; u++)
+                    t.UpgradeTower();
+            }
+            // Volleys, flights, blasts and pools all settle in.
+            host.StepFrames(600);
         }
 
         [GlobalCleanup]
@@ -93,23 +123,6 @@ tower_pos 0 -3
         {
             host.RenderEachStep = false;
             host.Step();
-        }
-    }
-
-    // Stands in for the towers: every build position looks for its nearest enemy twice a second.
-    public sealed class Searcher : MonoBehaviour
-    {
-        public int found;
-
-        protected override void Start() => InvokeRepeating(nameof(Search), 0.1f, 0.5f);
-
-        private void Search()
-        {
-            for (int i = 0; i < 14; i++)
-            {
-                if (TheObjPoolingManager.Instance.FindNearestEnemy(new Vector2(i - 7, 0), 3f, TheEnumManager.ENEMY_KIND.All) != null)
-                    found++;
-            }
         }
     }
 }

@@ -5,11 +5,14 @@ using Kestrova.Art;
 using Kestrova.Data;
 using Kestrova.Engine;
 using Kestrova.Skills;
+using Kestrova.Towers;
 
 namespace Kestrova.Battle
 {
-    // The battle's pooled effects, one entry per pooled item in value order. Items whose owners
-    // (towers, projectiles, skills) are not in the battle yet get empty pools.
+    // The battle's pooled effects and shots, one entry per pooled item in value order. Items whose
+    // owners (skills) are not in the battle yet get empty pools. Shot pools are sized for some
+    // 25 towers firing at once; effect pools never grow, a shot or effect with no free object is
+    // skipped.
     public static class EffectTemplates
     {
         public static List<TheObjPoolingManager.OBJ_POOLING> MakePools()
@@ -39,6 +42,42 @@ namespace Kestrova.Battle
                     case TheEnumManager.ITEMS_POOLING.EffEnemyText:
                         entry.objTemplate = new Template("EffEnemyText", BuildDieText);
                         entry.iNumberOfArray = 24;
+                        break;
+                    case TheEnumManager.ITEMS_POOLING.Bullet_TowerStone:
+                        entry.objTemplate = ProjectileTemplates.Stone();
+                        entry.iNumberOfArray = 36;
+                        break;
+                    case TheEnumManager.ITEMS_POOLING.Bullet_TowerArcher:
+                        entry.objTemplate = ProjectileTemplates.Arrow();
+                        entry.iNumberOfArray = 90;
+                        break;
+                    case TheEnumManager.ITEMS_POOLING.Bullet_TowerMagic:
+                        entry.objTemplate = ProjectileTemplates.MagicBolt();
+                        entry.iNumberOfArray = 36;
+                        break;
+                    case TheEnumManager.ITEMS_POOLING.BowDetail:
+                        entry.objTemplate = ProjectileTemplates.StuckArrow();
+                        entry.iNumberOfArray = 40;
+                        break;
+                    case TheEnumManager.ITEMS_POOLING.CrackHole:
+                        entry.objTemplate = ProjectileTemplates.CrackHole();
+                        entry.iNumberOfArray = 40;
+                        break;
+                    case TheEnumManager.ITEMS_POOLING.Bullet_RocketLaucher:
+                        entry.objTemplate = ProjectileTemplates.Rocket();
+                        entry.iNumberOfArray = 60;
+                        break;
+                    case TheEnumManager.ITEMS_POOLING.Explosion_of_Rocket:
+                        entry.objTemplate = Frames("Explosion_of_Rocket", ProjectileArt.LIST_ROCKET_BLAST, 16f, EnemyTemplates.ORDER_EFFECT, 0.35f);
+                        entry.iNumberOfArray = 40;
+                        break;
+                    case TheEnumManager.ITEMS_POOLING.Bullet_Posion:
+                        entry.objTemplate = ProjectileTemplates.Poison();
+                        entry.iNumberOfArray = 30;
+                        break;
+                    case TheEnumManager.ITEMS_POOLING.Explosion_Poision:
+                        entry.objTemplate = Frames("Explosion_Poision", ProjectileArt.LIST_POISON_BLAST, 14f, EnemyTemplates.ORDER_EFFECT, 0.4f);
+                        entry.iNumberOfArray = 30;
                         break;
                     case TheEnumManager.ITEMS_POOLING.FreezeEff:
                         entry.objTemplate = new Template("FreezeEff", BuildFreeze);
@@ -78,7 +117,8 @@ namespace Kestrova.Battle
             });
         }
 
-        private static Template Frames(string name, Sprite[] frames, float fps, int order)
+        // Flips through the frames once; a blast of few frames stays at least minSeconds on its last.
+        private static Template Frames(string name, Sprite[] frames, float fps, int order, float minSeconds = 0f)
         {
             return new Template(name, go =>
             {
@@ -91,7 +131,7 @@ namespace Kestrova.Battle
                 play.m_animator = animator;
                 TimeLife life = go.AddComponent<TimeLife>();
                 life.eActive = TimeLife.ACTIVE.ACTIVE;
-                life.fTimelife = frames.Length / fps;
+                life.fTimelife = MathF.Max(frames.Length / fps, minSeconds);
             });
         }
 

@@ -53,6 +53,9 @@ namespace Kestrova.Battle
         // Set when this life has been initialised, so the enemy's first frame does not do it again.
         private bool bInitDone;
 
+        // Counts the lives of this pooled object, so a shot aimed at one life never hurts the next.
+        public int iLife;
+
         public bool IsFrozen => bIsFreeze;
         public bool AllowReduceHp => bAllowReduceHp;
         public Soldier CurrentSoldierTarget => CURRENT_SOLDIER_TARGET;
@@ -125,6 +128,7 @@ namespace Kestrova.Battle
         private void EnterInit()
         {
             bInitDone = true;
+            iLife++;
             // A new life: nothing of the last one carries over.
             CancelInvoke();
             StopAllCoroutines();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestrova.Art;
 using Kestrova.Data;
 using Kestrova.Engine;
+using Kestrova.Towers;
 
 namespace Kestrova.Battle
 {
@@ -31,9 +32,12 @@ namespace Kestrova.Battle
             SpriteRenderer sr = ground.AddComponent<SpriteRenderer>();
             sr.sprite = MapArt.GroundSprite;
             sr.sortingOrder = EnemyTemplates.ORDER_GROUND;
-            BoxCollider2D box = ground.AddComponent<BoxCollider2D>();
+            // The empty map's press target, switched off by the tower board while it is open.
+            GameObject groundPress = new GameObject("BackgroundCollider");
+            groundPress.transform.SetParent(ground.transform, false);
+            BoxCollider2D box = groundPress.AddComponent<BoxCollider2D>();
             box.size = new Vector2(FIELD_WIDTH, FIELD_HEIGHT);
-            ground.AddComponent<TheItems>().m_items = TheEnumManager.ITEMS.Background;
+            groundPress.AddComponent<TheItems>().m_items = TheEnumManager.ITEMS.Background;
 
             GameObject poolsGo = new GameObject("TheObjPoolingManager");
             TheObjPoolingManager pools = poolsGo.AddComponent<TheObjPoolingManager>();
@@ -42,10 +46,14 @@ namespace Kestrova.Battle
             pools.sprCallWave_Skull = MapArt.sprCallWave_Skull;
             pools.sprCallWave_Empty = MapArt.sprCallWave_Empty;
             pools.objCoinGift = EffectTemplates.CoinGift();
+            pools.LIST_TOWER = TowerTemplates.MakeList();
+            pools.objTowerPos_OfGlassMaps = TowerTemplates.TowerPos(false);
+            pools.objTowerPos_OfSnowMaps = TowerTemplates.TowerPos(true);
 
             new GameObject("TheEnemyPooling").AddComponent<TheEnemyPooling>();
 
             UIGameplay.Create();
+            TheButtonTower board = TheButtonTower.Create(groundPress, new Vector2(FIELD_WIDTH, FIELD_HEIGHT));
 
             GameObject controllerGo = new GameObject("MainCode_Gameplay");
             GameObject mark = new GameObject("BoardMark");
@@ -54,6 +62,7 @@ namespace Kestrova.Battle
             markRenderer.sortingOrder = EnemyTemplates.ORDER_EFFECT;
             MainCode_Gameplay controller = controllerGo.AddComponent<MainCode_Gameplay>();
             controller.m_BoardMark = mark;
+            controller.m_boardInfoTower = board.m_boardInfoTower;
         }
     }
 }

@@ -170,7 +170,7 @@ namespace Kestrova.Battle
             mark.AddComponent<WaveMarkBob>();
         }
 
-        private static void BuildTowerPos(GameObject pos, Vector2 at, TheEnumManager.KIND_OF_MAPS map)
+        internal static void BuildTowerPos(GameObject pos, Vector2 at, TheEnumManager.KIND_OF_MAPS map)
         {
             pos.transform.position = new Vector3(at, at.Y);
             SpriteRenderer sr = pos.AddComponent<SpriteRenderer>();

@@ -23,6 +23,7 @@ namespace Kestrova.Battle
         public static MainCode_Gameplay Instance;
         public GameObject m_objPreBuildingPos;
         public GameObject m_BoardMark;
+        public BoardInfoTower m_boardInfoTower;
         public GameObject m_objPosIcon;
         private RaycastHit2D _hit;
         private TheItems _currentObj;
@@ -154,16 +155,37 @@ namespace Kestrova.Battle
             switch (_theItem.m_items)
             {
                 case TheEnumManager.ITEMS.Background:
+                    if (TheButtonTower.Instance != null)
+                        TheButtonTower.Instance.ShowBoard(TheButtonTower.Board.HideAll);
+                    if (m_boardInfoTower != null)
+                        m_boardInfoTower.Hide();
                     break;
                 case TheEnumManager.ITEMS.PointBuilding:
                     if (m_BoardMark != null)
                         m_BoardMark.transform.position = _theItem.transform.position + new Vector3(0, 1, 0);
+                    if (TheButtonTower.Instance != null)
+                    {
+                        TheButtonTower.Instance.SetTowerPosToBuild(_theItem.gameObject);
+                        TheButtonTower.Instance.ShowBoard(TheButtonTower.Board.BuyTower);
+                    }
+                    if (m_boardInfoTower != null)
+                        m_boardInfoTower.Hide();
                     PlaySound(TheSound.SOUND_IN_GAME.touch_tower_pos);
                     break;
                 case TheEnumManager.ITEMS.Tower:
                     if (m_BoardMark != null)
                         m_BoardMark.transform.position = _theItem.transform.position + new Vector3(0, 1.5f, 0);
                     TOWER_IS_SELECTED = _theItem.GetComponent<Tower>();
+                    if (TOWER_IS_SELECTED == null)
+                        break;
+                    TOWER_IS_SELECTED.ShowCircle();
+                    if (TheButtonTower.Instance != null)
+                    {
+                        TheButtonTower.Instance.SetSelectedTower(TOWER_IS_SELECTED);
+                        TheButtonTower.Instance.ShowBoard(TheButtonTower.Board.UpgradeOfSell);
+                    }
+                    if (m_boardInfoTower != null)
+                        m_boardInfoTower.ShowContent(TOWER_IS_SELECTED.eTower, TOWER_IS_SELECTED.m_myTowerData);
                     PlaySound(TheSound.SOUND_IN_GAME.touch_tower_pos);
                     break;
                 case TheEnumManager.ITEMS.Hero:

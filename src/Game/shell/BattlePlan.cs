@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
+using Kestrova.Data;
 
 namespace Kestrova.Shell
 {
@@ -14,13 +15,21 @@ namespace Kestrova.Shell
             public string strAction;
             public string[] LIST_ARG;
             public int iLine;
+            // The build position and the tower kind of build, upgrade and sell.
+            public int iPosition;
+            public TheEnumManager.TOWER eTower;
         }
 
-        // What each action takes after its time and name.
+        // What each action takes after its time and name: "build <position> <tower>" (the position
+        // counted from 0 in the level's build positions, the tower by its kind's name),
+        // "upgrade <position>", "sell <position>".
         private static readonly Dictionary<string, int> ARGUMENTS = new Dictionary<string, int>
         {
             { "call", 0 },
             { "speed", 1 },
+            { "build", 2 },
+            { "upgrade", 1 },
+            { "sell", 1 },
         };
 
         public readonly List<Step> LIST_STEP = new List<Step>();
@@ -55,7 +64,18 @@ namespace Kestrova.Shell
                 last = at;
                 string[] args = new string[count];
                 System.Array.Copy(words, 2, args, 0, count);
-                plan.LIST_STEP.Add(new Step { fAt = at, strAction = action, LIST_ARG = args, iLine = n });
+                var step = new Step { fAt = at, strAction = action, LIST_ARG = args, iLine = n };
+                if (count >= 1)
+                {
+                    if (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out step.iPosition))
+                        throw Error(strName, n, "\"" + args[0] + "\" is not a build position (0, 1, 2 ...)");
+                }
+                if (count >= 2)
+                {
+                    if (!System.Enum.TryParse(args[1], false, out step.eTower) || !System.Enum.IsDefined(step.eTower) || args[1] != step.eTower.ToString())
+                        throw Error(strName, n, "\"" + args[1] + "\" is not a tower (known: " + string.Join(", ", System.Enum.GetNames(typeof(TheEnumManager.TOWER))) + ")");
+                }
+                plan.LIST_STEP.Add(step);
             }
             return plan;
         }

@@ -29,6 +29,7 @@ namespace Kestrova.Shell
             TheObjPoolingManager.Instance = null;
             TheEnemyPooling.Instance = null;
             UIGameplay.Instance = null;
+            Kestrova.Towers.TheButtonTower.ResetStatics();
             TheSkillManager.Instance = null;
             TheSkillManager.ClearEvents();
             StartUp.ResetRequests();

@@ -7,6 +7,7 @@ using System.Text;
 using Kestrova.Battle;
 using Kestrova.Data;
 using Kestrova.Engine;
+using Kestrova.Towers;
 
 namespace Kestrova.Shell
 {
@@ -212,11 +213,16 @@ namespace Kestrova.Shell
                 if (status == TheGameStatusManager.GAME_STATUS.Victory) { result = "Victory"; break; }
                 if (status == TheGameStatusManager.GAME_STATUS.Gameover) { result = "Defeat"; break; }
                 float now = Time.time - start;
-                if (now >= fMaxGameSeconds)
+                // Game time stands still while a popup is open; real frames bound the run as well.
+                if (now >= fMaxGameSeconds || Time.frameCount - startFrame > fMaxGameSeconds * 60f * 2f + 3600f)
                     break;
                 while (next < m_plan.LIST_STEP.Count && m_plan.LIST_STEP[next].fAt <= now)
                 {
-                    if (Perform(host, m_plan.LIST_STEP[next]))
+                    bool done = Perform(host, m_plan.LIST_STEP[next]);
+                    // A refusal the game tells with a note is read and closed, as a player would.
+                    if (CloseNote(host))
+                        done = false;
+                    if (done)
                         r.iActionsDone++;
                     else
                         r.iActionsRefused++;
@@ -251,8 +257,97 @@ namespace Kestrova.Shell
                     return CallWave(host);
                 case "speed":
                     return PressSpeed(host, step.LIST_ARG[0]);
+                case "build":
+                    return Build(host, step.iPosition, step.eTower);
+                case "upgrade":
+                    return Upgrade(host, step.iPosition);
+                case "sell":
+                    return Sell(host, step.iPosition);
                 default:
                     return false;
+            }
+        }
+
+        // Where a player presses a build position (or the tower on it): just above its centre,
+        // on the position and on the tower's foot, clear of a tower standing below it.
+        public static readonly Vector2 PRESS_ABOVE_FOOT = new Vector2(0, 0.2f);
+
+        private static bool PositionOf(int index, out Vector2 at)
+        {
+            at = Vector2.Zero;
+            LevelFile file = TheLevel.Instance != null ? TheLevel.Instance.m_levelFile : null;
+            if (file == null || index < 0 || index >= file.LIST_TOWER_POS.Count)
+                return false;
+            at = file.LIST_TOWER_POS[index] + PRESS_ABOVE_FOOT;
+            return true;
+        }
+
+        // Press the position, then the kind's button on the ring; built when the position is gone.
+        private static bool Build(HeadlessHost host, int index, TheEnumManager.TOWER eTower)
+        {
+            TheButtonTower board = TheButtonTower.Instance;
+            if (board == null || !PositionOf(index, out Vector2 at))
+                return false;
+            CloseBoard(host, board);
+            host.PressWorld(at);
+            bool done = false;
+            GameObject spot = TheButtonTower.OBJ_BUILD_POS;
+            if (board.objBoardBuyTower.activeSelf && spot != null && Click(host, TheButtonTower.BuyButtonName(eTower)))
+                done = spot == null;
+            CloseBoard(host, board);
+            return done;
+        }
+
+        private static bool Upgrade(HeadlessHost host, int index)
+        {
+            TheButtonTower board = TheButtonTower.Instance;
+            if (board == null || !PositionOf(index, out Vector2 at))
+                return false;
+            CloseBoard(host, board);
+            host.PressWorld(at);
+            bool done = false;
+            Tower tower = TheButtonTower.SELECTED_TOWER;
+            if (board.objBoardUpradeTower.activeSelf && tower != null)
+            {
+                TheEnumManager.TOWER_LEVEL before = tower.eTowerLevel;
+                done = Click(host, TheButtonTower.UPGRADE_BUTTON) && tower.eTowerLevel > before;
+            }
+            CloseBoard(host, board);
+            return done;
+        }
+
+        private static bool Sell(HeadlessHost host, int index)
+        {
+            TheButtonTower board = TheButtonTower.Instance;
+            if (board == null || !PositionOf(index, out Vector2 at))
+                return false;
+            CloseBoard(host, board);
+            host.PressWorld(at);
+            bool done = false;
+            Tower tower = TheButtonTower.SELECTED_TOWER;
+            if (board.objBoardUpradeTower.activeSelf && tower != null)
+                done = Click(host, TheButtonTower.SELL_BUTTON) && tower == null;
+            CloseBoard(host, board);
+            return done;
+        }
+
+        // A board left open is closed the way a player closes it: on the ring's centre.
+        private static void CloseBoard(HeadlessHost host, TheButtonTower board)
+        {
+            if (board.IsShowing())
+                Click(host, TheButtonTower.CLOSE_BUTTON);
+        }
+
+        private static bool Click(HeadlessHost host, string strButton)
+        {
+            try
+            {
+                host.ClickButton(strButton);
+                return true;
+            }
+            catch (InvalidOperationException)
+            {
+                return false;
             }
         }
 
@@ -307,6 +402,20 @@ namespace Kestrova.Shell
         }
 
         private const int END_POPUP_FRAMES = 60 * 20;
+
+        // Presses the open note's close button; false when no note is open.
+        private static bool CloseNote(HeadlessHost host)
+        {
+            ThePopupManager popups = ThePopupManager.Instance;
+            if (popups == null || !popups.IsOpen(ThePopupManager.POP_UP.Note))
+                return false;
+            Note note = popups.GetPopUp(ThePopupManager.POP_UP.Note).GetComponent<Note>();
+            if (note == null || note.buBack == null)
+                return false;
+            RectTransform rect = note.buBack.GetComponent<RectTransform>();
+            host.PressScreen(rect.screenRect.center);
+            return true;
+        }
 
         // Presses the speed button until the battle runs at the asked speed; refused while paused.
         private static bool PressSpeed(HeadlessHost host, string strSpeed)

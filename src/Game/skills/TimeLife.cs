@@ -1,9 +1,9 @@
-using System.Collections;
 using Kestrova.Engine;
 
 namespace Kestrova.Skills
 {
-    // Hides or removes a short-lived effect a set time after it appears.
+    // Hides or removes a short-lived effect a set time after it appears. A delayed call, not a
+    // routine: effects appear with every hit, and a delayed call costs the collector nothing.
     public class TimeLife : MonoBehaviour
     {
         public enum ACTIVE
@@ -18,15 +18,20 @@ namespace Kestrova.Skills
 
         protected override void OnEnable()
         {
-            StartCoroutine(Life());
-        }
-
-        private IEnumerator Life()
-        {
             float t = fTimelife;
             if (bUnscaleTime)
                 t *= Time.timeScale;
-            yield return new WaitForSeconds(t);
+            Invoke(nameof(Life), t);
+        }
+
+        protected override void OnDisable()
+        {
+            // Delayed calls outlive deactivation; an effect put away early starts afresh next time.
+            CancelInvoke(nameof(Life));
+        }
+
+        private void Life()
+        {
             if (eActive == ACTIVE.DESTROY)
                 Destroy(gameObject);
             else

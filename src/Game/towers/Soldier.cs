@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Kestrova.Towers
 {
-    // A soldier on the road that holds enemies. Enemies fight back through these two calls.
+    // A soldier on the road that holds enemies. It is a tower (kind, level, row, search and
+    // attack calls); its walking and fighting come with the barracks' soldiers. Enemies fight
+    // back through these two calls.
     public partial class Soldier : Tower
     {
         public int iHP = 1;

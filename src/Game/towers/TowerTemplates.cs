@@ -1,0 +1,271 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Kestrova.Art;
+using Kestrova.Battle;
+using Kestrova.Data;
+using Kestrova.Engine;
+using Kestrova.Skills;
+
+namespace Kestrova.Towers
+{
+    // The tower templates, one per kind that can be built, and the build position left behind
+    // when a tower is sold. Every tower stands on its foot (the build position's centre), takes
+    // presses on its body, and carries a range circle that takes none.
+    public static class TowerTemplates
+    {
+        // The body that takes presses, from the foot up; it stays clear of a build position
+        // above it.
+        public static readonly Vector2 PRESS_SIZE = new Vector2(1.2f, 1.3f);
+        public static readonly Vector2 PRESS_OFFSET = new Vector2(0, 0.55f);
+        public const float MUZZLE_REACH = 0.38f;
+        public const float MUZZLE_SECONDS = 0.12f;
+
+        // Kinds whose towers are not in the battle yet; their buy buttons stay locked.
+        public static bool IsBuilt(TheEnumManager.TOWER eKind)
+        {
+            return eKind != TheEnumManager.TOWER.soldier
+                && eKind != TheEnumManager.TOWER.morvanhold_tower_thunder
+                && eKind != TheEnumManager.TOWER.morvanhold_tower_poison;
+        }
+
+        public static List<TheObjPoolingManager.TOWER_POOLING> MakeList()
+        {
+            var list = new List<TheObjPoolingManager.TOWER_POOLING>();
+            foreach (TheEnumManager.TOWER e in Enum.GetValues(typeof(TheEnumManager.TOWER)))
+            {
+                if (!IsBuilt(e))
+                    continue;
+                TheEnumManager.TOWER kind = e;
+                list.Add(new TheObjPoolingManager.TOWER_POOLING { eTower = kind, objTower = new Template(kind.ToString(), go => Build(go, kind)) });
+            }
+            return list;
+        }
+
+        // Non-snow maps get the meadow's or the red land's look, whichever the level has.
+        public static Template TowerPos(bool bSnow)
+        {
+            return new Template(bSnow ? "TowerPos_Snow" : "TowerPos_Glass", go =>
+            {
+                TheEnumManager.KIND_OF_MAPS map = bSnow ? TheEnumManager.KIND_OF_MAPS.SnowLand
+                    : TheLevel.Instance != null && TheLevel.Instance.eKindOfMap == TheEnumManager.KIND_OF_MAPS.RedLand ? TheEnumManager.KIND_OF_MAPS.RedLand
+                    : TheEnumManager.KIND_OF_MAPS.GlassMap;
+                LevelTemplates.BuildTowerPos(go, Vector2.Zero, map);
+            });
+        }
+
+        private static void Build(GameObject root, TheEnumManager.TOWER kind)
+        {
+            BoxCollider2D press = root.AddComponent<BoxCollider2D>();
+            press.size = PRESS_SIZE;
+            press.offset = PRESS_OFFSET;
+            root.AddComponent<TheItems>().m_items = TheEnumManager.ITEMS.Tower;
+
+            List<TowerLook> looks = Looks(kind);
+            switch (kind)
+            {
+                case TheEnumManager.TOWER.tower_archer: BuildArcher(root, kind, looks); break;
+                case TheEnumManager.TOWER.tower_magic: BuildMagic(root, kind, looks); break;
+                case TheEnumManager.TOWER.tower_cannonner: BuildStone(root, kind, looks); break;
+                case TheEnumManager.TOWER.tower_gunmen: BuildGunner(root, kind, looks); break;
+                case TheEnumManager.TOWER.morvanhold_tower_rocket_laucher: BuildRocket(root, kind, looks); break;
+                default: BuildBarracks(root, kind, looks); break;
+            }
+        }
+
+        private static void BuildArcher(GameObject root, TheEnumManager.TOWER kind, List<TowerLook> looks)
+        {
+            TowerArcher t = root.AddComponent<TowerArcher>();
+            t.eTower = kind;
+            t.eTowerLevel = TheEnumManager.TOWER_LEVEL.level_1;
+            t.LIST_LOOK = looks;
+            t.LIST_TOWER_SPRITE = Bodies(looks);
+            t.objEffMagicCircle = Glow(root, looks);
+            t.sprTowerRender = Renderer(root, "Body", looks[0].sprBody, 0f);
+            t.m_unitRender = Renderer(root, "Unit", looks[0].sprUnit, -0.01f);
+            t.obbb = HasUnits(looks) ? t.m_unitRender.gameObject : t.sprTowerRender.gameObject;
+            t.m_StartBullet1 = Point(root, "Launch_1");
+            t.m_StartBullet2 = Point(root, "Launch_2");
+            t.m_StartBullet3 = Point(root, "Launch_3");
+            t.m_objCricleRange = Circle(root, t);
+            t.m_recoil = root.AddComponent<TowerRecoil>();
+        }
+
+        private static void BuildMagic(GameObject root, TheEnumManager.TOWER kind, List<TowerLook> looks)
+        {
+            TowerMagic t = root.AddComponent<TowerMagic>();
+            t.eTower = kind;
+            t.eTowerLevel = TheEnumManager.TOWER_LEVEL.level_1;
+            t.LIST_LOOK = looks;
+            t.LIST_TOWER_SPRITE = Bodies(looks);
+            t.objEffMagicCircle = Glow(root, looks);
+            t.sprTowerRender = Renderer(root, "Body", looks[0].sprBody, 0f);
+            t.m_WitchSpriterRenderer = Renderer(root, "Witch", looks[0].sprUnit, -0.01f);
+            t.m_spriteWitch_normal = looks[0].sprUnit;
+            t.m_spriteWitch_attack = looks[0].sprUnitAttack ?? looks[0].sprUnit;
+            t.m_tranStartBullet = Point(root, "Launch_1");
+            t.m_objCricleRange = Circle(root, t);
+        }
+
+        private static void BuildStone(GameObject root, TheEnumManager.TOWER kind, List<TowerLook> looks)
+        {
+            TowerStone t = root.AddComponent<TowerStone>();
+            t.eTower = kind;
+            t.eTowerLevel = TheEnumManager.TOWER_LEVEL.level_1;
+            t.LIST_LOOK = looks;
+            t.LIST_TOWER_LEVEL = LevelObjects(root, looks);
+            t.m_StartBullet = Point(root, "Launch_1");
+            t.m_objCricleRange = Circle(root, t);
+            t.m_recoil = root.AddComponent<TowerRecoil>();
+        }
+
+        private static void BuildGunner(GameObject root, TheEnumManager.TOWER kind, List<TowerLook> looks)
+        {
+            TowerGunner t = root.AddComponent<TowerGunner>();
+            t.eTower = kind;
+            t.eTowerLevel = TheEnumManager.TOWER_LEVEL.level_1;
+            t.LIST_LOOK = looks;
+            t.LIST_TOWER_SPRITE = Bodies(looks);
+            t.objEffMagicCircle = Glow(root, looks);
+            t.sprTowerRender = Renderer(root, "Body", looks[0].sprBody, 0f);
+            t.m_unitRender = Renderer(root, "Unit", looks[0].sprUnit, -0.01f);
+            t.obbb = HasUnits(looks) ? t.m_unitRender.gameObject : t.sprTowerRender.gameObject;
+            // The flashes ride with the gunners (and their kick), whatever the level puts them.
+            Transform muzzle = HasUnits(looks) ? t.m_unitRender.transform : Point(root, "Muzzle");
+            if (!HasUnits(looks))
+                muzzle.localPosition = new Vector3(looks[0].LIST_LAUNCH[0], -0.02f);
+            t.objFire_0 = Flash(muzzle, "Fire_0", 35f);
+            t.objFire_45 = Flash(muzzle, "Fire_45", -20f);
+            t.objFire_90 = Flash(muzzle, "Fire_90", -90f);
+            t.objFire_135 = Flash(muzzle, "Fire_135", -160f);
+            t.objFire_180 = Flash(muzzle, "Fire_180", 145f);
+            t.m_objCricleRange = Circle(root, t);
+            t.m_recoil = root.AddComponent<TowerRecoil>();
+        }
+
+        private static void BuildRocket(GameObject root, TheEnumManager.TOWER kind, List<TowerLook> looks)
+        {
+            TowerRocketLaucher t = root.AddComponent<TowerRocketLaucher>();
+            t.eTower = kind;
+            t.eTowerLevel = TheEnumManager.TOWER_LEVEL.level_1;
+            t.LIST_LOOK = looks;
+            t.LIST_TOWER_LEVEL = LevelObjects(root, looks);
+            t.m_tranBulletPos1 = Point(root, "Launch_1");
+            t.m_tranBulletPos2 = Point(root, "Launch_2");
+            t.m_tranBulletPos3 = Point(root, "Launch_3");
+            t.m_objCricleRange = Circle(root, t);
+        }
+
+        private static void BuildBarracks(GameObject root, TheEnumManager.TOWER kind, List<TowerLook> looks)
+        {
+            TowerSoldier t = root.AddComponent<TowerSoldier>();
+            t.eTower = kind;
+            t.eTowerLevel = TheEnumManager.TOWER_LEVEL.level_1;
+            t.LIST_TOWER_SPRITE = Bodies(looks);
+            t.sprTowerRender = Renderer(root, "Body", looks[0].sprBody, 0f);
+        }
+
+        // ---- parts
+
+        private static List<TowerLook> Looks(TheEnumManager.TOWER kind)
+        {
+            var looks = new List<TowerLook>(4);
+            for (int l = 0; l < 4; l++)
+                looks.Add(TowerArt.Get(kind, (TheEnumManager.TOWER_LEVEL)l));
+            return looks;
+        }
+
+        private static List<Sprite> Bodies(List<TowerLook> looks)
+        {
+            var list = new List<Sprite>(looks.Count);
+            for (int i = 0; i < looks.Count; i++)
+                list.Add(looks[i].sprBody);
+            return list;
+        }
+
+        private static bool HasUnits(List<TowerLook> looks)
+        {
+            for (int i = 0; i < looks.Count; i++)
+            {
+                if (looks[i].sprUnit != null)
+                    return true;
+            }
+            return false;
+        }
+
+        private static SpriteRenderer Renderer(GameObject parent, string name, Sprite sprite, float z)
+        {
+            GameObject go = new GameObject(name);
+            go.transform.SetParent(parent.transform, false);
+            go.transform.localPosition = new Vector3(0, 0, z);
+            SpriteRenderer sr = go.AddComponent<SpriteRenderer>();
+            sr.sprite = sprite;
+            sr.sortingOrder = EnemyTemplates.ORDER_BODY;
+            sr.enabled = sprite != null;
+            return sr;
+        }
+
+        private static Transform Point(GameObject parent, string name)
+        {
+            GameObject go = new GameObject(name);
+            go.transform.SetParent(parent.transform, false);
+            return go.transform;
+        }
+
+        // The top level's glow, behind the building.
+        private static GameObject Glow(GameObject root, List<TowerLook> looks)
+        {
+            return Renderer(root, "Level4Glow", looks[3].sprLevel4Glow, 0.02f).gameObject;
+        }
+
+        // One object per level: the building, its crew when it has one, and at the top level its glow.
+        private static List<GameObject> LevelObjects(GameObject root, List<TowerLook> looks)
+        {
+            var list = new List<GameObject>(looks.Count);
+            for (int l = 0; l < looks.Count; l++)
+            {
+                GameObject level = new GameObject("Level_" + (l + 1));
+                level.transform.SetParent(root.transform, false);
+                Renderer(level, "Body", looks[l].sprBody, 0f);
+                if (looks[l].sprUnit != null)
+                    Renderer(level, "Unit", looks[l].sprUnit, -0.01f).transform.localPosition = new Vector3(looks[l].vUnit, -0.01f);
+                if (looks[l].sprLevel4Glow != null)
+                    Renderer(level, "Level4Glow", looks[l].sprLevel4Glow, 0.02f);
+                level.SetActive(l == 0);
+                list.Add(level);
+            }
+            return list;
+        }
+
+        private static GameObject Circle(GameObject root, Tower tower)
+        {
+            GameObject go = new GameObject("RangeCircle");
+            go.transform.SetParent(root.transform, false);
+            SpriteRenderer sr = go.AddComponent<SpriteRenderer>();
+            sr.sprite = TowerArt.sprRangeCircle;
+            sr.sortingOrder = EnemyTemplates.ORDER_SHADOW + 1;
+            go.AddComponent<RangeCircle>().m_tower = tower;
+            go.SetActive(false);
+            return go;
+        }
+
+        private static GameObject Flash(Transform muzzle, string name, float angle)
+        {
+            GameObject go = new GameObject(name);
+            go.transform.SetParent(muzzle, false);
+            float a = angle * Kestrova.Engine.Rotation.Deg2Rad;
+            go.transform.localPosition = new Vector3(MathF.Cos(a) * MUZZLE_REACH, MathF.Sin(a) * MUZZLE_REACH + 0.1f, -0.02f);
+            go.transform.localEulerAngles = new Vector3(0, 0, angle);
+            SpriteRenderer sr = go.AddComponent<SpriteRenderer>();
+            sr.sprite = ProjectileArt.LIST_MUZZLE[0];
+            sr.sortingOrder = EnemyTemplates.ORDER_EFFECT;
+            Animator animator = go.AddComponent<Animator>();
+            animator.AddState(Animator.Frames("Play", ProjectileArt.LIST_MUZZLE, ProjectileArt.LIST_MUZZLE.Length / MUZZLE_SECONDS, false));
+            go.AddComponent<EffectFrames>().m_animator = animator;
+            TimeLife life = go.AddComponent<TimeLife>();
+            life.fTimelife = MUZZLE_SECONDS;
+            go.SetActive(false);
+            return go;
+        }
+    }
+}
