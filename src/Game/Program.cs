@@ -43,6 +43,7 @@ namespace Kestrova
                             StartUp.bHasDifficulty = true;
                             break;
                         case "--export-art" when i + 1 < args.Length: exportArt = args[++i]; break;
+                        case "--record" when i + 1 < args.Length: BattleRecorder.strPath = Path.GetFullPath(args[++i]); break;
                         case "--export-audio" when i + 1 < args.Length: exportAudio = args[++i]; break;
                     }
                 }

@@ -97,6 +97,7 @@ namespace Kestrova.Battle
             if (TheLevel.Instance == null || !bOnWave)
                 return;
             Vector3 pos = transform.position;
+            BattleRecorder.Record("call", BattleRecorder.LEAD_CALL);
             TheLevel.Instance.HideAllRoadMark();
             TheLevel.Instance.iOriginalCoin += COIN_FOR_EARLY_CALL;
             TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);

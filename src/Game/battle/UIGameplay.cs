@@ -67,11 +67,13 @@ namespace Kestrova.Battle
         {
             if (Time.timeScale == 1f)
             {
+                BattleRecorder.Record("speed", BattleRecorder.LEAD_BUTTON, "2");
                 buFaster.GetComponent<Image>().color = Color.White;
                 Time.timeScale = 2f;
             }
             else if (Time.timeScale == 2f)
             {
+                BattleRecorder.Record("speed", BattleRecorder.LEAD_BUTTON, "1");
                 buFaster.GetComponent<Image>().color = GREY;
                 Time.timeScale = 1f;
             }

@@ -33,6 +33,7 @@ namespace Kestrova.Shell
             TheSkillManager.Instance = null;
             TheSkillManager.ClearEvents();
             StartUp.ResetRequests();
+            BattleRecorder.Reset();
             TheGameStatusManager.CURRENT_STATUS = TheGameStatusManager.GAME_STATUS.Loading;
             TheEventManager.ClearAll();
         }

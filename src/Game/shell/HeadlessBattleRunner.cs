@@ -22,6 +22,8 @@ namespace Kestrova.Shell
         public BattlePlan m_plan = new BattlePlan();
         public float fMaxGameSeconds = 3600f;
         public string strDataDir;
+        // Where the runner writes down what it did, as a plan (--record FILE).
+        public string strRecordPath;
 
         public sealed class Result
         {
@@ -115,6 +117,7 @@ namespace Kestrova.Shell
                         runner.m_plan = BattlePlan.Parse(v, File.ReadAllText(v));
                         break;
                     case "--data-dir": runner.strDataDir = v; break;
+                    case "--record": runner.strRecordPath = Path.GetFullPath(v); break;
                     default: throw new InvalidDataException("unknown option " + a + "; " + USAGE);
                 }
             }
@@ -172,6 +175,9 @@ namespace Kestrova.Shell
             SoundManagers.Create();
             Boot.RegisterGame();
             StartUp.iRequestedLevel = iLevel;
+            // The battle starts from the seed, as a recorded one did.
+            BattleRecorder.iBattleSeed = iSeed;
+            BattleRecorder.strPath = strRecordPath;
             StartUp.bHasDifficulty = true;
             StartUp.eRequestedDifficulty = eDifficulty;
             SceneManager.LoadScene(StartUp.SCENE);
@@ -216,7 +222,8 @@ namespace Kestrova.Shell
                 // Game time stands still while a popup is open; real frames bound the run as well.
                 if (now >= fMaxGameSeconds || Time.frameCount - startFrame > fMaxGameSeconds * 60f * 2f + 3600f)
                     break;
-                while (next < m_plan.LIST_STEP.Count && m_plan.LIST_STEP[next].fAt <= now)
+                // An action takes frames of its own, so the clock is read again before the next one.
+                while (next < m_plan.LIST_STEP.Count && m_plan.LIST_STEP[next].fAt <= Time.time - start)
                 {
                     bool done = Perform(host, m_plan.LIST_STEP[next]);
                     // A refusal the game tells with a note is read and closed, as a player would.

@@ -106,6 +106,9 @@ namespace Kestrova.Towers
         private void Attack()
         {
             fNextAttackTime = Time.time + fAttackPeriod;
+            // A battle that is won or lost is over: nothing more dies or pays behind its popup.
+            if (TheGameStatusManager.CURRENT_STATUS != TheGameStatusManager.GAME_STATUS.Playing)
+                return;
             Enemy target = CurrentTargetNow();
             if (target != null)
                 Attack(target);

@@ -1,0 +1,108 @@
+using System.Globalization;
+using System.IO;
+using System.Numerics;
+using System.Text;
+using Kestrova.Battle;
+using Kestrova.Data;
+using Kestrova.Engine;
+
+namespace Kestrova.Shell
+{
+    // Writes a battle played by hand as a plan for the headless runner, line by line as the player
+    // acts, with the seed the battle started from. The runner given that plan and seed plays the
+    // same battle to the same end, so a bug report can be a file.
+    public static class BattleRecorder
+    {
+        // Where to write (--record FILE); null records nothing.
+        public static string strPath;
+        // The seed every battle starts from; 0 leaves the random numbers as they run.
+        public static int iBattleSeed;
+
+        private static bool bActive;
+        private static float fStart;
+
+        public static bool IsRecording => bActive;
+
+        // Called as the battle scene is built, before the level: the battle's random numbers start
+        // from a known seed, and the plan's clock from now.
+        public static void BattleStarts(int iLevel, TheEnumManager.DIFFICUFT eDifficulty)
+        {
+            bActive = false;
+            if (strPath != null && iBattleSeed == 0)
+                iBattleSeed = (System.Environment.TickCount & 0x7fffffff) | 1;
+            if (iBattleSeed != 0)
+                Random.InitState(iBattleSeed);
+            if (strPath == null)
+                return;
+            fStart = Time.time;
+            var head = new StringBuilder();
+            head.Append("# Kestrova battle: level ").Append(iLevel).Append(", ").Append(eDifficulty).Append(", seed ").Append(iBattleSeed).Append('\n');
+            head.Append("# replay: dotnet run --project src/Game -- --headless --level ").Append(iLevel)
+                .Append(" --difficulty ").Append(eDifficulty).Append(" --seed ").Append(iBattleSeed).Append(" --plan ").Append(Path.GetFileName(strPath)).Append('\n');
+            try
+            {
+                File.WriteAllText(strPath, head.ToString());
+                bActive = true;
+                Debug.Log("RECORD: " + strPath);
+            }
+            catch (System.Exception e) when (e is IOException || e is System.UnauthorizedAccessException)
+            {
+                Debug.Log("RECORD: cannot write " + strPath + ": " + e.Message);
+            }
+        }
+
+        public static void BattleEnds()
+        {
+            bActive = false;
+        }
+
+        // One action the game took. The runner carries an action out by pressing through several
+        // frames; the time written is when it must begin so that its last press lands on this frame.
+        public static void Record(string strAction, int iLeadFrames, string strArgs = null)
+        {
+            if (!bActive)
+                return;
+            float dt = Runtime.FixedStep * Time.timeScale;
+            float at = Time.time - fStart - (iLeadFrames + 1.5f) * dt;
+            if (at < 0f)
+                at = 0f;
+            string line = at.ToString("0.0000", CultureInfo.InvariantCulture) + " " + strAction + (strArgs != null ? " " + strArgs : "") + "\n";
+            try
+            {
+                File.AppendAllText(strPath, line);
+            }
+            catch (System.Exception e) when (e is IOException || e is System.UnauthorizedAccessException)
+            {
+                Debug.Log("RECORD: cannot write " + strPath + ": " + e.Message);
+                bActive = false;
+            }
+        }
+
+        // Frames the runner needs before an action's last press: a wave mark takes the press itself,
+        // a board action presses the spot (down, up) and then its button (down, up).
+        public const int LEAD_CALL = 0;
+        public const int LEAD_BOARD = 3;
+        public const int LEAD_BUTTON = 1;
+
+        // The index of the build position under a tower or spot, in the level file's order; -1 when none.
+        public static int PositionIndex(Vector3 at)
+        {
+            LevelFile file = TheLevel.Instance != null ? TheLevel.Instance.m_levelFile : null;
+            if (file == null)
+                return -1;
+            for (int i = 0; i < file.LIST_TOWER_POS.Count; i++)
+            {
+                if (Vector2.Distance(file.LIST_TOWER_POS[i], new Vector2(at.X, at.Y)) < 0.3f)
+                    return i;
+            }
+            return -1;
+        }
+
+        internal static void Reset()
+        {
+            strPath = null;
+            iBattleSeed = 0;
+            bActive = false;
+        }
+    }
+}
