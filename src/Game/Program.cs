@@ -44,11 +44,16 @@ namespace Kestrova
                             break;
                         case "--export-art" when i + 1 < args.Length: exportArt = args[++i]; break;
                         case "--record" when i + 1 < args.Length: BattleRecorder.strPath = Path.GetFullPath(args[++i]); break;
+                        case "--plan" when i + 1 < args.Length:
+                            string plan = args[++i];
+                            PlanPlayer.m_plan = BattlePlan.Parse(plan, File.ReadAllText(plan));
+                            break;
+                        case "--seed" when i + 1 < args.Length: BattleRecorder.iBattleSeed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                         case "--export-audio" when i + 1 < args.Length: exportAudio = args[++i]; break;
                     }
                 }
             }
-            catch (Exception e) when (e is FormatException || e is ArgumentException || e is OverflowException)
+            catch (Exception e) when (e is FormatException || e is ArgumentException || e is OverflowException || e is InvalidDataException || e is IOException)
             {
                 Console.Error.WriteLine("kestrova: " + e.Message);
                 return 2;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestrova.Art;
 using Kestrova.Data;
 using Kestrova.Engine;
+using Kestrova.Shell;
 using Kestrova.Towers;
 
 namespace Kestrova.Battle
@@ -63,6 +64,7 @@ namespace Kestrova.Battle
             MainCode_Gameplay controller = controllerGo.AddComponent<MainCode_Gameplay>();
             controller.m_BoardMark = mark;
             controller.m_boardInfoTower = board.m_boardInfoTower;
+            PlanPlayer.AttachToBattle();
         }
     }
 }

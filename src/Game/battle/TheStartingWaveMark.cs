@@ -91,6 +91,12 @@ namespace Kestrova.Battle
 
         protected override void OnMouseDown()
         {
+            Press();
+        }
+
+        // What a press on the sign does; also how a demo plan in the window calls a wave.
+        public void Press()
+        {
             // Only a battle in play takes the call, and never through an open popup.
             if (TheGameStatusManager.CURRENT_STATUS != TheGameStatusManager.GAME_STATUS.Playing || ThePopupManager.AnyShowing())
                 return;

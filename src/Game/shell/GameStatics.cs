@@ -34,6 +34,7 @@ namespace Kestrova.Shell
             TheSkillManager.ClearEvents();
             StartUp.ResetRequests();
             BattleRecorder.Reset();
+            PlanPlayer.m_plan = null;
             TheGameStatusManager.CURRENT_STATUS = TheGameStatusManager.GAME_STATUS.Loading;
             TheEventManager.ClearAll();
         }

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Kestrova.Battle;
+using Kestrova.Data;
+using Kestrova.Engine;
+using Kestrova.Towers;
+
+namespace Kestrova.Shell
+{
+    // Plays a plan in the window, for looking at battles (screenshots, demonstrations): each action
+    // is done as the pressed control would do it. The headless runner is the exact one, through input.
+    public class PlanPlayer : MonoBehaviour
+    {
+        // The plan the next battle plays (--plan FILE with a window); null plays nothing.
+        public static BattlePlan m_plan;
+
+        private float fStart;
+        private int iNext;
+
+        // The battle scene asks for one when a plan is waiting.
+        public static void AttachToBattle()
+        {
+            if (m_plan != null)
+                new GameObject("PlanPlayer").AddComponent<PlanPlayer>();
+        }
+
+        protected override void Start()
+        {
+            fStart = Time.time;
+        }
+
+        protected override void Update()
+        {
+            while (iNext < m_plan.LIST_STEP.Count && m_plan.LIST_STEP[iNext].fAt <= Time.time - fStart)
+            {
+                BattlePlan.Step step = m_plan.LIST_STEP[iNext++];
+                bool done = Do(step);
+                // A refusal told with a note is read and closed, as the runner does.
+                if (ThePopupManager.Instance != null && ThePopupManager.Instance.IsOpen(ThePopupManager.POP_UP.Note))
+                {
+                    TheUIManager.HidePopup(ThePopupManager.POP_UP.Note);
+                    done = false;
+                }
+                Debug.Log("PLAN: " + step.fAt + " " + step.strAction + (done ? "" : " (refused)"));
+            }
+        }
+
+        private static bool Do(BattlePlan.Step step)
+        {
+            TheLevel level = TheLevel.Instance;
+            if (level == null)
+                return false;
+            switch (step.strAction)
+            {
+                case "call":
+                    foreach (TheStartingWaveMark mark in level.LIST_STARTING_MARK)
+                    {
+                        if (mark != null && mark.gameObject.activeInHierarchy && mark.IsOnWave)
+                        {
+                            mark.Press();
+                            return true;
+                        }
+                    }
+                    return false;
+                case "build":
+                    return Select(step.iPosition) && Click(TheButtonTower.BuyButtonName(step.eTower));
+                case "upgrade":
+                    return Select(step.iPosition) && Click(TheButtonTower.UPGRADE_BUTTON) && Close();
+                case "sell":
+                    return Select(step.iPosition) && Click(TheButtonTower.SELL_BUTTON);
+                case "speed":
+                    if (UIGameplay.Instance == null)
+                        return false;
+                    float want = step.LIST_ARG[0] == "2" ? 2f : 1f;
+                    if (Time.timeScale != want)
+                        UIGameplay.Instance.Faster();
+                    return Time.timeScale == want;
+            }
+            return false;
+        }
+
+        // Picks what stands on a build position, as a press there would.
+        private static bool Select(int index)
+        {
+            LevelFile file = TheLevel.Instance.m_levelFile;
+            if (file == null || index < 0 || index >= file.LIST_TOWER_POS.Count || MainCode_Gameplay.Instance == null)
+                return false;
+            Vector2 at = file.LIST_TOWER_POS[index] + HeadlessBattleRunner.PRESS_ABOVE_FOOT;
+            Collider2D hit = Physics2D.OverlapPointForPress(at);
+            TheItems item = hit != null ? hit.GetComponent<TheItems>() : null;
+            if (item == null)
+                return false;
+            MainCode_Gameplay.Instance.ProcessItem(item);
+            return true;
+        }
+
+        private static bool Click(string strButton)
+        {
+            GameObject go = GameObject.Find(strButton);
+            Button button = go != null ? go.GetComponent<Button>() : null;
+            if (button == null || !button.interactable || !go.activeInHierarchy)
+                return false;
+            button.onClick.Invoke();
+            return true;
+        }
+
+        private static bool Close()
+        {
+            if (TheButtonTower.Instance != null)
+                TheButtonTower.Instance.Close();
+            return true;
+        }
+    }
+}
