@@ -307,35 +307,32 @@ namespace Kestrova.Shell
 
         private static bool Upgrade(HeadlessHost host, int index)
         {
-            TheButtonTower board = TheButtonTower.Instance;
-            if (board == null || !PositionOf(index, out Vector2 at))
-                return false;
-            CloseBoard(host, board);
-            host.PressWorld(at);
-            bool done = false;
-            Tower tower = TheButtonTower.SELECTED_TOWER;
-            if (board.objBoardUpradeTower.activeSelf && tower != null)
-            {
-                TheEnumManager.TOWER_LEVEL before = tower.eTowerLevel;
-                done = Click(host, TheButtonTower.UPGRADE_BUTTON) && tower.eTowerLevel > before;
-            }
-            CloseBoard(host, board);
-            return done;
+            TheEnumManager.TOWER_LEVEL before = default;
+            return OnTower(host, index, TheButtonTower.UPGRADE_BUTTON, t => before = t.eTowerLevel, t => t != null && t.eTowerLevel > before);
         }
 
         private static bool Sell(HeadlessHost host, int index)
+        {
+            return OnTower(host, index, TheButtonTower.SELL_BUTTON, null, t => t == null);
+        }
+
+        // Press the tower on the position, then one of its board's buttons; done when the check holds.
+        private static bool OnTower(HeadlessHost host, int index, string strButton, Action<Tower> before, Func<Tower, bool> done)
         {
             TheButtonTower board = TheButtonTower.Instance;
             if (board == null || !PositionOf(index, out Vector2 at))
                 return false;
             CloseBoard(host, board);
             host.PressWorld(at);
-            bool done = false;
+            bool ok = false;
             Tower tower = TheButtonTower.SELECTED_TOWER;
             if (board.objBoardUpradeTower.activeSelf && tower != null)
-                done = Click(host, TheButtonTower.SELL_BUTTON) && tower == null;
+            {
+                before?.Invoke(tower);
+                ok = Click(host, strButton) && done(tower);
+            }
             CloseBoard(host, board);
-            return done;
+            return ok;
         }
 
         // A board left open is closed the way a player closes it: on the ring's centre.
