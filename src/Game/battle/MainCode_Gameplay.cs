@@ -76,6 +76,8 @@ namespace Kestrova.Battle
             {
                 strLevelError ??= "no level template at " + ThePlatformManager.LEVEL_PATH + n;
                 Debug.LogError("LEVEL: cannot start a battle: " + strLevelError);
+                // Said on screen too: a damaged level file must not look like an empty battle.
+                Note.ShowPopupNote("This level cannot be played:\n" + strLevelError);
                 return;
             }
             Instantiate(level);
