@@ -5,8 +5,16 @@ using Xunit;
 
 namespace Kestrova.Tests.Battle
 {
-    public class BattleRunnerTests
+    public class BattleRunnerTests : System.IDisposable
     {
+        private readonly System.Collections.Generic.List<string> m_plans = new System.Collections.Generic.List<string>();
+
+        public void Dispose()
+        {
+            foreach (string p in m_plans)
+                File.Delete(p);
+        }
+
         private static (int code, string output, string errors) Run(params string[] args)
         {
             var output = new StringWriter();
@@ -15,10 +23,11 @@ namespace Kestrova.Tests.Battle
             return (code, output.ToString().Trim(), errors.ToString().Trim());
         }
 
-        private static string Plan(string text)
+        private string Plan(string text)
         {
             string path = Path.Combine(Path.GetTempPath(), "kestrova-plan-" + System.Guid.NewGuid().ToString("N") + ".txt");
             File.WriteAllText(path, text);
+            m_plans.Add(path);
             return path;
         }
 

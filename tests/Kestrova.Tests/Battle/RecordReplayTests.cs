@@ -98,6 +98,7 @@ namespace Kestrova.Tests.Battle
             Assert.True(hand.coins == Field(json, "coins"), json + " hand " + hand);
             Assert.Equal(5, Field(json, "actions_done"));
             Assert.Equal(0, Field(json, "actions_refused"));
+            File.Delete(plan);
         }
     }
 
