@@ -53,7 +53,7 @@ point 8.5 -2
 point -8.5 -2
 point -8.5 -4
 point 8.5 -4
-mark -8 2.8
+mark -7.0 3.0
 tower_pos 0 3
 tower_pos 0 1
 tower_pos 0 -1

@@ -21,7 +21,7 @@ point 8.5 0
 point -8.5 0
 point -8.5 -3
 point 8.5 -3
-mark -8 2.2
+mark -7.0 2.2
 tower_pos 0 1.5
 ";
 

@@ -128,7 +128,7 @@ enemies enemy_bandit_with_knife
 road
 point -7.6 2
 point 8 0
-mark -7.6 2.5
+mark -7.0 2.5
 tower_pos 0 -2.5
 ";
             using var b = new BattleFixture(UNDER);

@@ -22,7 +22,7 @@ point 8 2
 road
 point -8 -2
 point 8 -2
-mark -7.5 2.8
+mark -7.0 2.8
 mark -7.5 -3.2
 tower_pos 0 0
 ";
