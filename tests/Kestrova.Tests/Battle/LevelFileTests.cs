@@ -198,6 +198,15 @@ namespace Kestrova.Tests.Battle
             Assert.Equal(5f, LevelFile.DistanceToRoad(new Vector2(3, 4), new[] { Vector2.Zero }), 4);
         }
 
+        // What the cheapest tower kind costs built and raised to its top level.
+        private static int CheapestTopTower()
+        {
+            string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Tables", "tower_config.csv"));
+            List<MyTowerData> rows = CsvTable.Read("tower_config", text, MyTowerData.CELLS, MyTowerData.FromRow);
+            return rows.GroupBy(r => MyTowerData.KindOfId(r.strID))
+                .Min(kind => kind.First().iPriceToBuy + kind.Sum(r => r.iPriceToUpgrade));
+        }
+
         private static List<LevelFile> ShippedLevels()
         {
             using var host = new HeadlessHost();
@@ -225,7 +234,8 @@ namespace Kestrova.Tests.Battle
                 var look = (TheEnumManager.KIND_OF_MAPS)Math.Min(2, (level.iNumber - 1) / 4);
                 Assert.True(look == level.eKindOfMap, id + " has look " + level.eKindOfMap);
                 Assert.Equal(20, level.iHearts);
-                Assert.InRange(level.iWaves * level.iBasePrice, 250, 400);
+                // The starting purse buys an opening, never the whole map at its top level.
+                Assert.InRange(level.iWaves * level.iBasePrice, 250, level.LIST_TOWER_POS.Count * CheapestTopTower() / 2);
                 Assert.InRange(level.LIST_ROAD.Count, 1, 3);
                 // Every road calls its own mark: the nearest mark to its first point is its own.
                 var taken = level.LIST_ROAD.Select(r => level.LIST_MARK.OrderBy(m => Vector2.Distance(m, r[0])).First()).ToList();
@@ -237,7 +247,9 @@ namespace Kestrova.Tests.Battle
                 Assert.False(level.bHasBoss && level.iNumber < 4, id + " has a boss too early");
             }
             Assert.Single(levels[0].LIST_ROAD);
-            Assert.Equal(6, levels[0].iWaves);
+            // The first level is short, single file all through, and opens with 300 coins.
+            Assert.Equal(5, levels[0].iWaves);
+            Assert.Equal(300, levels[0].iWaves * levels[0].iBasePrice);
             Assert.Equal(3, levels.Max(l => l.LIST_ROAD.Count));
             Assert.Contains(levels, l => l.LIST_TOWER_POS.Count >= 13);
         }

@@ -97,7 +97,8 @@ namespace Kestrova.Tests.Towers
             Assert.Equal(period, t.AttackPeriod);
 
             f.Seconds(1f);
-            var times = f.HitTimes(e, 6f);
+            // Long enough for five attacks of the slowest kind (the mage's big bolts).
+            var times = f.HitTimes(e, Math.Max(6f, 5.5f * period));
             var gaps = times.Zip(times.Skip(1), (a, b) => b - a).ToList();
             Assert.True(gaps.Count >= 4);
             Assert.All(gaps, g => Assert.InRange(g, period - 0.02f, period + 0.02f));
