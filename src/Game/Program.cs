@@ -83,10 +83,17 @@ namespace Kestrova
                 EngineSample.Load();
                 return;
             }
+            StartGame();
+            SceneManager.LoadScene(StartUp.SCENE);
+        }
+
+        // The shell's persistent managers and everything the game registers; the window and the
+        // headless runner start the same game.
+        public static void StartGame()
+        {
             TheUIManager.Create();
             SoundManagers.Create();
             RegisterGame();
-            SceneManager.LoadScene(StartUp.SCENE);
         }
 
         // Art, templates and scenes of the game; safe to call again.

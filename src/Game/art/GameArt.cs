@@ -54,11 +54,5 @@ namespace Kestrova.Art
             }
             return n;
         }
-
-        // Forgets the pages, so tests can build again with or without painting.
-        internal static void Reset()
-        {
-            LIST_PAGE = null;
-        }
     }
 }

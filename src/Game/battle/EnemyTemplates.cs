@@ -16,7 +16,6 @@ namespace Kestrova.Battle
 
         // Drawing layers of the battle field (lower first); within a layer, lower on the map is in front.
         public const int ORDER_GROUND = -100;
-        public const int ORDER_FLAT = -90;
         public const int ORDER_STAIN = -80;
         public const int ORDER_PLOT = -70;
         public const int ORDER_SHADOW = -60;

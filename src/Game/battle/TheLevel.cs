@@ -49,7 +49,6 @@ namespace Kestrova.Battle
 
         public bool IsStartingWave => bIsStartingWave;
         public int WaveReleased => iWaveReleased;
-        public TheEnumManager.ENEMY LastEnemyOfWave => ENEMY_OF_THIS_WAVE;
 
         // The level file this level was built from, when it came from one.
         internal LevelFile m_levelFile;
@@ -171,23 +170,6 @@ namespace Kestrova.Battle
             iNUM_OF_ROAD_OF_THIS_WAVE = roads;
             iTOTAL_GROUP_OF_EARCH_ONE_KIND_OF_ENEMY = groups;
             iTOTAL_ENEMY_IN_ONE_GROUP = perGroup;
-        }
-
-        // Enemies a wave of this number announces on each of its roads.
-        public static int EnemiesPerRoad(int wave)
-        {
-            if (wave <= 5) return 20;
-            if (wave <= 10) return 20;
-            if (wave <= 20) return 16;
-            return 24;
-        }
-
-        public static int RoadsOfWave(int wave)
-        {
-            if (wave <= 5) return 1;
-            if (wave <= 10) return 2;
-            if (wave <= 20) return 3;
-            return 4;
         }
 
         public void StartNewWave()

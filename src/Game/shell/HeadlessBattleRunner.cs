@@ -171,9 +171,7 @@ namespace Kestrova.Shell
         private void PlayBattle(HeadlessHost host, Result r)
         {
             PersistentManagers.Create();
-            TheUIManager.Create();
-            SoundManagers.Create();
-            Boot.RegisterGame();
+            Boot.StartGame();
             StartUp.iRequestedLevel = iLevel;
             // The battle starts from the seed, as a recorded one did.
             BattleRecorder.iBattleSeed = iSeed;
