@@ -16,7 +16,8 @@ namespace Kestrova
     /// Starts the game. Flags: --data-dir DIR (where saves live), --level N and --difficulty D (which
     /// battle to open), --headless (play a battle without a window and print its result), --sample
     /// (the engine sample scene), --screenshot FILE and --frames N (take a picture after N frames
-    /// and quit), --export-art DIR and --export-audio DIR (write the painted and synthesised assets).
+    /// and quit), --export-art DIR and --export-audio DIR (write the painted and synthesised assets),
+    /// --tour DIR (a picture of every screen).
     /// </summary>
     public static class Program
     {
@@ -50,6 +51,7 @@ namespace Kestrova
                             break;
                         case "--seed" when i + 1 < args.Length: BattleRecorder.iBattleSeed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                         case "--export-audio" when i + 1 < args.Length: exportAudio = args[++i]; break;
+                        case "--tour" when i + 1 < args.Length: Tour.strDir = Path.GetFullPath(args[++i]); break;
                     }
                 }
             }
@@ -66,6 +68,9 @@ namespace Kestrova
                 if (options.exitAfterFrames <= 0) options.exitAfterFrames = 90;
                 options.screenshotAfterFrames = options.exitAfterFrames - 1;
             }
+            // A tour plays on a record of its own, never on the player's.
+            if (Tour.strDir != null && Array.FindIndex(args, a => a.StartsWith("--data-dir", StringComparison.Ordinal)) < 0)
+                options.dataDir = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "kestrova-tour-" + Guid.NewGuid().ToString("N"))).FullName;
             RaylibHost.Run(options, () => Boot.Start(sample));
             return 0;
         }
@@ -85,6 +90,8 @@ namespace Kestrova
             }
             StartGame();
             SceneManager.LoadScene(StartUp.SCENE);
+            if (Tour.strDir != null)
+                Tour.Begin(Tour.strDir, TourStops.All());
         }
 
         // The shell's persistent managers and everything the game registers; the window and the

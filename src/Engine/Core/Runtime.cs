@@ -52,6 +52,7 @@ namespace Kestrova.Engine
             UISystem.Reset();
             AudioSystem.Reset();
             Resources.Reset(hostServices.contentRoot);
+            FrameCapture.Reset();
             SceneManager.Reset();
             Application.Reset(hostServices.dataDir);
             PlayerPrefs.Load();

@@ -44,7 +44,7 @@ namespace Kestrova.Shell
             }
         }
 
-        private static bool Do(BattlePlan.Step step)
+        internal static bool Do(BattlePlan.Step step)
         {
             TheLevel level = TheLevel.Instance;
             if (level == null)
@@ -79,7 +79,7 @@ namespace Kestrova.Shell
         }
 
         // Picks what stands on a build position, as a press there would.
-        private static bool Select(int index)
+        internal static bool Select(int index)
         {
             LevelFile file = TheLevel.Instance.m_levelFile;
             if (file == null || index < 0 || index >= file.LIST_TOWER_POS.Count || MainCode_Gameplay.Instance == null)

@@ -59,6 +59,8 @@ namespace Kestrova.Engine
             InputFrame f = queued.Count > 0 ? queued.Dequeue() : new InputFrame { pointer = pointer, held = held };
             Runtime.Step(f);
             if (RenderEachStep) Runtime.Render(LastFrame);
+            // Nothing is drawn to a picture here; a capture asked for is let go.
+            FrameCapture.Take();
             var errors = Runtime.TakeErrors();
             LastErrors = errors;
             if (ThrowOnBehaviourError && errors.Length > 0)

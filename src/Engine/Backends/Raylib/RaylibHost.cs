@@ -132,6 +132,12 @@ namespace Kestrova.Engine.Backends.Raylib
                     Rlgl.DrawRenderBatchActive();
                     SaveScreenshot(screenshot);
                 }
+                string capture = FrameCapture.Take();
+                if (capture != null)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    SaveScreenshot(capture);
+                }
                 RL.EndDrawing();
                 audio.Update();
                 LastFrame = new FrameStats
