@@ -18,6 +18,9 @@ namespace Kestrova.Data
             root.AddComponent<TheDataManager>();
             root.AddComponent<ThePlatformManager>();
             EngineObject.DontDestroyOnLoad(root);
+            // Each service owns its object: a duplicate removes its own, never the data's.
+            new GameObject("TheDataAnalyticsManager").AddComponent<TheDataAnalyticsManager>();
+            new GameObject("TheFirebaseManager").AddComponent<TheFirebaseManager>();
             return root;
         }
     }

@@ -14,6 +14,8 @@ namespace Kestrova.Shell
             TheDataManager.Instance = null;
             TheDataManager.THE_PLAYER_DATA = null;
             ThePlatformManager.Instance = null;
+            TheDataAnalyticsManager.Instance = null;
+            TheFirebaseManager.Instance = null;
             ThePlatformManager.MAIN_PLATFORM = new ThePlatformManager.PLATFORM();
             TheUIManager.Instance = null;
             TheUIManager.ResetRequests();
