@@ -21,6 +21,9 @@ namespace Kestrova.Data
             // Each service owns its object: a duplicate removes its own, never the data's.
             new GameObject("TheDataAnalyticsManager").AddComponent<TheDataAnalyticsManager>();
             new GameObject("TheFirebaseManager").AddComponent<TheFirebaseManager>();
+            new GameObject("LocalAdProvider").AddComponent<LocalAdProvider>();
+            new GameObject("AdManager").AddComponent<AdManager>();
+            new GameObject("TheAdsManager").AddComponent<TheAdsManager>();
             return root;
         }
     }

@@ -16,6 +16,11 @@ namespace Kestrova.Shell
             ThePlatformManager.Instance = null;
             TheDataAnalyticsManager.Instance = null;
             TheFirebaseManager.Instance = null;
+            AdManager.instance = null;
+            AdManager.objAdBackground = null;
+            TheAdsManager.Instance = null;
+            LocalAdProvider.ResetSettings();
+            AdShowcase.ResetStatics();
             ThePlatformManager.MAIN_PLATFORM = new ThePlatformManager.PLATFORM();
             TheUIManager.Instance = null;
             TheUIManager.ResetRequests();

@@ -36,6 +36,15 @@ namespace Kestrova.Shell
             TheUIManager.ShowPopup(ThePopupManager.POP_UP.Note);
         }
 
+        // A message of a kind with its own words (a reward says what it paid).
+        public static void ShowPopupNote(NOTE _note, string _content)
+        {
+            eNote = _note;
+            m_strContent = _content ?? "";
+            Debug.Log("NOTE: " + _note + " " + m_strContent);
+            TheUIManager.ShowPopup(ThePopupManager.POP_UP.Note);
+        }
+
         public static void ShowPopupNote(string _content)
         {
             eNote = NOTE.AddContent;
@@ -56,7 +65,7 @@ namespace Kestrova.Shell
                 case NOTE.WatchAdsToGetFreeGem: return "Watch Ads to get +" + g + " GEMS now!";
                 case NOTE.GetFreeGem: return "Perfect! You get " + g + " GEMS!";
                 case NOTE.Need3StarToUnlock: return "Need 3 stars to unlock !";
-                case NOTE.RewardedVideo: return "Congratulations, you got 40 Gems!";
+                case NOTE.RewardedVideo: return string.IsNullOrEmpty(m_strContent) ? "Congratulations!" : m_strContent;
                 case NOTE.ResetGame: return "You will lose all data. \n Are you sure?";
                 case NOTE.TowerIsReady: return "This Tower is ready to use!";
                 default: return m_strContent ?? "";
@@ -91,9 +100,9 @@ namespace Kestrova.Shell
                     Close();
                     break;
                 case NOTE.WatchAdsToGetFreeGem:
-                    // The rewarded video plays here once advertising is in the game.
-                    Debug.Log("NOTE: a rewarded video for free gems is not in the game yet");
                     Close();
+                    if (Services.TheAdsManager.Instance != null)
+                        Services.TheAdsManager.Instance.WatchRewardedVideo(Services.TheAdsManager.REWARED_VIDEO.FreeGem);
                     break;
                 case NOTE.RewardedVideo:
                     Close();

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using Kestrova.Battle;
 using Kestrova.Data;
 using Kestrova.Engine;
+using Kestrova.Services;
 using Kestrova.Towers;
 
 namespace Kestrova.Shell
@@ -18,6 +19,7 @@ namespace Kestrova.Shell
             Battle(stops, 5, "tower_archer 0; tower_magic 1; tower_cannonner 2; tower_gunmen 3; tower_soldier 4", 14f);
             Battle(stops, 9, "morvanhold_tower_rocket_laucher 0; tower_magic 1; tower_gunmen 2; tower_archer 3; tower_cannonner 4", 16f);
             EndOfBattle(stops);
+            Videos(stops);
             return stops;
         }
 
@@ -94,6 +96,23 @@ namespace Kestrova.Shell
             stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Gameover), 0.3f));
             stops.Add(Shot("popup_note", () => Note.ShowPopupNote(Note.NOTE.Need3StarToUnlock), 1f));
             stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Note), 0.3f));
+        }
+
+        private static void Videos(List<Tour.Stop> stops)
+        {
+            stops.Add(Shot("popup_free_gifts", () => TheUIManager.ShowPopup(ThePopupManager.POP_UP.RewardedVideo), 1f));
+            stops.Add(Shot("video_playing", () =>
+            {
+                if (TheAdsManager.Instance != null)
+                    TheAdsManager.Instance.WatchRewardedVideo(TheAdsManager.REWARED_VIDEO.GetGift_Pack1);
+            }, 2f));
+            stops.Add(Shot("video_reward_earned", null, LocalAdProvider.fShowSeconds - 1.5f));
+            stops.Add(Shot("video_reward_note", () =>
+            {
+                if (AdShowcase.Current != null)
+                    AdShowcase.Current.Close();
+            }, 0.8f));
+            stops.Add(Do(() => TheUIManager.HideAllPopup(), 0.3f));
         }
 
         // One plan line without its time: "build 0 tower_archer", "call", "upgrade 0", or "select 0"
