@@ -63,6 +63,25 @@ namespace Kestrova.Tests.Services
             }
         }
 
+        // The offer on the victory screen, its note, the payment and the confirmation agree.
+        [Fact]
+        public void The_watch_ads_note_offers_what_its_video_pays()
+        {
+            using (var game = new AdsGame())
+            {
+                game.Record.iGemFormWatchingAds = 45;
+                int gems = game.Record.iPlayerGem;
+                Note.ShowPopupNote(Note.NOTE.WatchAdsToGetFreeGem);
+                game.Host.Step();
+                Assert.Equal("Watch Ads to get +45 GEMS now!", game.NoteText);
+                game.Host.ClickButton("Note/Panel/Ok");
+                Assert.NotNull(AdShowcase.Current);
+                game.Host.Step(LocalAdProvider.fShowSeconds + 0.5f);
+                Assert.Equal(gems + 45, game.Record.iPlayerGem);
+                Assert.Equal("Congratulations, you got +45 Gems!", game.NoteText);
+            }
+        }
+
         [Fact]
         public void A_video_closed_early_pays_nothing_and_a_missing_video_is_told()
         {

@@ -45,10 +45,9 @@ namespace Kestrova.Tests.Shell
         [Theory]
         [InlineData(N.NotEnoughtCoin, "Woop! Not enough coins! \n Do you want more?")]
         [InlineData(N.NotEnoughtGem, "Woop! Not enough gems! \n Do you want more?")]
-        [InlineData(N.WatchAdsToGetFreeGem, "Watch Ads to get +45 GEMS now!")]
         [InlineData(N.GetFreeGem, "Perfect! You get 45 GEMS!")]
         [InlineData(N.Need3StarToUnlock, "Need 3 stars to unlock !")]
-        [InlineData(N.RewardedVideo, "Congratulations, you got 40 Gems!")]
+        [InlineData(N.RewardedVideo, "Congratulations!")]
         [InlineData(N.ResetGame, "You will lose all data. \n Are you sure?")]
         [InlineData(N.TowerIsReady, "This Tower is ready to use!")]
         public void EachNoteShowsItsMessageAndOkClosesIt(N note, string text)
