@@ -20,7 +20,7 @@ namespace Kestrova.Battle
         protected override void Awake()
         {
             txtValue = GetComponentInChildren<Text>(true);
-            // The gem and coin boards open the shop; until the shop is in the game that is only logged.
+            // The gem and coin boards open the shop on their own panel.
             if (eBoardInfo == TheEnumManager.BOARD_INFO.GemBoard || eBoardInfo == TheEnumManager.BOARD_INFO.CoinBoard)
             {
                 buButton = GetComponent<Button>();
@@ -29,9 +29,9 @@ namespace Kestrova.Battle
             }
         }
 
-        private static void OpenShop()
+        private void OpenShop()
         {
-            TheUIManager.ShowPopup(ThePopupManager.POP_UP.Shop);
+            TheUIManager.ShowPopup(eBoardInfo == TheEnumManager.BOARD_INFO.CoinBoard ? Kestrova.Progression.Shop.PANEL.Coins : Kestrova.Progression.Shop.PANEL.Gems);
         }
 
         protected override void OnEnable()

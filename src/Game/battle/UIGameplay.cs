@@ -151,6 +151,9 @@ namespace Kestrova.Battle
             Text value = UIBuilder.Label(panel.transform, "Value", "", UIBuilder.Left, new Vector2(50, 0), new Vector2(84, 40), 26, Color.FromHex("#FFF2C8"));
             value.alignment = TextAnchor.MiddleLeft;
             value.outline = true;
+            // The coin board opens the shop's coin packs.
+            if (kind == TheEnumManager.BOARD_INFO.CoinBoard)
+                panel.gameObject.AddComponent<Button>().targetGraphic = panel;
             TheBoardInfo board = panel.gameObject.AddComponent<TheBoardInfo>();
             board.eBoardInfo = kind;
         }

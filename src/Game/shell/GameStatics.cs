@@ -21,6 +21,7 @@ namespace Kestrova.Shell
             TheAdsManager.Instance = null;
             LocalAdProvider.ResetSettings();
             AdShowcase.ResetStatics();
+            Kestrova.Progression.Shop.ResetStatics();
             ThePlatformManager.MAIN_PLATFORM = new ThePlatformManager.PLATFORM();
             TheUIManager.Instance = null;
             TheUIManager.ResetRequests();

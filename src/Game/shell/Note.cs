@@ -95,8 +95,7 @@ namespace Kestrova.Shell
             {
                 case NOTE.NotEnoughtCoin:
                 case NOTE.NotEnoughtGem:
-                    // The shop opens on the coin or gem panel once it is in the game.
-                    TheUIManager.ShowPopup(ThePopupManager.POP_UP.Shop);
+                    TheUIManager.ShowPopup(eNote == NOTE.NotEnoughtCoin ? Kestrova.Progression.Shop.PANEL.Coins : Kestrova.Progression.Shop.PANEL.Gems);
                     Close();
                     break;
                 case NOTE.WatchAdsToGetFreeGem:

@@ -197,6 +197,7 @@ namespace Kestrova.Shell
                 case POP_UP.Victory: return Victory.Create(parent);
                 case POP_UP.Ready: return Ready.Create(parent);
                 case POP_UP.RewardedVideo: return RewardedVideo.Create(parent);
+                case POP_UP.Shop: return Kestrova.Progression.Shop.Create(parent);
                 default: return null;
             }
         }

@@ -125,6 +125,13 @@ namespace Kestrova.Shell
                 TheEventManager.PostEvent(TheEventManager.EventID.OPEN_UI_POPUP);
         }
 
+        // The shop, on the panel asked for.
+        public static void ShowPopup(Kestrova.Progression.Shop.PANEL _panel)
+        {
+            Kestrova.Progression.Shop.CHOOSE_PANEL = _panel;
+            ShowPopup(ThePopupManager.POP_UP.Shop);
+        }
+
         public static void HidePopup(ThePopupManager.POP_UP ePopup)
         {
             if (ThePopupManager.Instance == null)

@@ -19,6 +19,7 @@ namespace Kestrova.Shell
             Battle(stops, 5, "tower_archer 0; tower_magic 1; tower_cannonner 2; tower_gunmen 3; tower_soldier 4", 14f);
             Battle(stops, 9, "morvanhold_tower_rocket_laucher 0; tower_magic 1; tower_gunmen 2; tower_archer 3; tower_cannonner 4", 16f);
             EndOfBattle(stops);
+            ShopPanels(stops);
             Videos(stops);
             return stops;
         }
@@ -96,6 +97,35 @@ namespace Kestrova.Shell
             stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Gameover), 0.3f));
             stops.Add(Shot("popup_note", () => Note.ShowPopupNote(Note.NOTE.Need3StarToUnlock), 1f));
             stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Note), 0.3f));
+        }
+
+        // Opened in a battle, so the coin packs are on offer too.
+        private static void ShopPanels(List<Tour.Stop> stops)
+        {
+            foreach (Kestrova.Progression.Shop.PANEL panel in new[] { Kestrova.Progression.Shop.PANEL.Gems, Kestrova.Progression.Shop.PANEL.PowerUps, Kestrova.Progression.Shop.PANEL.Towers, Kestrova.Progression.Shop.PANEL.Coins })
+            {
+                Kestrova.Progression.Shop.PANEL shown = panel;
+                stops.Add(Shot("shop_" + shown.ToString().ToLowerInvariant(), () =>
+                {
+                    TheUIManager.HidePopup(ThePopupManager.POP_UP.Shop);
+                    TheUIManager.ShowPopup(shown);
+                }, 0.8f));
+            }
+            stops.Add(Shot("shop_towers_buy_board", () =>
+            {
+                TheUIManager.HidePopup(ThePopupManager.POP_UP.Shop);
+                TheUIManager.ShowPopup(Kestrova.Progression.Shop.PANEL.Towers);
+                // A kind not owned yet, for the look of the purchase board.
+                TheDataManager.THE_PLAYER_DATA.SetUnlockTower(TheEnumManager.TOWER.morvanhold_tower_thunder, false);
+                var towers = ThePopupManager.Instance.GetPopUp(ThePopupManager.POP_UP.Shop).GetComponentInChildren<Kestrova.Progression.ShopTowerAndWeapon>(true);
+                foreach (var track in towers.LIST_TOWER)
+                {
+                    track.Init();
+                    if (track.eTower == TheEnumManager.TOWER.morvanhold_tower_thunder)
+                        track.ShowBoardToBuy();
+                }
+            }, 0.8f));
+            stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Shop), 0.3f));
         }
 
         private static void Videos(List<Tour.Stop> stops)
