@@ -24,7 +24,8 @@ namespace Kestrova.Tests.Shell
             Assert.Equal(new[] { "open True", "close False" }, s.LIST_EVENT);
 
             // A dialog the game lacks, or a popup already closed, changes nothing and posts nothing.
-            TheUIManager.ShowPopup(P.Shop);
+            ThePopupManager.Instance.LIST_POPUP[(int)P.Quit].objScreen = null;
+            TheUIManager.ShowPopup(P.Quit);
             TheUIManager.HidePopup(P.Note);
             Assert.Equal(2, s.LIST_EVENT.Count);
             Assert.False(s.Popups.IsShowing());
