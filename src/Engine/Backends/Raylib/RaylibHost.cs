@@ -81,6 +81,7 @@ namespace Kestrova.Engine.Backends.Raylib
                 try
                 {
                     if (started) window.Keep();
+                    window.Leave();
                     Runtime.Shutdown();
                 }
                 finally

@@ -91,6 +91,17 @@ namespace Kestrova.Engine.Backends.Raylib
         /// <summary>Keeps the windowed size and the choice, at the end of the run.</summary>
         public void Keep() => WindowPrefs.Keep(windowedWidth, windowedHeight, fullApplied);
 
+        /// <summary>
+        /// Leaves full screen before the window closes: raylib remembers the mode across windows
+        /// of one process, and the next window would switch the wrong way.
+        /// </summary>
+        public void Leave()
+        {
+            if (!fullApplied) return;
+            RL.ToggleBorderlessWindowed();
+            fullApplied = false;
+        }
+
         private unsafe void ApplyIcon()
         {
             if (WindowIcon.version == iconVersion || WindowIcon.pixels == null) return;
