@@ -8,6 +8,7 @@ namespace Kestrova.Engine.Backends.Raylib
     public sealed class HostOptions
     {
         public string title = "Kestrova";
+        /// <summary>The window's size when the preferences keep none.</summary>
         public int width = 1280, height = 720;
         public string dataDir;
         /// <summary>Absolute or working-directory-relative PNG path written after <see cref="screenshotAfterFrames"/> drawn frames.</summary>
@@ -71,7 +72,6 @@ namespace Kestrova.Engine.Backends.Raylib
                 Runtime.Start(new HostServices { fonts = fonts, audio = audio, dataDir = options.dataDir, headless = false });
                 started = true;
                 window.Open(options);
-                Runtime.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
                 startup?.Invoke();
 
                 Loop(options, renderer, audio, window);
