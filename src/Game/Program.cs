@@ -83,6 +83,8 @@ namespace Kestrova
         {
             // The save file is loaded, or created, at every start, whatever scene is shown.
             PersistentManagers.Create();
+            if (!Runtime.Headless)
+                WindowIcon.Set(WindowIconArt.Paint());
             if (sample)
             {
                 EngineSample.Load();

@@ -47,6 +47,7 @@ namespace Kestrova.Engine
             Coroutines.Reset();
             Time.Reset();
             Input.Reset();
+            Screen.Reset();
             Physics2D.Reset();
             RenderSystem.Reset();
             UISystem.Reset();

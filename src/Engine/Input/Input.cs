@@ -5,18 +5,20 @@ namespace Kestrova.Engine
     /// <summary>
     /// Pointer and keys of the current frame. Screen positions are window pixels, origin top-left.
     /// A press that lands on a UI control is consumed by the UI: the world sees neither the press,
-    /// the held button nor its release.
+    /// the held button nor its release. A press on the bars around the game area belongs to nobody:
+    /// what lies under the bars is out of sight and must not be hit blind.
     /// </summary>
     public static class Input
     {
         private static InputFrame frame;
         private static bool pressOnUI;
+        private static bool pressOnBars;
         private static bool heldFromUI;
 
         internal static void Reset()
         {
             frame = default;
-            pressOnUI = heldFromUI = false;
+            pressOnUI = pressOnBars = heldFromUI = false;
         }
 
         internal static void BeginFrame(in InputFrame f)
@@ -25,6 +27,15 @@ namespace Kestrova.Engine
             pressOnUI = false;
             // A press the UI took stays the UI's through its release frame; a new press is claimed afresh.
             if (f.pressed || (!f.held && !f.released)) heldFromUI = false;
+            pressOnBars = f.pressed && !InGameArea(f.pointer);
+            if (pressOnBars) heldFromUI = true;
+        }
+
+        /// <summary>Whether a window point lies inside the letterboxed game area.</summary>
+        public static bool InGameArea(Vector2 p)
+        {
+            var g = Screen.gameArea;
+            return p.X >= g.x && p.X < g.x + g.width && p.Y >= g.y && p.Y < g.y + g.height;
         }
 
         /// <summary>Called by the UI when the press of this frame hit a control.</summary>
@@ -40,7 +51,7 @@ namespace Kestrova.Engine
         public static Vector2 pointer => frame.pointer;
 
         /// <summary>Whether the primary button went down this frame outside the UI.</summary>
-        public static bool GetMouseButtonDown(int button) => button == 0 && frame.pressed && !pressOnUI;
+        public static bool GetMouseButtonDown(int button) => button == 0 && frame.pressed && !pressOnUI && !pressOnBars;
         public static bool GetMouseButton(int button) => button == 0 && (frame.held || frame.pressed) && !heldFromUI;
         public static bool GetMouseButtonUp(int button) => button == 0 && frame.released && !heldFromUI;
 

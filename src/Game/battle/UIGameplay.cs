@@ -56,12 +56,7 @@ namespace Kestrova.Battle
             TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
         }
 
-        protected override void Update()
-        {
-            // The back key opens the pause screen once the settings dialog is in the game.
-            if (Input.GetKeyUp(KeyCode.Escape))
-                TheUIManager.ShowPopup(ThePopupManager.POP_UP.Setting);
-        }
+        // The back key (pause in a battle) is the shell's BackKey, for every scene in one place.
 
         public void Faster()
         {

@@ -27,6 +27,8 @@ namespace Kestrova.Shell
             TheUIManager.ResetRequests();
             ThePopupManager.Instance = null;
             Loading.Instance = null;
+            CameraBlack.Instance = null;
+            BackKey.Instance = null;
             Note.eNote = Note.NOTE.NotEnoughtCoin;
             Note.m_strContent = "";
             Ready.GetSpriteIconMap = null;

@@ -153,6 +153,26 @@ namespace Kestrova.Shell
             return false;
         }
 
+        // The open popup shown last, which draws on top; false when none is open.
+        public bool TryGetTopPopup(out POP_UP ePopup)
+        {
+            ePopup = default;
+            int iTop = -1;
+            for (int i = 0; i < LIST_POPUP.Count; i++)
+            {
+                GameObject screen = LIST_POPUP[i].objScreen;
+                if (screen == null || !screen.activeInHierarchy)
+                    continue;
+                int iOrder = screen.transform.GetSiblingIndex();
+                if (iOrder > iTop)
+                {
+                    iTop = iOrder;
+                    ePopup = LIST_POPUP[i].ePopup;
+                }
+            }
+            return iTop >= 0;
+        }
+
         public static bool AnyShowing()
         {
             return Instance != null && Instance.IsShowing();
@@ -183,6 +203,7 @@ namespace Kestrova.Shell
             ThePopupManager manager = go.AddComponent<ThePopupManager>();
             Canvas canvas = Canvas.Create("CanvasOfPopup", SORTING_ORDER, go.transform);
             manager.m_CanvasOfPopup = canvas;
+            CameraBlack.Create();
             foreach (POP_UP e in Enum.GetValues(typeof(POP_UP)))
                 manager.LIST_POPUP.Add(new POP_UP_ELEMENT { ePopup = e, objScreen = BuildScreen(e, canvas.transform) });
             return manager;

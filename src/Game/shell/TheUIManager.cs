@@ -239,6 +239,7 @@ namespace Kestrova.Shell
             TheUIManager manager = go.AddComponent<TheUIManager>();
             ThePopupManager.Create();
             Loading.Create();
+            BackKey.Create();
             return manager;
         }
 

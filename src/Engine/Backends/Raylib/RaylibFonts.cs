@@ -17,7 +17,7 @@ namespace Kestrova.Engine.Backends.Raylib
     public sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
     {
         // Text is drawn from the smallest face at least as large as asked, downscaled with mipmaps.
-        private static readonly int[] FaceSizes = { 20, 32, 48, 72 };
+        private static readonly int[] FaceSizes = { 20, 32, 48, 72, 108 };
 
         private readonly Font[] faces;
         private readonly int[] faceSizes;

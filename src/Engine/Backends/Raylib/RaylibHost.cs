@@ -8,6 +8,7 @@ namespace Kestrova.Engine.Backends.Raylib
     public sealed class HostOptions
     {
         public string title = "Kestrova";
+        /// <summary>The window's size when the preferences keep none.</summary>
         public int width = 1280, height = 720;
         public string dataDir;
         /// <summary>Absolute or working-directory-relative PNG path written after <see cref="screenshotAfterFrames"/> drawn frames.</summary>
@@ -47,18 +48,20 @@ namespace Kestrova.Engine.Backends.Raylib
         public static void Run(HostOptions options, Action startup)
         {
             options ??= new HostOptions();
-            var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
-            if (options.hidden) flags |= ConfigFlags.HiddenWindow;
+            // Opened hidden and shown once it has the size the player left it at.
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
             RL.SetConfigFlags(flags);
-            RL.InitWindow(Math.Max(320, options.width), Math.Max(180, options.height), options.title ?? "Kestrova");
+            RL.InitWindow(Math.Max(WindowPrefs.MinWidth, options.width), Math.Max(WindowPrefs.MinHeight, options.height), options.title ?? "Kestrova");
             if (!RL.IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
             RaylibFonts fonts = null;
             RaylibAudio audio = null;
             RaylibRenderer renderer = null;
+            var window = new WindowKeeper();
+            bool started = false;
             try
             {
-                RL.SetWindowMinSize(320, 180);
+                RL.SetWindowMinSize(WindowPrefs.MinWidth, WindowPrefs.MinHeight);
                 RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
                 RL.SetTargetFPS(60);
                 fonts = new RaylibFonts();
@@ -67,14 +70,20 @@ namespace Kestrova.Engine.Backends.Raylib
                 Renderer = renderer;
 
                 Runtime.Start(new HostServices { fonts = fonts, audio = audio, dataDir = options.dataDir, headless = false });
-                Runtime.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+                started = true;
+                window.Open(options);
                 startup?.Invoke();
 
-                Loop(options, renderer, audio);
+                Loop(options, renderer, audio, window);
             }
             finally
             {
-                try { Runtime.Shutdown(); }
+                try
+                {
+                    if (started) window.Keep();
+                    window.Leave();
+                    Runtime.Shutdown();
+                }
                 finally
                 {
                     renderer?.Dispose();
@@ -86,7 +95,7 @@ namespace Kestrova.Engine.Backends.Raylib
             }
         }
 
-        private static void Loop(HostOptions options, RaylibRenderer renderer, RaylibAudio audio)
+        private static void Loop(HostOptions options, RaylibRenderer renderer, RaylibAudio audio, WindowKeeper window)
         {
             var list = new RenderList();
             var latch = new InputLatch();
@@ -101,7 +110,7 @@ namespace Kestrova.Engine.Backends.Raylib
                 long frameStart = GC.GetAllocatedBytesForCurrentThread();
                 latch.Collect();
                 double now = RL.GetTime();
-                Runtime.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+                window.Update();
                 if (Application.targetFrameRate != appliedFps)
                 {
                     // The game may ask for another frame rate; steps stay 1/60 s either way.
