@@ -166,6 +166,7 @@ namespace Kestrova.Tests.Shell
 
                 string[] expected = Enum.GetNames(typeof(TheSound.SOUND_IN_GAME))
                     .Concat(Enumerable.Range(0, SoundBank.MusicCount).Select(SoundBank.MusicName))
+                    .Append(SoundBank.SOLDIER_DIE)
                     .Select(n => n + ".wav").OrderBy(n => n, StringComparer.Ordinal).ToArray();
                 Assert.Equal(expected, Directory.GetFiles(dir).Select(Path.GetFileName).OrderBy(n => n, StringComparer.Ordinal));
 
