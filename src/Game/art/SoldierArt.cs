@@ -18,6 +18,8 @@ namespace Kestrova.Art
         public const int DIE_FRAMES = 4;
 
         private static SoldierLook[] LIST_LOOK;
+        // Friends' bars are sky blue, so a melee reads at a glance.
+        public static Sprite sprHpBarFill;
 
         // Look 0-3: barracks levels 1-4; look 4: the reinforcement.
         public static SoldierLook Get(int iLook) => LIST_LOOK[Math.Clamp(iLook, 0, LOOKS - 1)];
@@ -67,6 +69,13 @@ namespace Kestrova.Art
             for (int i = 0; i < LOOKS; i++)
                 looks[i] = QueueLook(atlas, i);
             LIST_LOOK = looks;
+            sprHpBarFill = atlas.Add("soldier_hp_bar_fill", 72, 9, new Vector2(0f, 0.5f), EnemyArt.PIXELS_PER_UNIT, PaintBarFill);
+        }
+
+        private static void PaintBarFill(Painter p)
+        {
+            p.FillRoundedRect(1, 1, p.Width - 2, p.Height - 2, 3.5f, Paint.Vertical(1, p.Height - 1, Color.FromHex("#9EE2FF"), Color.FromHex("#2A6ED8")));
+            p.FillRoundedRect(3, 1.6f, p.Width - 6, 2.2f, 1.1f, new Color(1, 1, 1, 0.45f));
         }
 
         private static SoldierLook QueueLook(AtlasBuilder atlas, int iLook)

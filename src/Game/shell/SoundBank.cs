@@ -23,7 +23,7 @@ namespace Kestrova.Shell
         private static AudioClip[] m_silentMusic;
         private static AudioClip[] m_music;
         private static Task[] m_musicWritten;
-        private static AudioClip m_soldierDie;
+        private static AudioClip m_soldierDie, m_silentSoldierDie;
 
         public static int MusicCount => Soundtrack.LIST_NAME.Length;
 
@@ -64,7 +64,9 @@ namespace Kestrova.Shell
         {
             lock (m_lock)
             {
-                return m_soldierDie ??= new AudioClip(SOLDIER_DIE, Runtime.Headless ? null : SoldierDieSamples(), 1, Synth.RATE);
+                if (Runtime.Headless)
+                    return m_silentSoldierDie ??= new AudioClip(SOLDIER_DIE, null, 1, Synth.RATE);
+                return m_soldierDie ??= new AudioClip(SOLDIER_DIE, SoldierDieSamples(), 1, Synth.RATE);
             }
         }
 

@@ -132,8 +132,7 @@ namespace Kestrova.Towers
             fill.transform.SetParent(bar.transform, false);
             fill.transform.localPosition = new Vector3(-0.5f, 0, -0.001f);
             SpriteRenderer fillRenderer = fill.AddComponent<SpriteRenderer>();
-            fillRenderer.sprite = EffectArt.sprHpBarFill;
-            fillRenderer.color = new Color(0.55f, 0.8f, 1f, 1f);
+            fillRenderer.sprite = SoldierArt.sprHpBarFill;
             fillRenderer.sortingOrder = EnemyTemplates.ORDER_BAR + 1;
 
             Soldier soldier = root.AddComponent<Soldier>();

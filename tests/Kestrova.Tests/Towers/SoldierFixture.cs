@@ -68,7 +68,7 @@ tower_pos 0 2
             return e;
         }
 
-        public Enemy Standing(Vector2 at, int hp, TheEnumManager.ENEMY kind = TheEnumManager.ENEMY.enemy_bandit_with_knife) => F.Spawn(at, kind, hp);
+        public Enemy Standing(Vector2 at, int hp, TheEnumManager.ENEMY kind = TheEnumManager.ENEMY.enemy_bandit_with_knife, bool bWait = true) => F.Spawn(at, kind, hp, bWait);
 
         public void SetUpgrade(TheEnumManager.UPGRADE e, bool active)
         {
