@@ -221,6 +221,15 @@ namespace Kestrova.Towers
             Vector2 moved = VectorMath.MoveTowards(new Vector2(p.X, p.Y), new Vector2(_target.X, _target.Y), step);
             vCurrentPos = new Vector3(moved.X, moved.Y, moved.Y);
             m_tranform.position = vCurrentPos;
+            // Taking up a fight starts some way off: he walks there, and strikes once he stands.
+            if (eStatus == STATUS.Attacking)
+                Show(step > 0f && (moved.X != p.X || moved.Y != p.Y) ? m_aniMove : m_aniAttack);
+        }
+
+        private void Show(AnimationState _clip)
+        {
+            if (m_animator != null && _clip != null && m_animator.currentState != _clip.name)
+                m_animator.Play(_clip.name);
         }
 
         public Vector2 GetCurrentPos()
