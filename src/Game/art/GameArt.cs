@@ -29,6 +29,7 @@ namespace Kestrova.Art
             EffectArt.Queue(atlas);
             EnemyArt.Queue(atlas);
             TowerArt.Queue(atlas);
+            SoldierArt.Queue(atlas);
             ProjectileArt.Queue(atlas);
             BoardArt.Queue(atlas);
             LevelMapArt.Queue(atlas);

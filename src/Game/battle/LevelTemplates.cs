@@ -108,7 +108,12 @@ namespace Kestrova.Battle
                 GameObject road = Child(roads, "Road_" + (r + 1));
                 Vector2[] points = file.LIST_ROAD[r];
                 for (int i = 0; i < points.Length; i++)
-                    Child(road, "Point_" + i).transform.position = new Vector3(points[i], 0);
+                {
+                    GameObject point = Child(road, "Point_" + i);
+                    point.transform.position = new Vector3(points[i], 0);
+                    // Barracks find the road by its points.
+                    point.tag = Kestrova.Towers.TowerSoldier.ROAD_TAG;
+                }
                 road.AddComponent<TheRoad>();
             }
 

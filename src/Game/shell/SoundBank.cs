@@ -13,6 +13,9 @@ namespace Kestrova.Shell
     public static class SoundBank
     {
         public const string MUSIC_PATH = "Audio/Music/";
+        // A clip of a scene object, not of the in-game list: a soldier's last cry.
+        public const string SOLDIER_DIE = "soldier_die";
+        public const string SOLDIER_DIE_PATH = "Audio/" + SOLDIER_DIE;
 
         private static readonly object m_lock = new object();
         private static AudioClip[] m_effects;
@@ -20,6 +23,7 @@ namespace Kestrova.Shell
         private static AudioClip[] m_silentMusic;
         private static AudioClip[] m_music;
         private static Task[] m_musicWritten;
+        private static AudioClip m_soldierDie, m_silentSoldierDie;
 
         public static int MusicCount => Soundtrack.LIST_NAME.Length;
 
@@ -52,6 +56,17 @@ namespace Kestrova.Shell
                         m_effects[i] = new AudioClip(((TheSound.SOUND_IN_GAME)i).ToString(), built[i], 1, Synth.RATE);
                 }
                 return m_effects[(int)e];
+            }
+        }
+
+        // The soldier's death cry (silent in headless runs, like every effect there).
+        public static AudioClip SoldierDie()
+        {
+            lock (m_lock)
+            {
+                if (Runtime.Headless)
+                    return m_silentSoldierDie ??= new AudioClip(SOLDIER_DIE, null, 1, Synth.RATE);
+                return m_soldierDie ??= new AudioClip(SOLDIER_DIE, SoldierDieSamples(), 1, Synth.RATE);
             }
         }
 
@@ -139,6 +154,7 @@ namespace Kestrova.Shell
                 int index = i;
                 Resources.Register(MUSIC_PATH + MusicName(i), () => Music(index));
             }
+            Resources.Register(SOLDIER_DIE_PATH, SoldierDie);
         }
 
         // Every clip and soundtrack as a 16-bit WAV named after it, always fully synthesised.
@@ -152,6 +168,8 @@ namespace Kestrova.Shell
                 float[] samples = i < SoundCount ? Samples((TheSound.SOUND_IN_GAME)i) : Soundtrack.Render(i - SoundCount);
                 WavFile.Write(Path.Combine(dir, name + ".wav"), samples, Synth.RATE);
             });
+            WavFile.Write(Path.Combine(dir, SOLDIER_DIE + ".wav"), SoldierDieSamples(), Synth.RATE);
+            count++;
             Debug.Log("AUDIO EXPORTED: " + count + " clips to " + dir);
         }
 
@@ -572,6 +590,17 @@ namespace Kestrova.Shell
                 float len = s.Rand(0.04f, 0.09f);
                 s.Tone(at, len, hz, hz * 1.9f, Synth.WAVE.Sine, fAmp * s.Rand(0.5f, 1f), attack: 0.002f, decay: len * 0.4f, release: 0.01f);
             }
+        }
+
+        // A soldier falls: a groan dropping away, his mail hitting the ground, a dull thud.
+        internal static float[] SoldierDieSamples()
+        {
+            Synth s = new Synth(0.75f, 4242u);
+            s.Voice(0f, 0.45f, 150f, 92f, 0.55f, VOWEL_A, VOWEL_U, attack: 0.008f, release: 0.15f);
+            s.Noise(0.2f, 0.22f, 0.45f, 5200f, 2600f, q: 0.9f, attack: 0.004f, decay: 0.06f, release: 0.04f);
+            Clang(s, 0.22f, 1300f, 0.35f, METAL_R);
+            s.Drum(0.24f, 0.3f, 120f, 55f, 0.7f, 0.08f, noise: 0.5f, noiseDecay: 0.03f, noiseHz: 900f);
+            return s.Finished();
         }
 
         // Steel on steel: a ringing inharmonic strike with a bright scrape at its start.

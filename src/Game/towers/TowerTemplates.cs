@@ -163,6 +163,7 @@ namespace Kestrova.Towers
             t.eTowerLevel = TheEnumManager.TOWER_LEVEL.level_1;
             t.LIST_TOWER_SPRITE = Bodies(looks);
             t.sprTowerRender = Renderer(root, "Body", looks[0].sprBody, 0f);
+            t.LIST_TEMPLATE_SOLDIER = SoldierTemplates.ForBarracks();
         }
 
         // ---- parts

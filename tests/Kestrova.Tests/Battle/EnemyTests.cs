@@ -228,12 +228,12 @@ namespace Kestrova.Tests.Battle
             Enemy e = Spawn(b);
             var soldierGo = new GameObject("Soldier");
             Soldier soldier = soldierGo.AddComponent<Soldier>();
-            soldier.iHP = 1000;
+            soldier.m_myTowerData.iHP = soldier.m_myTowerData.iMaxHp = 1000;
             soldierGo.transform.position = new Vector3(e.CurrentPos(), 0);
             e.SetSoldierAttack(soldier);
             b.Seconds(0.2f);
             Assert.Equal(Enemy.STATUS.Attacking, e.eStatus);
-            Assert.True(soldier.iHP < 1000);
+            Assert.True(soldier.m_myTowerData.iHP < 1000);
 
             soldierGo.SetActive(false);
             b.Seconds(e.m_enemyData.fShootingSpeed + 0.1f);

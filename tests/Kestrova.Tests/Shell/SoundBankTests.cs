@@ -62,6 +62,15 @@ namespace Kestrova.Tests.Shell
             Assert.Equal(x, SoundBank.Samples(e));
         }
 
+        [Fact]
+        public void TheSoldiersDeathCryIsCleanShortAndEndsSilent()
+        {
+            float[] x = SoundBank.SoldierDieSamples();
+            AssertClean(SoundBank.SOLDIER_DIE, x);
+            Assert.InRange(x.Length / (float)RATE, 0.3f, 1.5f);
+            Assert.Equal(0f, x[x.Length - 1], 3);
+        }
+
         [Theory]
         [MemberData(nameof(Soundtracks))]
         public void EverySoundtrackIsCleanAndLoopsWithoutASeam(int index)
@@ -166,6 +175,7 @@ namespace Kestrova.Tests.Shell
 
                 string[] expected = Enum.GetNames(typeof(TheSound.SOUND_IN_GAME))
                     .Concat(Enumerable.Range(0, SoundBank.MusicCount).Select(SoundBank.MusicName))
+                    .Append(SoundBank.SOLDIER_DIE)
                     .Select(n => n + ".wav").OrderBy(n => n, StringComparer.Ordinal).ToArray();
                 Assert.Equal(expected, Directory.GetFiles(dir).Select(Path.GetFileName).OrderBy(n => n, StringComparer.Ordinal));
 
