@@ -50,6 +50,7 @@ namespace Kestrova.Battle
             pools.LIST_TOWER = TowerTemplates.MakeList();
             pools.objTowerPos_OfGlassMaps = TowerTemplates.TowerPos(false);
             pools.objTowerPos_OfSnowMaps = TowerTemplates.TowerPos(true);
+            Kestrova.Skills.SkillTemplates.Attach(pools);
 
             new GameObject("TheEnemyPooling").AddComponent<TheEnemyPooling>();
 
