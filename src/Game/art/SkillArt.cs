@@ -193,7 +193,7 @@ namespace Kestrova.Art
                 float k = i / 8f;
                 float r = 13 * (1 - k * 0.75f);
                 var at = new Vector2(22 + MathF.Sin(k * 7f) * 3 * k, 88 - k * 78);
-                p.FillCircle(at, r, Paint.Radial(at, r, new Color(1, 0.75f - 0.4f * k, 0.2f, 0.55f * (1 - k)), new Color(0.9f, 0.25f, 0.05f, 0f)));
+                p.FillCircle(at, r, Paint.Radial(at, r, new Color(1, 0.8f - 0.4f * k, 0.25f, 0.9f * (1 - k * 0.8f)), new Color(0.9f, 0.25f, 0.05f, 0f)));
             }
             p.blend = BlendMode.Normal;
             p.Glow(Color.FromHex("#FF8A1A"), 5, q =>

@@ -108,6 +108,7 @@ namespace Kestrova.Skills
                 SpriteRenderer sr = go.AddComponent<SpriteRenderer>();
                 sr.sprite = SkillArt.sprFireball;
                 sr.sortingOrder = EnemyTemplates.ORDER_EFFECT + 5;
+                go.transform.localScale = new Vector3(1.4f, 1.4f, 1);
                 go.AddComponent<FireMove>();
             });
         }
