@@ -66,11 +66,14 @@ namespace Kestrova.Skills
         protected override void OnEnable()
         {
             TheEventManager.RegisterEvent(TheEventManager.EventID.UPDATE_SKILL_BOARD, ShowTextNumberOfSkill);
+            // Charges bought in the shop during a battle show at once too.
+            TheEventManager.RegisterEvent(TheEventManager.EventID.UPDATE_BOARD_INFO, ShowTextNumberOfSkill);
         }
 
         protected override void OnDisable()
         {
             TheEventManager.RemoveEvent(TheEventManager.EventID.UPDATE_SKILL_BOARD, ShowTextNumberOfSkill);
+            TheEventManager.RemoveEvent(TheEventManager.EventID.UPDATE_BOARD_INFO, ShowTextNumberOfSkill);
         }
 
         protected override void Start()
@@ -139,14 +142,24 @@ namespace Kestrova.Skills
         // Each skill button's text shows its charges.
         public void ShowTextNumberOfSkill()
         {
-            for (TheEnumManager.SKILL e = TheEnumManager.SKILL.skill_guardian; e < TheEnumManager.SKILL.Null; e++)
+            // Found once: the boards refresh on every fall of an enemy.
+            if (LIST_COUNT_TEXT == null)
             {
-                Button button = GetButton(e);
-                Text text = button != null ? button.GetComponentInChildren<Text>(true) : null;
-                if (text != null)
-                    text.text = CountText(Charges(e));
+                LIST_COUNT_TEXT = new Text[(int)TheEnumManager.SKILL.Null];
+                for (TheEnumManager.SKILL e = TheEnumManager.SKILL.skill_guardian; e < TheEnumManager.SKILL.Null; e++)
+                {
+                    Button button = GetButton(e);
+                    LIST_COUNT_TEXT[(int)e] = button != null ? button.GetComponentInChildren<Text>(true) : null;
+                }
+            }
+            for (int i = 0; i < LIST_COUNT_TEXT.Length; i++)
+            {
+                if (LIST_COUNT_TEXT[i] != null)
+                    LIST_COUNT_TEXT[i].text = CountText(Charges((TheEnumManager.SKILL)i));
             }
         }
+
+        private Text[] LIST_COUNT_TEXT;
 
         // Charge counts as texts, made once: a refresh after every cast builds no strings.
         private static readonly string[] COUNT_TEXT = MakeCounts();

@@ -72,6 +72,18 @@ namespace Kestrova.Tests.Skills
         }
 
         [Fact]
+        public void ChargesBoughtDuringTheBattleShowOnTheBoardAtOnce()
+        {
+            using var s = new SkillBattle();
+            s.Record.iSkillGuardian += 5;
+            TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
+            Assert.Equal("7", s.CountShown(S.skill_guardian));
+            s.Record.iSkillPoison = 120;
+            TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_SKILL_BOARD);
+            Assert.Equal("120", s.CountShown(S.skill_poison));
+        }
+
+        [Fact]
         public void ACastSkillRefusesToArmDuringItsCoolDownAndArmsAgainAfterThreeSeconds()
         {
             using var s = new SkillBattle(r => r.iSkillBoomFromSky = 5);
