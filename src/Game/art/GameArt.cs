@@ -34,6 +34,7 @@ namespace Kestrova.Art
             BoardArt.Queue(atlas);
             LevelMapArt.Queue(atlas);
             PopupArt.Queue(atlas);
+            SkillArt.Queue(atlas);
             LIST_PAGE = atlas.Build();
             PaintTime = atlas.paintTime;
             if (LIST_PAGE.Count > 0)

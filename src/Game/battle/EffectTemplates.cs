@@ -79,6 +79,10 @@ namespace Kestrova.Battle
                         entry.objTemplate = Frames("Explosion_Poision", ProjectileArt.LIST_POISON_BLAST, 14f, EnemyTemplates.ORDER_EFFECT, 0.4f);
                         entry.iNumberOfArray = 30;
                         break;
+                    case TheEnumManager.ITEMS_POOLING.FireFromSky:
+                        entry.objTemplate = SkillTemplates.Fireball();
+                        entry.iNumberOfArray = 14;
+                        break;
                     case TheEnumManager.ITEMS_POOLING.FreezeEff:
                         entry.objTemplate = new Template("FreezeEff", BuildFreeze);
                         entry.iNumberOfArray = 30;

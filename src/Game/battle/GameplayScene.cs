@@ -51,6 +51,7 @@ namespace Kestrova.Battle
             pools.objTowerPos_OfGlassMaps = TowerTemplates.TowerPos(false);
             pools.objTowerPos_OfSnowMaps = TowerTemplates.TowerPos(true);
             SoldierTemplates.SetSkillTemplates(pools);
+            Kestrova.Skills.SkillTemplates.Attach(pools);
 
             new GameObject("TheEnemyPooling").AddComponent<TheEnemyPooling>();
 

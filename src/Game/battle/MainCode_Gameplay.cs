@@ -3,6 +3,7 @@ using Kestrova.Data;
 using Kestrova.Engine;
 using Kestrova.Services;
 using Kestrova.Shell;
+using Kestrova.Skills;
 using Kestrova.Towers;
 
 namespace Kestrova.Battle
@@ -153,7 +154,10 @@ namespace Kestrova.Battle
         {
             if (eCURRENT_INPUT == INPUT_PLAYER.ReadyToUseSkill)
             {
-                // Skills are cast here once the skill manager is in the battle.
+                if (TheSkillManager.Instance != null)
+                    TheSkillManager.Instance.GetSkill(vInputMouse);
+                else
+                    eCURRENT_INPUT = INPUT_PLAYER.Normal;
                 return;
             }
             switch (_theItem.m_items)

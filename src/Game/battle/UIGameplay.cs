@@ -4,6 +4,7 @@ using Kestrova.Art;
 using Kestrova.Data;
 using Kestrova.Engine;
 using Kestrova.Shell;
+using Kestrova.Skills;
 
 namespace Kestrova.Battle
 {
@@ -14,6 +15,11 @@ namespace Kestrova.Battle
         public static UIGameplay Instance;
 
         public Button buFaster;
+        public Button buShowBoardSkill;
+        public GameObject objBoardSkill;
+        // Where the skill board sits when open; closed, it waits out of view.
+        private Vector3 vBoardSkillPos;
+        public static readonly Vector3 BOARD_SKILL_AWAY = new Vector3(1000, 1000, 1000);
         public GameObject objLastWave;
         // The speed in force before a popup froze the battle.
         public float fCurrentTimeScale = 1f;
@@ -46,6 +52,10 @@ namespace Kestrova.Battle
 
         protected override void Start()
         {
+            if (objBoardSkill != null)
+                vBoardSkillPos = BoardPos();
+            if (buShowBoardSkill != null)
+                buShowBoardSkill.onClick.AddListener(MainSkillButton);
             if (buFaster != null)
             {
                 buFaster.onClick.AddListener(Faster);
@@ -53,6 +63,9 @@ namespace Kestrova.Battle
             }
             if (objLastWave != null)
                 objLastWave.SetActive(false);
+            // The battle starts with the skill board closed; no click, so no click sound.
+            if (objBoardSkill != null)
+                MoveBoard(BOARD_SKILL_AWAY);
             TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
         }
 
@@ -72,6 +85,67 @@ namespace Kestrova.Battle
                 buFaster.GetComponent<Image>().color = GREY;
                 Time.timeScale = 1f;
             }
+        }
+
+        // The main skill button: disarms an armed skill, and opens or closes the board.
+        public void MainSkillButton()
+        {
+            TheSkillManager skills = TheSkillManager.Instance;
+            if (skills != null && skills.eCURRENT_SKILL != TheEnumManager.SKILL.Null)
+                skills.Disarm();
+            ShowBoardSkill();
+        }
+
+        // Toggles the skill board open or closed.
+        public void ShowBoardSkill()
+        {
+            if (objBoardSkill == null)
+                return;
+            if (IsBoardSkillOpen)
+            {
+                PlaySound(TheSound.SOUND_IN_GAME.ui_click_back);
+                MoveBoard(BOARD_SKILL_AWAY);
+            }
+            else
+            {
+                PlaySound(TheSound.SOUND_IN_GAME.ui_click_next);
+                MoveBoard(vBoardSkillPos);
+            }
+        }
+
+        public bool IsBoardSkillOpen => objBoardSkill != null && VectorMath.Approximately(BoardPos(), vBoardSkillPos);
+
+        public void OpenBoardSkill()
+        {
+            if (objBoardSkill != null && !IsBoardSkillOpen)
+                ShowBoardSkill();
+        }
+
+        public void CloseBoardSkill()
+        {
+            if (IsBoardSkillOpen)
+                ShowBoardSkill();
+        }
+
+        private Vector3 BoardPos()
+        {
+            RectTransform rt = objBoardSkill.GetComponent<RectTransform>();
+            return rt != null ? new Vector3(rt.anchoredPosition, 0) : objBoardSkill.transform.localPosition;
+        }
+
+        private void MoveBoard(Vector3 at)
+        {
+            RectTransform rt = objBoardSkill.GetComponent<RectTransform>();
+            if (rt != null)
+                rt.anchoredPosition = new Vector2(at.X, at.Y);
+            else
+                objBoardSkill.transform.localPosition = at;
+        }
+
+        private static void PlaySound(TheSound.SOUND_IN_GAME eSound)
+        {
+            if (TheSound.Instance != null)
+                TheSound.Instance.PlaySoundInGame(eSound);
         }
 
         private void OnOpenPopup()
@@ -134,6 +208,8 @@ namespace Kestrova.Battle
             Text lastText = UIBuilder.FillLabel(last.transform, "Text", "LAST WAVE", 30, Color.FromHex("#FFF2C8"));
             lastText.outline = true;
             hud.objLastWave = last.gameObject;
+
+            SkillBoard.Build(canvas.transform, hud);
             return hud;
         }
 

@@ -18,11 +18,15 @@ namespace Kestrova.Shell
             // The build position and the tower kind of build, upgrade and sell.
             public int iPosition;
             public TheEnumManager.TOWER eTower;
+            // The skill of "skill" and the point of the map it is cast at, in world units.
+            public TheEnumManager.SKILL eSkill;
+            public System.Numerics.Vector2 vPoint;
         }
 
         // What each action takes after its time and name: "build <position> <tower>" (the position
         // counted from 0 in the level's build positions, the tower by its kind's name),
-        // "upgrade <position>", "sell <position>".
+        // "upgrade <position>", "sell <position>", "skill <skill> <x> <y>" (the skill by its name,
+        // the point in world units).
         private static readonly Dictionary<string, int> ARGUMENTS = new Dictionary<string, int>
         {
             { "call", 0 },
@@ -30,6 +34,7 @@ namespace Kestrova.Shell
             { "build", 2 },
             { "upgrade", 1 },
             { "sell", 1 },
+            { "skill", 3 },
         };
 
         public readonly List<Step> LIST_STEP = new List<Step>();
@@ -65,6 +70,14 @@ namespace Kestrova.Shell
                 string[] args = new string[count];
                 System.Array.Copy(words, 2, args, 0, count);
                 var step = new Step { fAt = at, strAction = action, LIST_ARG = args, iLine = n };
+                if (action == "skill")
+                {
+                    if (!System.Enum.TryParse(args[0], false, out step.eSkill) || step.eSkill == TheEnumManager.SKILL.Null || !System.Enum.IsDefined(step.eSkill) || args[0] != step.eSkill.ToString())
+                        throw Error(strName, n, "\"" + args[0] + "\" is not a skill (known: " + string.Join(", ", SKILLS) + ")");
+                    step.vPoint = new System.Numerics.Vector2(Coordinate(strName, n, args[1]), Coordinate(strName, n, args[2]));
+                    plan.LIST_STEP.Add(step);
+                    continue;
+                }
                 if (count >= 1)
                 {
                     if (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out step.iPosition))
@@ -78,6 +91,15 @@ namespace Kestrova.Shell
                 plan.LIST_STEP.Add(step);
             }
             return plan;
+        }
+
+        private static readonly string[] SKILLS = { "skill_guardian", "skill_freeze", "skill_fire_of_lord", "skill_mine_on_road", "skill_poison" };
+
+        private static float Coordinate(string file, int line, string word)
+        {
+            if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || float.IsNaN(v) || float.IsInfinity(v))
+                throw Error(file, line, "\"" + word + "\" is not a point of the map in world units");
+            return v;
         }
 
         private static InvalidDataException Error(string file, int line, string what)

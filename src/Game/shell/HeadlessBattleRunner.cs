@@ -268,6 +268,8 @@ namespace Kestrova.Shell
                     return Upgrade(host, step.iPosition);
                 case "sell":
                     return Sell(host, step.iPosition);
+                case "skill":
+                    return CastSkill(host, step.eSkill, step.vPoint);
                 default:
                     return false;
             }
@@ -351,6 +353,42 @@ namespace Kestrova.Shell
             {
                 return false;
             }
+        }
+
+        // Open the skill board if it is closed, press the skill's button, then the map at the point;
+        // done when a charge was spent there.
+        private static bool CastSkill(HeadlessHost host, TheEnumManager.SKILL eSkill, Vector2 at)
+        {
+            UIGameplay hud = UIGameplay.Instance;
+            Kestrova.Skills.TheSkillManager skills = Kestrova.Skills.TheSkillManager.Instance;
+            ThePlayerData record = TheDataManager.THE_PLAYER_DATA;
+            if (hud == null || skills == null || record == null)
+                return false;
+            TheButtonTower board = TheButtonTower.Instance;
+            if (board != null)
+                CloseBoard(host, board);
+            bool wasOpen = hud.IsBoardSkillOpen;
+            if (!wasOpen && !Click(host, Kestrova.Skills.SkillBoard.UI_ROOT + Kestrova.Skills.SkillBoard.MAIN_BUTTON))
+                return false;
+            if (!Click(host, Kestrova.Skills.SkillBoard.ButtonPath(eSkill)) || !skills.IsArmed || skills.eCURRENT_SKILL != eSkill)
+            {
+                // Refused (cooling down, no charges): the board goes back as it was.
+                if (hud.IsBoardSkillOpen != wasOpen)
+                    Click(host, Kestrova.Skills.SkillBoard.UI_ROOT + Kestrova.Skills.SkillBoard.MAIN_BUTTON);
+                return false;
+            }
+            int before = record.GetNumberOfSkill(eSkill);
+            host.PressWorld(at);
+            if (skills.IsArmed)
+            {
+                // The press did not reach the map (a control took it): the player lets the skill go
+                // and leaves the board as it was.
+                Click(host, Kestrova.Skills.SkillBoard.UI_ROOT + Kestrova.Skills.SkillBoard.MAIN_BUTTON);
+                if (hud.IsBoardSkillOpen != wasOpen)
+                    Click(host, Kestrova.Skills.SkillBoard.UI_ROOT + Kestrova.Skills.SkillBoard.MAIN_BUTTON);
+                return false;
+            }
+            return record.GetNumberOfSkill(eSkill) == before - 1;
         }
 
         private static bool CallWave(HeadlessHost host)

@@ -67,6 +67,8 @@ namespace Kestrova.Shell
                     return Select(step.iPosition) && Click(TheButtonTower.UPGRADE_BUTTON) && Close();
                 case "sell":
                     return Select(step.iPosition) && Click(TheButtonTower.SELL_BUTTON);
+                case "skill":
+                    return CastSkill(step.eSkill, step.vPoint);
                 case "speed":
                     if (UIGameplay.Instance == null)
                         return false;
@@ -76,6 +78,21 @@ namespace Kestrova.Shell
                     return Time.timeScale == want;
             }
             return false;
+        }
+
+        // Arms the skill as its button does and casts it where the map was pressed.
+        private static bool CastSkill(TheEnumManager.SKILL eSkill, Vector2 at)
+        {
+            Kestrova.Skills.TheSkillManager skills = Kestrova.Skills.TheSkillManager.Instance;
+            ThePlayerData record = TheDataManager.THE_PLAYER_DATA;
+            if (skills == null || record == null || MainCode_Gameplay.Instance == null)
+                return false;
+            int before = record.GetNumberOfSkill(eSkill);
+            skills.SetSkill(eSkill);
+            if (!skills.IsArmed)
+                return false;
+            skills.GetSkill(at);
+            return record.GetNumberOfSkill(eSkill) == before - 1;
         }
 
         // Picks what stands on a build position, as a press there would.

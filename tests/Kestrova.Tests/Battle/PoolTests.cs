@@ -97,7 +97,7 @@ tower_pos 0 2
             got[3].SetActive(false);
             Assert.Same(got[3], pool.GetItem());
             // A pool set to no instances gives none.
-            Assert.Null(b.Pools.GetObj(TheEnumManager.ITEMS_POOLING.FireFromSky).GetItem());
+            Assert.Null(b.Pools.GetObj(TheEnumManager.ITEMS_POOLING.CircleLight_Hero).GetItem());
         }
 
         [Fact]
