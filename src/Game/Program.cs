@@ -42,6 +42,11 @@ namespace Kestrova
                             StartUp.eRequestedDifficulty = Enum.Parse<TheEnumManager.DIFFICUFT>(args[++i]);
                             StartUp.bHasDifficulty = true;
                             break;
+                        case "--window-size" when i + 1 < args.Length:
+                            string[] size = args[++i].Split('x');
+                            options.width = int.Parse(size[0], CultureInfo.InvariantCulture);
+                            options.height = int.Parse(size[size.Length - 1], CultureInfo.InvariantCulture);
+                            break;
                         case "--scene" when i + 1 < args.Length: StartUp.eRequestedScene = Enum.Parse<TheEnumManager.SCENE>(args[++i]); StartUp.bHasScene = true; break;
                         case "--export-art" when i + 1 < args.Length: exportArt = args[++i]; break;
                         case "--record" when i + 1 < args.Length: BattleRecorder.strPath = Path.GetFullPath(args[++i]); break;

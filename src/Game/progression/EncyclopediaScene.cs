@@ -99,7 +99,7 @@ namespace Kestrova.Progression
 
         private static GameObject TowerList(Transform root, out Transform parent)
         {
-            const float row = 112, cell = 100;
+            const float row = 110, cell = 98;
             ScrollRect scroll = UIBuilder.ScrollView(root, "TowerList", UIBuilder.TopLeft, LEFT_PAGE, PAGE_SIZE, new Vector2(PAGE_SIZE.X - 12, row * TOWER_ORDER.Length + 8), null, Color.Clear, out RectTransform content);
             scroll.horizontal = false;
             // Names of the rows lie beside the entries; the entries alone are the list's children.
@@ -107,13 +107,13 @@ namespace Kestrova.Progression
             RectTransform entries = UIBuilder.Fill(content.transform, "Entries");
             for (int k = 0; k < TOWER_ORDER.Length; k++)
             {
-                Text name = UIBuilder.Label(names.transform, "Name" + k, TOWER_ROW_NAMES[k], UIBuilder.TopLeft, new Vector2(4, 8 + k * row), new Vector2(128, cell), 22, BROWN, TextAnchor.MiddleLeft);
+                Text name = UIBuilder.Label(names.transform, "Name" + k, TOWER_ROW_NAMES[k], UIBuilder.TopLeft, new Vector2(4, 8 + k * row), new Vector2(116, cell), 22, BROWN, TextAnchor.MiddleLeft);
                 name.wrap = true;
                 for (int l = 0; l < 4; l++)
                 {
                     TheEnumManager.TOWER kind = TOWER_ORDER[k];
                     TheEnumManager.TOWER_LEVEL level = (TheEnumManager.TOWER_LEVEL)l;
-                    Button b = Entry(entries.transform, kind + "_" + level, new Vector2(136 + l * (cell + 6), 8 + k * row), cell, TowerArt.Get(kind, level).sprBody, 0.86f);
+                    Button b = Entry(entries.transform, kind + "_" + level, new Vector2(124 + l * (cell + 4), 8 + k * row), cell, TowerArt.Get(kind, level).sprBody, 0.86f);
                     Text numeral = UIBuilder.Label(b.transform, "Level", LEVEL_NUMERALS[l], UIBuilder.BottomRight, new Vector2(-8, -4), new Vector2(40, 24), 18, CREAM, TextAnchor.MiddleRight);
                     numeral.outline = true;
                     TowerInfo info = b.gameObject.AddComponent<TowerInfo>();

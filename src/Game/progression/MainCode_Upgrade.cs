@@ -16,6 +16,8 @@ namespace Kestrova.Progression
         private ButtonUpgrade m_ButtonUpgrade;
         public GameObject objMark;
         public Text txtName, txtContent;
+        // How many stars of the selected upgrade's colour are left to spend.
+        public Text txtFreeStars;
         // A star in the price's colour with the price's label inside it.
         public Image imaPriceStar;
         public Image imaMainIcon;
@@ -54,6 +56,7 @@ namespace Kestrova.Progression
                 buUpgrade.onClick.AddListener(Buy);
             if (txtName != null) txtName.text = "";
             if (txtContent != null) txtContent.text = "";
+            if (txtFreeStars != null) txtFreeStars.text = "";
             Text price = PriceText();
             if (price != null) price.text = "";
             if (objMark != null) objMark.SetActive(false);
@@ -85,6 +88,24 @@ namespace Kestrova.Progression
             if (price != null) price.text = data != null ? data.GetPriceStar().ToString(CultureInfo.InvariantCulture) : "...";
             if (imaPriceStar != null)
                 imaPriceStar.sprite = SpriteOfStar(data != null ? data.GetStarKind() : TheEnumManager.STAR.white);
+            ShowFreeStars();
+        }
+
+        private static readonly string[] STAR_NAMES = { "white", "blue", "yellow" };
+
+        private void ShowFreeStars()
+        {
+            if (txtFreeStars == null)
+                return;
+            UpgradeData data = m_ButtonUpgrade != null ? m_ButtonUpgrade.m_UpgradeData : null;
+            if (data == null)
+            {
+                txtFreeStars.text = "";
+                return;
+            }
+            TheEnumManager.STAR eStar = data.GetStarKind();
+            string state = data.isActived ? "Bought. " : "";
+            txtFreeStars.text = state + GetFreeStar(eStar).ToString(CultureInfo.InvariantCulture) + " " + STAR_NAMES[(int)eStar] + " stars left to spend";
         }
 
         // Stars of a colour left to spend: those won in its difficulty less the price of its bought upgrades.
@@ -118,6 +139,7 @@ namespace Kestrova.Progression
             SaveAndRecompute();
             button.Upgrade(true);
             SetPanelLook();
+            ShowFreeStars();
             RefreshButtons();
             TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
         }
@@ -131,6 +153,7 @@ namespace Kestrova.Progression
             button.Upgrade(false);
             SaveAndRecompute();
             SetPanelLook();
+            ShowFreeStars();
             RefreshButtons();
             TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
         }

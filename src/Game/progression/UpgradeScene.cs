@@ -30,9 +30,9 @@ namespace Kestrova.Progression
             TheEnumManager.TOWER.tower_cannonner,
         };
 
-        private const float BOARD_X = 16, BOARD_Y = 84, BOARD_W = 1248, BOARD_H = 462;
+        private const float BOARD_X = 16, BOARD_Y = 80, BOARD_W = 1248, BOARD_H = 500;
         private const float COLUMN_W = 104, COLUMN_GAP = 6, COLUMN_TOP = 26;
-        private const float BUTTON = 64, ROW_PITCH = 76, FIRST_ROW = 92;
+        private const float BUTTON = 60, ROW_PITCH = 72, FIRST_ROW = 106;
 
         public static readonly Color CREAM = PopupLayout.CREAM;
         public static readonly Color BROWN = PopupLayout.BROWN;
@@ -67,9 +67,9 @@ namespace Kestrova.Progression
             back.raycastTarget = false;
 
             Button buBack = PopupLayout.RoundButton(root, "BuBack", UIBuilder.TopLeft, new Vector2(50, 44), 68, PopupArt.sprRoundRed, UpgradeArt.sprIconBack, null);
-            Image ribbon = UIBuilder.Panel(root, "Ribbon", UIBuilder.Top, new Vector2(-150, -6), new Vector2(360, 96), PopupArt.sprRibbonVictory, Color.White, false);
+            Image ribbon = UIBuilder.Panel(root, "Ribbon", UIBuilder.Top, new Vector2(-170, -8), new Vector2(330, 88), PopupArt.sprRibbonVictory, Color.White, false);
             ribbon.raycastTarget = false;
-            Text title = UIBuilder.Label(ribbon.transform, "Title", "UPGRADES", UIBuilder.Top, new Vector2(0, 14), new Vector2(240, 44), 32, CREAM);
+            Text title = UIBuilder.Label(ribbon.transform, "Title", "UPGRADES", UIBuilder.Top, new Vector2(0, 13), new Vector2(230, 40), 30, CREAM);
             title.outline = true;
 
             StarBoard(root, "StarBoardNormal", TheEnumManager.BOARD_INFO.StarToUpgradeBoard_Normal, PopupArt.sprStarNormal, 0);
@@ -126,7 +126,7 @@ namespace Kestrova.Progression
             name.outline = true;
             // The branch's emblem: the tower it serves, or the picture of its first upgrade.
             Sprite emblem = c >= 3 && c < 3 + BRANCH_TOWER.Length ? TowerArt.Icon(BRANCH_TOWER[c - 3]) : UpgradeArt.Icon(FirstOf(c));
-            Image ico = UIBuilder.Panel(col.transform, "Emblem", UIBuilder.Top, new Vector2(0, 40), new Vector2(40, 40), emblem, Color.White, false);
+            Image ico = UIBuilder.Panel(col.transform, "Emblem", UIBuilder.Top, new Vector2(0, 38), new Vector2(34, 34), emblem, Color.White, false);
             ico.rectTransform.pivot = new Vector2(0.5f, 0f);
             ico.raycastTarget = false;
             // The rope that links the branch's upgrades from top to bottom.
@@ -153,13 +153,13 @@ namespace Kestrova.Progression
             upgrade.eUpgrade = e;
             upgrade.sprIconImageGray = UpgradeArt.IconGray(e);
 
-            Image bg = UIBuilder.Panel(rt.transform, "bg", UIBuilder.Center, Vector2.Zero, new Vector2(BUTTON + 8, BUTTON + 8), UpgradeArt.sprSocket, upgrade.nonUpgraded, false);
+            Image bg = UIBuilder.Panel(rt.transform, "bg", UIBuilder.Center, new Vector2(0, -4), new Vector2(BUTTON + 8, BUTTON + 8), UpgradeArt.sprSocket, upgrade.nonUpgraded, false);
             bg.rectTransform.pivot = new Vector2(0.5f, 0.5f);
             Image icon = UIBuilder.Panel(bg.transform, "Icon", UIBuilder.Center, Vector2.Zero, new Vector2(BUTTON - 6, BUTTON - 6), UpgradeArt.Icon(e), Color.White, false);
             icon.rectTransform.pivot = new Vector2(0.5f, 0.5f);
             button.targetGraphic = icon;
 
-            Image tag = UIBuilder.Panel(rt.transform, "Button", UIBuilder.Bottom, new Vector2(0, 10), new Vector2(58, 26), UpgradeArt.sprPriceTag, Color.White);
+            Image tag = UIBuilder.Panel(rt.transform, "Button", UIBuilder.Bottom, new Vector2(0, 2), new Vector2(56, 26), UpgradeArt.sprPriceTag, Color.White);
             tag.rectTransform.pivot = new Vector2(0.5f, 0.5f);
             tag.raycastTarget = false;
             Text price = UIBuilder.Label(tag.transform, "Price", "", UIBuilder.Left, new Vector2(6, 0), new Vector2(28, 24), 18, CREAM, TextAnchor.MiddleRight);
@@ -177,27 +177,28 @@ namespace Kestrova.Progression
 
         private static void DetailPanel(Transform root, MainCode_Upgrade controller)
         {
-            Image panel = UIBuilder.Panel(root, "DetailPanel", UIBuilder.TopLeft, new Vector2(BOARD_X, 548), new Vector2(BOARD_W, 164), PopupArt.sprPanel, Color.White);
-            Image frame = UIBuilder.Panel(panel.transform, "Frame", UIBuilder.Left, new Vector2(30, 0), new Vector2(116, 116), UpgradeArt.sprDetailFrame, Color.White, false);
+            Image panel = UIBuilder.Panel(root, "DetailPanel", UIBuilder.TopLeft, new Vector2(BOARD_X, BOARD_Y + BOARD_H + 2), new Vector2(BOARD_W, 720 - BOARD_Y - BOARD_H - 6), PopupArt.sprPanel, Color.White);
+            Image frame = UIBuilder.Panel(panel.transform, "Frame", UIBuilder.Left, new Vector2(34, 0), new Vector2(100, 100), UpgradeArt.sprDetailFrame, Color.White, false);
             frame.raycastTarget = false;
-            Image icon = UIBuilder.Panel(frame.transform, "MainIcon", UIBuilder.Center, Vector2.Zero, new Vector2(88, 88), null, Color.White, false);
+            Image icon = UIBuilder.Panel(frame.transform, "MainIcon", UIBuilder.Center, Vector2.Zero, new Vector2(76, 76), null, Color.White, false);
             icon.rectTransform.pivot = new Vector2(0.5f, 0.5f);
             icon.raycastTarget = false;
             controller.imaMainIcon = icon;
 
-            controller.txtName = UIBuilder.Label(panel.transform, "Name", "", UIBuilder.TopLeft, new Vector2(164, 30), new Vector2(640, 40), 30, BROWN, TextAnchor.MiddleLeft);
-            Text content = UIBuilder.Label(panel.transform, "Content", "", UIBuilder.TopLeft, new Vector2(164, 72), new Vector2(640, 62), 22, Color.FromHex("#5A3A1E"), TextAnchor.UpperLeft);
+            controller.txtName = UIBuilder.Label(panel.transform, "Name", "", UIBuilder.TopLeft, new Vector2(156, 16), new Vector2(640, 34), 28, BROWN, TextAnchor.MiddleLeft);
+            Text content = UIBuilder.Label(panel.transform, "Content", "", UIBuilder.TopLeft, new Vector2(156, 50), new Vector2(640, 28), 21, Color.FromHex("#5A3A1E"), TextAnchor.UpperLeft);
             content.wrap = true;
             controller.txtContent = content;
+            controller.txtFreeStars = UIBuilder.Label(panel.transform, "FreeStars", "", UIBuilder.TopLeft, new Vector2(156, 78), new Vector2(640, 24), 19, Color.FromHex("#8A5A2A"), TextAnchor.MiddleLeft);
 
-            Image star = UIBuilder.Panel(panel.transform, "PriceStar", UIBuilder.Left, new Vector2(830, 0), new Vector2(84, 84), PopupArt.sprStarNormal, Color.White, false);
+            Image star = UIBuilder.Panel(panel.transform, "PriceStar", UIBuilder.Left, new Vector2(830, 0), new Vector2(80, 80), PopupArt.sprStarNormal, Color.White, false);
             star.raycastTarget = false;
             Text price = UIBuilder.FillLabel(star.transform, "Price", "", 28, BROWN);
             price.GetComponent<RectTransform>().Stretch(0, 10, 0, 0);
             controller.imaPriceStar = star;
 
-            controller.buUpgrade = PopupLayout.TextButton(panel.transform, "BuUpgrade", UIBuilder.Right, new Vector2(-232, 0), new Vector2(150, 70), PopupArt.sprButtonGreen, "BUY", null);
-            controller.buReset = PopupLayout.TextButton(panel.transform, "BuReset", UIBuilder.Right, new Vector2(-90, 0), new Vector2(130, 70), PopupArt.sprButtonRed, "RESET", null);
+            controller.buUpgrade = PopupLayout.TextButton(panel.transform, "BuUpgrade", UIBuilder.Right, new Vector2(-232, 0), new Vector2(150, 66), PopupArt.sprButtonGreen, "BUY", null);
+            controller.buReset = PopupLayout.TextButton(panel.transform, "BuReset", UIBuilder.Right, new Vector2(-90, 0), new Vector2(130, 66), PopupArt.sprButtonRed, "RESET", null);
         }
     }
 }
