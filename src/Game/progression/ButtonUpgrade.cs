@@ -77,7 +77,14 @@ namespace Kestrova.Progression
             SetStatus();
 
             if (eUpgrade == TheEnumManager.UPGRADE.Skill_MoreRangeForFireFromSky)
-                Invoke(nameof(Select), SELECT_FIRST_DELAY);
+                Invoke(nameof(SelectFirst), SELECT_FIRST_DELAY);
+        }
+
+        // The tree opens on its first upgrade, unless the player has picked one already.
+        private void SelectFirst()
+        {
+            if (MainCode_Upgrade.Instance != null && MainCode_Upgrade.Instance.Selected == null)
+                Select();
         }
 
         private void Select()

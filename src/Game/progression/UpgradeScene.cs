@@ -15,7 +15,7 @@ namespace Kestrova.Progression
     {
         public static readonly string NAME = TheEnumManager.SCENE.Upgrade.ToString();
 
-        public const string GROUP = "TreeBoard/GroupUpgradeButton";
+        public const string GROUP = "Upgrade/TreeBoard/GroupUpgradeButton";
         public const string BUY_BUTTON = "DetailPanel/BuUpgrade";
         public const string RESET_BUTTON = "DetailPanel/BuReset";
         public const string BACK_BUTTON = "BuBack";
