@@ -161,6 +161,22 @@ namespace Kestrova.Tests.Progression
             }
         }
 
+        [Fact]
+        public void TheLevelMapLeadsToTheTreeAndTheBookAndTheirBackButtonsLeadBack()
+        {
+            using var g = new MapGame();
+            foreach (var (button, scene) in new[] { ("BuUpgrade", UpgradeScene.NAME), ("BuBook", EncyclopediaScene.NAME) })
+            {
+                g.Host.ClickButton(button);
+                g.Host.Step(2.5f);
+                Assert.Equal(scene, SceneManager.GetActiveScene().name);
+                g.Host.ClickButton(UpgradeScene.BACK_BUTTON);
+                g.Host.Step(2.5f);
+                Assert.Equal(LevelSelectionScene.NAME, SceneManager.GetActiveScene().name);
+            }
+            Assert.Empty(g.Host.LastErrors);
+        }
+
         // ---- a missing row ----
 
         private static void DropRow(TheDataManager data, TheEnumManager.UPGRADE e)
