@@ -200,7 +200,7 @@ namespace Kestrova.Progression
         // A round button in the map's lower right corner, with its name under it.
         private static Button MapButton(Transform parent, string name, string caption, Sprite icon, float x)
         {
-            Button b = Kestrova.Shell.PopupLayout.RoundButton(parent, name, UIBuilder.BottomRight, new Vector2(x, -74), 84, PopupArt.sprRoundGold, icon, null);
+            Button b = Kestrova.Shell.PopupLayout.RoundButton(parent, name, UIBuilder.BottomRight, new Vector2(x, -88), 84, PopupArt.sprRoundGold, icon, null);
             Text label = UIBuilder.Label(b.transform, "Caption", caption, UIBuilder.Bottom, new Vector2(0, 14), new Vector2(120, 28), 20, Color.FromHex("#FFF2C8"));
             label.outline = true;
             return b;
