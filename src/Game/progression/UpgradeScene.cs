@@ -185,11 +185,11 @@ namespace Kestrova.Progression
             icon.raycastTarget = false;
             controller.imaMainIcon = icon;
 
-            controller.txtName = UIBuilder.Label(panel.transform, "Name", "", UIBuilder.TopLeft, new Vector2(156, 16), new Vector2(640, 34), 28, BROWN, TextAnchor.MiddleLeft);
-            Text content = UIBuilder.Label(panel.transform, "Content", "", UIBuilder.TopLeft, new Vector2(156, 50), new Vector2(640, 28), 21, Color.FromHex("#5A3A1E"), TextAnchor.UpperLeft);
+            controller.txtName = UIBuilder.Label(panel.transform, "Name", "", UIBuilder.TopLeft, new Vector2(156, 26), new Vector2(640, 30), 26, BROWN, TextAnchor.MiddleLeft);
+            Text content = UIBuilder.Label(panel.transform, "Content", "", UIBuilder.TopLeft, new Vector2(156, 56), new Vector2(640, 26), 20, Color.FromHex("#5A3A1E"), TextAnchor.UpperLeft);
             content.wrap = true;
             controller.txtContent = content;
-            controller.txtFreeStars = UIBuilder.Label(panel.transform, "FreeStars", "", UIBuilder.TopLeft, new Vector2(156, 78), new Vector2(640, 24), 19, Color.FromHex("#8A5A2A"), TextAnchor.MiddleLeft);
+            controller.txtFreeStars = UIBuilder.Label(panel.transform, "FreeStars", "", UIBuilder.TopLeft, new Vector2(156, 82), new Vector2(640, 22), 18, Color.FromHex("#8A5A2A"), TextAnchor.MiddleLeft);
 
             Image star = UIBuilder.Panel(panel.transform, "PriceStar", UIBuilder.Left, new Vector2(830, 0), new Vector2(80, 80), PopupArt.sprStarNormal, Color.White, false);
             star.raycastTarget = false;
