@@ -52,11 +52,13 @@ namespace Kestrova.Art
         private static void PaintBook(Painter p)
         {
             float w = p.Width, h = p.Height, mid = w * 0.5f;
-            p.Layer(q =>
+            // A soft shadow of a few stacked rims: a blurred layer this size costs more than the rest.
+            for (int k = 0; k < 4; k++)
+                p.FillRoundedRect(4 - k, 10 + k, w - 8 + 2 * k, h - 12, 26 + k, new Color(0, 0, 0, 0.12f));
+            Painter q = p;
             {
                 // The leather cover shows round the pages.
-                q.FillRoundedRect(4, 6, w - 8, h - 12, 26, Paint.Vertical(6, h - 6, Color.FromHex("#8A2A1E"), Color.FromHex("#4A120C")));
-                q.FillRoundedRect(4, 6, w - 8, h - 12, 26, Paint.Noise(new Color(0, 0, 0, 0.2f), new Color(1, 0.7f, 0.5f, 0.06f), 5f, 3, 71));
+                q.FillRoundedRect(4, 4, w - 8, h - 12, 26, Paint.Vertical(6, h - 6, Color.FromHex("#8A2A1E"), Color.FromHex("#4A120C")));
                 q.StrokeRoundedRect(12, 14, w - 24, h - 28, 20, 2f, Color.FromHex("#F2C24A").WithAlpha(0.7f));
                 // Page blocks: a few edges of paper under each page.
                 for (int k = 3; k >= 1; k--)
@@ -75,7 +77,7 @@ namespace Kestrova.Art
                 // Corner ornaments on the pages.
                 foreach (Vector2 c in new[] { new Vector2(44, 38), new Vector2(w - 44, 38), new Vector2(44, h - 48), new Vector2(w - 44, h - 48) })
                     q.FillStar(c, 4, 8, 2.5f, 45, Color.FromHex("#B8862A").WithAlpha(0.7f));
-            }, LayerEffects.Shadow(new Color(0, 0, 0, 0.55f), new Vector2(0, 6), 5));
+            }
         }
 
         private static void PaintTab(Painter p)
