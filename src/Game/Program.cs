@@ -15,9 +15,9 @@ namespace Kestrova
     /// <summary>
     /// Starts the game. Flags: --data-dir DIR (where saves live), --level N and --difficulty D (which
     /// battle to open), --headless (play a battle without a window and print its result), --sample
-    /// (the engine sample scene), --screenshot FILE and --frames N (take a picture after N frames
-    /// and quit), --export-art DIR and --export-audio DIR (write the painted and synthesised assets),
-    /// --tour DIR (a picture of every screen).
+    /// (the engine sample scene), --scene S (open Upgrade, Encyclopedia, ... instead of the level map),
+    /// --screenshot FILE and --frames N (take a picture after N frames and quit), --export-art DIR and
+    /// --export-audio DIR (write the painted and synthesised assets), --tour DIR (a picture of every screen).
     /// </summary>
     public static class Program
     {
@@ -43,6 +43,12 @@ namespace Kestrova
                             StartUp.eRequestedDifficulty = Enum.Parse<TheEnumManager.DIFFICUFT>(args[++i]);
                             StartUp.bHasDifficulty = true;
                             break;
+                        case "--window-size" when i + 1 < args.Length:
+                            string[] size = args[++i].Split('x');
+                            options.width = int.Parse(size[0], CultureInfo.InvariantCulture);
+                            options.height = int.Parse(size[size.Length - 1], CultureInfo.InvariantCulture);
+                            break;
+                        case "--scene" when i + 1 < args.Length: StartUp.eRequestedScene = Enum.Parse<TheEnumManager.SCENE>(args[++i]); StartUp.bHasScene = true; break;
                         case "--export-art" when i + 1 < args.Length: exportArt = args[++i]; break;
                         case "--record" when i + 1 < args.Length: BattleRecorder.strPath = Path.GetFullPath(args[++i]); break;
                         case "--plan" when i + 1 < args.Length:
@@ -113,6 +119,8 @@ namespace Kestrova
             LevelTemplates.Register();
             GameplayScene.Register();
             LevelSelectionScene.Register();
+            UpgradeScene.Register();
+            EncyclopediaScene.Register();
             MainCode_EndGame.Register();
             StartUp.Register();
             // The Ready popup shows the chosen level's map look, as the level map paints it.

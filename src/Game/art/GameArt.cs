@@ -35,6 +35,8 @@ namespace Kestrova.Art
             LevelMapArt.Queue(atlas);
             PopupArt.Queue(atlas);
             SkillArt.Queue(atlas);
+            UpgradeArt.Queue(atlas);
+            EncyclopediaArt.Queue(atlas);
             LIST_PAGE = atlas.Build();
             PaintTime = atlas.paintTime;
             if (LIST_PAGE.Count > 0)

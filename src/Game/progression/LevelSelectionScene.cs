@@ -83,6 +83,8 @@ namespace Kestrova.Progression
             controller.m_ScrollRectLevel = scroll;
             controller.txtTotalStar = totalStar;
             controller.objBoardYouAreHere = marker;
+            controller.buUpgrade = MapButton(canvas.transform, "BuUpgrade", "Upgrades", UpgradeArt.sprIconUpgrade, -168);
+            controller.buBook = MapButton(canvas.transform, "BuBook", "Book", EncyclopediaArt.sprIconBook, -64);
             controller.LIST_SPRITE_OF_BUTTON_LEVEL_NORMAL.AddRange(LevelMapArt.LIST_BUTTON_NORMAL);
             controller.LIST_SPRITE_OF_BUTTON_LEVEL_HARD.AddRange(LevelMapArt.LIST_BUTTON_HARD);
             controller.LIST_SPRITE_OF_BUTTON_LEVEL_NIGHTMATE.AddRange(LevelMapArt.LIST_BUTTON_NIGHTMATE);
@@ -193,6 +195,15 @@ namespace Kestrova.Progression
             marker.m_Arrow = arrow.rectTransform;
             marker.m_Halo = halo;
             return rt.gameObject;
+        }
+
+        // A round button in the map's lower right corner, with its name under it.
+        private static Button MapButton(Transform parent, string name, string caption, Sprite icon, float x)
+        {
+            Button b = Kestrova.Shell.PopupLayout.RoundButton(parent, name, UIBuilder.BottomRight, new Vector2(x, -88), 84, PopupArt.sprRoundGold, icon, null);
+            Text label = UIBuilder.Label(b.transform, "Caption", caption, UIBuilder.Bottom, new Vector2(0, 14), new Vector2(120, 28), 20, Color.FromHex("#FFF2C8"));
+            label.outline = true;
+            return b;
         }
 
         // A counter board like the battle's, with its icon and its number.

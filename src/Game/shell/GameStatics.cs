@@ -42,6 +42,9 @@ namespace Kestrova.Shell
             Kestrova.Towers.TheButtonTower.ResetStatics();
             TheSkillManager.Instance = null;
             TheSkillManager.ClearEvents();
+            Kestrova.Progression.MainCode_Upgrade.Instance = null;
+            Kestrova.Progression.ButtonUpgrade.LIVE.Clear();
+            Kestrova.Progression.MainCode_Encyclopedia.Instance = null;
             StartUp.ResetRequests();
             BattleRecorder.Reset();
             PlanPlayer.m_plan = null;

@@ -13,6 +13,9 @@ namespace Kestrova.Shell
         public static int iRequestedLevel;
         public static bool bHasDifficulty;
         public static TheEnumManager.DIFFICUFT eRequestedDifficulty;
+        // A scene picked on the command line, opened instead of the level map.
+        public static bool bHasScene;
+        public static TheEnumManager.SCENE eRequestedScene;
 
         protected override void Update()
         {
@@ -26,6 +29,11 @@ namespace Kestrova.Shell
             {
                 record.iCurrentLevel = iRequestedLevel - 1;
                 SceneManager.LoadScene(TheEnumManager.SCENE.Gameplay.ToString());
+                return;
+            }
+            if (bHasScene && SceneManager.HasScene(eRequestedScene.ToString()))
+            {
+                SceneManager.LoadScene(eRequestedScene.ToString());
                 return;
             }
             // Until the main menu is in the game, the game opens on the level map.
@@ -48,6 +56,7 @@ namespace Kestrova.Shell
             iRequestedLevel = 0;
             bHasDifficulty = false;
             eRequestedDifficulty = TheEnumManager.DIFFICUFT.Normal;
+            bHasScene = false;
         }
     }
 }

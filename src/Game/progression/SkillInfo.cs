@@ -1,0 +1,32 @@
+using Kestrova.Data;
+using Kestrova.Engine;
+using Kestrova.Shell;
+
+namespace Kestrova.Progression
+{
+    // A skill entry of the encyclopedia; its page comes from the shop row that sells the skill.
+    public class SkillInfo : MonoBehaviour
+    {
+        private Button buThisButton;
+        public Image sprIcon;
+        public TheEnumManager.SKILL eSkill;
+
+        protected override void Awake()
+        {
+            buThisButton = GetComponent<Button>();
+            if (buThisButton != null)
+                buThisButton.onClick.AddListener(ShowSkillinfo);
+            if (sprIcon == null)
+                sprIcon = GetComponent<Image>();
+        }
+
+        public void ShowSkillinfo()
+        {
+            Debug.Log("call data = " + gameObject.name);
+            if (TheSound.Instance != null)
+                TheSound.Instance.PlaySoundInGame(TheSound.SOUND_IN_GAME.ui_click_next);
+            if (MainCode_Encyclopedia.Instance != null)
+                MainCode_Encyclopedia.Instance.ShowSkillInfo(eSkill, sprIcon != null ? sprIcon.sprite : null, buThisButton);
+        }
+    }
+}
