@@ -79,6 +79,10 @@ namespace Kestrova.Progression
             GameObject skillPanel = SkillList(root, out Transform skillParent);
 
             MainCode_Encyclopedia controller = new GameObject("MainCode_Encyclopedia").AddComponent<MainCode_Encyclopedia>();
+            // The backdrop under a video watched from here.
+            Image adsBg = UIBuilder.Cover(canvas.transform, "AdsBg", null, new Color(0.02f, 0.02f, 0.04f, 0.9f));
+            adsBg.gameObject.SetActive(false);
+            controller.adsBg = adsBg.gameObject;
             controller.buBack = buBack;
             controller.buScreenTips = buTips;
             controller.LIST_BUTTON_GROUP.AddRange(tabs);

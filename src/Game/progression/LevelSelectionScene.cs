@@ -85,6 +85,8 @@ namespace Kestrova.Progression
             controller.objBoardYouAreHere = marker;
             controller.buUpgrade = MapButton(canvas.transform, "BuUpgrade", "Upgrades", UpgradeArt.sprIconUpgrade, -168);
             controller.buBook = MapButton(canvas.transform, "BuBook", "Book", EncyclopediaArt.sprIconBook, -64);
+            controller.buShop = MapButton(canvas.transform, "BuShop", "Shop", HudArt.sprGem, -272);
+            controller.buRewardedVideo = MapButton(canvas.transform, "BuRewardedVideo", "Gifts", PopupArt.sprIconVideo, -376);
             controller.LIST_SPRITE_OF_BUTTON_LEVEL_NORMAL.AddRange(LevelMapArt.LIST_BUTTON_NORMAL);
             controller.LIST_SPRITE_OF_BUTTON_LEVEL_HARD.AddRange(LevelMapArt.LIST_BUTTON_HARD);
             controller.LIST_SPRITE_OF_BUTTON_LEVEL_NIGHTMATE.AddRange(LevelMapArt.LIST_BUTTON_NIGHTMATE);

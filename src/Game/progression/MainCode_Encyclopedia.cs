@@ -70,6 +70,8 @@ namespace Kestrova.Progression
         {
             if (Instance == this)
                 Instance = null;
+            if (Kestrova.Services.AdManager.objAdBackground == adsBg)
+                Kestrova.Services.AdManager.objAdBackground = null;
         }
 
         private static void Collect(Transform parent, List<Button> list)
@@ -87,6 +89,7 @@ namespace Kestrova.Progression
 
         protected override void Start()
         {
+            Kestrova.Services.AdManager.objAdBackground = adsBg;
             if (GROUP_ENEMY_INFO_DATA != null && GROUP_ENEMY_INFO_DATA.childCount > 0)
             {
                 Transform entries = GROUP_ENEMY_INFO_DATA.GetChild(0);

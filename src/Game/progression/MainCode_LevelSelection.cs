@@ -69,7 +69,8 @@ namespace Kestrova.Progression
                 buBook.onClick.AddListener(() => LoadScene(TheEnumManager.SCENE.Encyclopedia, false));
             if (buRewardedVideo != null)
                 buRewardedVideo.onClick.AddListener(() => TheUIManager.ShowPopup(ThePopupManager.POP_UP.RewardedVideo));
-            // buShop opens the shop on its power-ups panel once the shop is in the game.
+            if (buShop != null)
+                buShop.onClick.AddListener(() => TheUIManager.ShowPopup(Shop.PANEL.PowerUps));
 
             TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
             LayOutLevelButtons();
