@@ -93,6 +93,7 @@ namespace Kestrova
         {
             TheUIManager.Create();
             SoundManagers.Create();
+            TheCheckInGiftManager.Create();
             RegisterGame();
         }
 
@@ -104,6 +105,7 @@ namespace Kestrova
             LevelTemplates.Register();
             GameplayScene.Register();
             LevelSelectionScene.Register();
+            MenuScene.Register();
             MainCode_EndGame.Register();
             StartUp.Register();
             // The Ready popup shows the chosen level's map look, as the level map paints it.

@@ -83,6 +83,8 @@ namespace Kestrova.Progression
             controller.m_ScrollRectLevel = scroll;
             controller.txtTotalStar = totalStar;
             controller.objBoardYouAreHere = marker;
+            // Back to the front page.
+            controller.buBack = Kestrova.Shell.PopupLayout.RoundButton(canvas.transform, "Back", UIBuilder.TopRight, new Vector2(-52, 50), 76, PopupArt.sprRoundRed, PopupArt.sprIconHome, null);
             controller.LIST_SPRITE_OF_BUTTON_LEVEL_NORMAL.AddRange(LevelMapArt.LIST_BUTTON_NORMAL);
             controller.LIST_SPRITE_OF_BUTTON_LEVEL_HARD.AddRange(LevelMapArt.LIST_BUTTON_HARD);
             controller.LIST_SPRITE_OF_BUTTON_LEVEL_NIGHTMATE.AddRange(LevelMapArt.LIST_BUTTON_NIGHTMATE);

@@ -33,6 +33,9 @@ namespace Kestrova.Shell
             TheSkillManager.Instance = null;
             TheSkillManager.ClearEvents();
             StartUp.ResetRequests();
+            Kestrova.Progression.TheCheckInGiftManager.Instance = null;
+            Kestrova.Progression.CheckIn.ResetClock();
+            Kestrova.Progression.MainCode_Menu.Instance = null;
             BattleRecorder.Reset();
             PlanPlayer.m_plan = null;
             TheGameStatusManager.CURRENT_STATUS = TheGameStatusManager.GAME_STATUS.Loading;

@@ -196,6 +196,7 @@ namespace Kestrova.Shell
                 case POP_UP.Gameover: return Gameover.Create(parent);
                 case POP_UP.Victory: return Victory.Create(parent);
                 case POP_UP.Ready: return Ready.Create(parent);
+                case POP_UP.CheckIn: return Kestrova.Progression.CheckIn.Create(parent);
                 default: return null;
             }
         }
