@@ -95,50 +95,78 @@ namespace Kestrova.Art
             p.blend = BlendMode.Normal;
         }
 
-        // A ridge line across the sprite: noise heights between two levels.
-        private static Vector2[] Ridge(float w, float h, float top, float bottom, float scale, int seed, float sharp)
+        // A ridge line across the sprite: its height per column, noise between two levels.
+        private static float[] Ridge(int w, float top, float bottom, float scale, int seed, float sharp)
         {
-            var pts = new List<Vector2>();
-            for (float x = 0; x <= w; x += 6)
+            var ys = new float[w];
+            for (int x = 0; x < w; x++)
             {
                 float n = Noise.Fractal(x / scale, 0.5f, 4, seed);
                 float peak = MathF.Pow(MathF.Abs(MathF.Sin(x / scale * 2.1f + seed)), sharp);
-                float y = bottom - (bottom - top) * Math.Clamp(0.35f * n + 0.65f * peak, 0f, 1f);
-                pts.Add(new Vector2(x, y));
+                ys[x] = bottom - (bottom - top) * Math.Clamp(0.35f * n + 0.65f * peak, 0f, 1f);
             }
-            pts.Add(new Vector2(w, h));
-            pts.Add(new Vector2(0, h));
-            return pts.ToArray();
+            return ys;
+        }
+
+        // Colour along a gradient of stops (t from 0 to 1).
+        private static Color Along(float t, float[] ts, Color[] cols)
+        {
+            if (t <= ts[0]) return cols[0];
+            for (int i = 1; i < ts.Length; i++)
+            {
+                if (t <= ts[i])
+                    return Color.Lerp(cols[i - 1], cols[i], (t - ts[i - 1]) / (ts[i] - ts[i - 1]));
+            }
+            return cols[cols.Length - 1];
+        }
+
+        // Fills every column from its top down to the bottom, straight into the picture (a land
+        // this wide is too costly as a polygon): colour by height, grain from noise, a soft edge.
+        private static void FillBelow(Painter p, float[] tops, float y0, float[] ts, Color[] cols, float grain, float grainScale, int seed)
+        {
+            PixelImage img = p.image;
+            int w = img.width, h = img.height;
+            System.Threading.Tasks.Parallel.For(0, w, x =>
+            {
+                float top = tops[Math.Min(x, tops.Length - 1)];
+                for (int y = Math.Max(0, (int)top); y < h; y++)
+                {
+                    float cover = Math.Clamp(y + 1 - top, 0f, 1f);
+                    if (cover <= 0f) continue;
+                    Color c = Along((y - y0) / (h - y0), ts, cols);
+                    float n = grain > 0f ? (Noise.Fractal(x / grainScale, y / grainScale, 3, seed) - 0.5f) * grain : 0f;
+                    float r = Math.Clamp(c.r + n, 0f, 1f), g = Math.Clamp(c.g + n, 0f, 1f), b = Math.Clamp(c.b + n, 0f, 1f);
+                    int i = (y * w + x) * 4;
+                    float keep = 1f - cover;
+                    img.data[i] = r * cover + img.data[i] * keep;
+                    img.data[i + 1] = g * cover + img.data[i + 1] * keep;
+                    img.data[i + 2] = b * cover + img.data[i + 2] * keep;
+                    img.data[i + 3] = cover + img.data[i + 3] * keep;
+                }
+            });
         }
 
         private static void PaintMountains(Painter p)
         {
-            float w = p.Width, h = p.Height;
-            Vector2[] far = Ridge(w, h, 20, 190, 190, 11, 1.6f);
-            p.FillPolygon(far, Paint.Linear(new Vector2(0, 20), new Vector2(0, h),
-                new GradientStop(0f, Color.FromHex("#F4F7FC")), new GradientStop(0.18f, Color.FromHex("#D6E0EE")),
-                new GradientStop(0.3f, Color.FromHex("#9FB2CF")), new GradientStop(1f, Color.FromHex("#7E93B6"))));
-            p.FillPolygon(far, Paint.Noise(new Color(0.3f, 0.35f, 0.5f, 0.12f), new Color(1, 1, 1, 0.05f), 18f, 3, 4));
-            Vector2[] near = Ridge(w, h, 110, 250, 150, 23, 1.2f);
-            p.FillPolygon(near, Paint.Linear(new Vector2(0, 110), new Vector2(0, h),
-                new GradientStop(0f, Color.FromHex("#E8EEF6")), new GradientStop(0.12f, Color.FromHex("#A7B9CF")),
-                new GradientStop(0.35f, Color.FromHex("#6F8AA6")), new GradientStop(1f, Color.FromHex("#5B7794"))));
-            p.FillPolygon(near, Paint.Noise(new Color(0.2f, 0.25f, 0.35f, 0.14f), new Color(1, 1, 1, 0.05f), 12f, 3, 9));
+            int w = p.Width, h = p.Height;
+            FillBelow(p, Ridge(w, 20, 190, 190, 11, 1.6f), 20, new[] { 0f, 0.18f, 0.3f, 1f },
+                new[] { Color.FromHex("#F4F7FC"), Color.FromHex("#D6E0EE"), Color.FromHex("#9FB2CF"), Color.FromHex("#7E93B6") }, 0.06f, 18f, 4);
+            FillBelow(p, Ridge(w, 110, 250, 150, 23, 1.2f), 110, new[] { 0f, 0.12f, 0.35f, 1f },
+                new[] { Color.FromHex("#E8EEF6"), Color.FromHex("#A7B9CF"), Color.FromHex("#6F8AA6"), Color.FromHex("#5B7794") }, 0.07f, 12f, 9);
             // Haze where the peaks meet the hills.
             p.FillRect(0, h * 0.55f, w, h * 0.45f, Paint.Vertical(h * 0.55f, h, new Color(0.98f, 0.9f, 0.78f, 0f), new Color(0.98f, 0.9f, 0.78f, 0.55f)));
         }
 
-        private static Vector2[] Hill(float w, float h, float baseY, float amp, float freq, float phase, int seed)
+        private static float HillY(float x, float baseY, float amp, float freq, float phase, int seed)
         {
-            var pts = new List<Vector2>();
-            for (float x = 0; x <= w; x += 5)
-            {
-                float y = baseY - amp * MathF.Sin(x * freq + phase) - 18f * Noise.Fractal(x / 120f, 1.5f, 3, seed);
-                pts.Add(new Vector2(x, y));
-            }
-            pts.Add(new Vector2(w, h));
-            pts.Add(new Vector2(0, h));
-            return pts.ToArray();
+            return baseY - amp * MathF.Sin(x * freq + phase) - 18f * Noise.Fractal(x / 120f, 1.5f, 3, seed);
+        }
+
+        private static float[] Hill(int w, float baseY, float amp, float freq, float phase, int seed)
+        {
+            var ys = new float[w];
+            for (int x = 0; x < w; x++) ys[x] = HillY(x, baseY, amp, freq, phase, seed);
+            return ys;
         }
 
         private static void Tree(Painter p, float x, float foot, float size, Color leaf)
@@ -167,19 +195,16 @@ namespace Kestrova.Art
 
         private static void PaintHills(Painter p)
         {
-            float w = p.Width, h = p.Height;
+            int w = p.Width, h = p.Height;
             Color far = Color.FromHex("#7FB65A"), mid = Color.FromHex("#6BAA45"), near = Color.FromHex("#58963A");
-            Vector2[] back = Hill(w, h, 110, 26, 0.006f, 0.8f, 3);
-            p.FillPolygon(back, Paint.Vertical(70, h, ArtKit.Tint(far, 0.2f), ArtKit.Shade(far, 0.8f)));
+            FillBelow(p, Hill(w, 110, 26, 0.006f, 0.8f, 3), 70, new[] { 0f, 1f }, new[] { ArtKit.Tint(far, 0.2f), ArtKit.Shade(far, 0.8f) }, 0f, 1f, 0);
             for (int i = 0; i < 26; i++)
             {
                 float x = 20 + i * 49 + 20 * Noise.Hash(i, 1, 5);
-                float foot = 112 - 26 * MathF.Sin(x * 0.006f + 0.8f) - 18f * Noise.Fractal(x / 120f, 1.5f, 3, 3) + 10;
+                float foot = HillY(x, 110, 26, 0.006f, 0.8f, 3) + 12;
                 Pine(p, x, foot, 34 + 14 * Noise.Hash(i, 2, 5), Color.FromHex("#3F7A3A"));
             }
-            Vector2[] middle = Hill(w, h, 190, 40, 0.0045f, 2.4f, 7);
-            p.FillPolygon(middle, Paint.Vertical(140, h, ArtKit.Tint(mid, 0.25f), ArtKit.Shade(mid, 0.75f)));
-            p.FillPolygon(middle, Paint.Noise(new Color(0.15f, 0.3f, 0.05f, 0.16f), new Color(1, 1, 0.7f, 0.06f), 9f, 3, 17));
+            FillBelow(p, Hill(w, 190, 40, 0.0045f, 2.4f, 7), 140, new[] { 0f, 1f }, new[] { ArtKit.Tint(mid, 0.25f), ArtKit.Shade(mid, 0.75f) }, 0.05f, 9f, 17);
             // The trail winds from the foreground up to the castle on the right.
             var trail = new List<Vector2>();
             for (float t = 0; t <= 1.001f; t += 0.02f)
@@ -190,9 +215,7 @@ namespace Kestrova.Art
             }
             p.StrokePolyline(trail.ToArray(), 34, Color.FromHex("#8A6A3E"));
             p.StrokePolyline(trail.ToArray(), 26, Paint.Vertical(150, h, Color.FromHex("#E8CF98"), Color.FromHex("#C9A465")));
-            Vector2[] front = Hill(w, h, 290, 30, 0.008f, 4.1f, 13);
-            p.FillPolygon(front, Paint.Vertical(230, h, ArtKit.Tint(near, 0.2f), ArtKit.Shade(near, 0.7f)));
-            p.FillPolygon(front, Paint.Noise(new Color(0.1f, 0.25f, 0.03f, 0.2f), new Color(1, 1, 0.6f, 0.07f), 7f, 3, 29));
+            FillBelow(p, Hill(w, 290, 30, 0.008f, 4.1f, 13), 230, new[] { 0f, 0.8f, 1f }, new[] { ArtKit.Tint(near, 0.2f), ArtKit.Shade(near, 0.8f), ArtKit.Shade(near, 0.55f) }, 0.06f, 7f, 29);
             for (int i = 0; i < 9; i++)
             {
                 float x = 40 + i * 150 + 50 * Noise.Hash(i, 3, 9);
@@ -207,7 +230,6 @@ namespace Kestrova.Art
                 float x = (float)rng.NextDouble() * w, y = 250 + (float)rng.NextDouble() * (h - 250);
                 p.FillCircle(x, y, 1.6f + (float)rng.NextDouble() * 1.4f, petals[i % 3].WithAlpha(0.85f));
             }
-            p.FillRect(0, h - 70, w, 70, Paint.Vertical(h - 70, h, new Color(0.05f, 0.1f, 0.02f, 0f), new Color(0.05f, 0.1f, 0.02f, 0.45f)));
         }
 
         private static void Crenels(Painter p, float x, float y, float width, int n, Paint stone)

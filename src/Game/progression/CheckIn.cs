@@ -252,7 +252,7 @@ namespace Kestrova.Progression
             GameObject screen = PopupLayout.Screen(parent, "CheckIn");
             Image panel = PopupLayout.Panel(screen.transform, new Vector2(1000, 520), new Vector2(0, 24));
             PopupLayout.Ribbon(panel.transform, PopupArt.sprRibbonVictory, "DAILY GIFTS");
-            Text hint = UIBuilder.Label(panel.transform, "Hint", "Come back every day: one gift a day, five weeks of gifts!", UIBuilder.Top, new Vector2(0, 52), new Vector2(760, 34), 21, PopupLayout.BROWN);
+            Text hint = UIBuilder.Label(panel.transform, "Hint", "Come back every day: one gift a day, five weeks of gifts!", UIBuilder.Top, new Vector2(0, 44), new Vector2(760, 34), 21, PopupLayout.BROWN);
             hint.raycastTarget = false;
 
             CheckIn check = screen.AddComponent<CheckIn>();
@@ -264,7 +264,7 @@ namespace Kestrova.Progression
                 b.targetGraphic = tab;
                 Text label = UIBuilder.FillLabel(tab.transform, "Text", "WEEK " + (i + 1), 23, PopupLayout.CREAM, TextAnchor.MiddleCenter, 4);
                 label.outline = true;
-                Image marker = UIBuilder.Panel(tab.transform, "Marker", UIBuilder.TopRight, new Vector2(-4, -8), new Vector2(28, 28), MenuArt.sprRedMarker, Color.White, false);
+                Image marker = UIBuilder.Panel(tab.transform, "Marker", UIBuilder.TopRight, new Vector2(-10, -2), new Vector2(28, 28), MenuArt.sprRedMarker, Color.White, false);
                 marker.rectTransform.pivot = new Vector2(0.5f, 0.5f);
                 marker.raycastTarget = false;
                 marker.gameObject.SetActive(false);
@@ -318,7 +318,7 @@ namespace Kestrova.Progression
             plate.raycastTarget = false;
             Text amount = UIBuilder.FillLabel(plate.transform, "Text", "", 22, PopupLayout.CREAM, TextAnchor.MiddleCenter, 2);
             amount.outline = true;
-            Image tick = UIBuilder.Panel(card.transform, "Tick", UIBuilder.Center, new Vector2(0, 0), new Vector2(76, 76), MenuArt.sprTick, Color.White, false);
+            Image tick = UIBuilder.Panel(card.transform, "Tick", UIBuilder.Center, new Vector2(28, 18), new Vector2(54, 54), MenuArt.sprTick, Color.White, false);
             tick.rectTransform.pivot = new Vector2(0.5f, 0.5f);
             tick.raycastTarget = false;
             tick.gameObject.SetActive(false);

@@ -113,7 +113,7 @@ namespace Kestrova.Progression
                 card.color = Color.White;
             }
             if (imaIcon != null && gift != null && gift.sprIcon != null)
-                imaIcon.color = eState == STATE.Taken ? new Color(1, 1, 1, 0.55f) : Color.White;
+                imaIcon.color = eState == STATE.Taken ? new Color(0.8f, 0.8f, 0.8f, 0.6f) : Color.White;
             if (eState == STATE.Today)
                 m_animator.Play(ANI_PULSE);
         }
