@@ -56,7 +56,7 @@ namespace Kestrova.Progression
             ThePlayerData record = TheDataManager.THE_PLAYER_DATA;
             if (record == null)
                 return false;
-            iNumberOfGiftsReceived = record.iNumberOfGiftsReceived;
+            iNumberOfGiftsReceived = Math.Max(0, record.iNumberOfGiftsReceived);
             iCurrentYear = record.iCurrentYear;
             iCurrentDayOfYear = record.iCurrentDayOfYear;
             DateTime today = GetToday();
@@ -90,8 +90,8 @@ namespace Kestrova.Progression
         protected override void OnEnable()
         {
             ThePlayerData record = TheDataManager.THE_PLAYER_DATA;
-            // A damaged save may count beyond the calendar or below 0; the view stays within it.
-            iNumberOfGiftsReceived = record != null ? record.iNumberOfGiftsReceived : 0;
+            // A damaged save may count below 0: the calendar then starts at its first day.
+            iNumberOfGiftsReceived = record != null ? Math.Max(0, record.iNumberOfGiftsReceived) : 0;
             ButtonWeek(WeekOf(iNumberOfGiftsReceived));
             int markedWeek = iNumberOfGiftsReceived / TheCheckInGiftManager.DAYS_IN_WEEK;
             for (int i = 0; i < LIST_BUTTON_WEEK.Count; i++)

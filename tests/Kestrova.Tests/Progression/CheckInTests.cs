@@ -70,6 +70,7 @@ namespace Kestrova.Tests.Progression
         // red marker (-1 none) and what its seven days show (T taken, @ today's, - later).
         [Theory]
         [InlineData(0, false, 1, 0, "@------", "TAKE GIFT")]
+        [InlineData(-3, false, 1, 0, "@------", "TAKE GIFT")]
         [InlineData(7, false, 2, 1, "@------", "TAKE GIFT")]
         [InlineData(9, false, 2, 1, "TT@----", "TAKE GIFT")]
         [InlineData(9, true, 2, 1, "TT-----", "COME BACK TOMORROW")]
