@@ -108,6 +108,7 @@ namespace Kestrova
         {
             TheUIManager.Create();
             SoundManagers.Create();
+            TheCheckInGiftManager.Create();
             RegisterGame();
         }
 
@@ -121,6 +122,7 @@ namespace Kestrova
             LevelSelectionScene.Register();
             UpgradeScene.Register();
             EncyclopediaScene.Register();
+            MenuScene.Register();
             MainCode_EndGame.Register();
             StartUp.Register();
             // The Ready popup shows the chosen level's map look, as the level map paints it.

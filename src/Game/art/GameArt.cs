@@ -37,6 +37,7 @@ namespace Kestrova.Art
             SkillArt.Queue(atlas);
             UpgradeArt.Queue(atlas);
             EncyclopediaArt.Queue(atlas);
+            MenuArt.Queue(atlas);
             LIST_PAGE = atlas.Build();
             PaintTime = atlas.paintTime;
             if (LIST_PAGE.Count > 0)

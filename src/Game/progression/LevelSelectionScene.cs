@@ -87,6 +87,8 @@ namespace Kestrova.Progression
             controller.buBook = MapButton(canvas.transform, "BuBook", "Book", EncyclopediaArt.sprIconBook, -64);
             controller.buShop = MapButton(canvas.transform, "BuShop", "Shop", HudArt.sprGem, -272);
             controller.buRewardedVideo = MapButton(canvas.transform, "BuRewardedVideo", "Gifts", PopupArt.sprIconVideo, -376);
+            // Back to the front page.
+            controller.buBack = Kestrova.Shell.PopupLayout.RoundButton(canvas.transform, "Back", UIBuilder.TopRight, new Vector2(-52, 50), 76, PopupArt.sprRoundRed, PopupArt.sprIconHome, null);
             controller.LIST_SPRITE_OF_BUTTON_LEVEL_NORMAL.AddRange(LevelMapArt.LIST_BUTTON_NORMAL);
             controller.LIST_SPRITE_OF_BUTTON_LEVEL_HARD.AddRange(LevelMapArt.LIST_BUTTON_HARD);
             controller.LIST_SPRITE_OF_BUTTON_LEVEL_NIGHTMATE.AddRange(LevelMapArt.LIST_BUTTON_NIGHTMATE);

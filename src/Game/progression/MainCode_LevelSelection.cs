@@ -60,7 +60,7 @@ namespace Kestrova.Progression
                 txtTotalStar.text = record.GetTotalStar(TheEnumManager.DIFFICUFT.Normal).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
             if (buBack != null)
-                buBack.onClick.AddListener(() => LoadScene(TheEnumManager.SCENE.Menu, true));
+                buBack.onClick.AddListener(Back);
             if (buSetting != null)
                 buSetting.onClick.AddListener(() => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Setting));
             if (buUpgrade != null)
@@ -75,6 +75,12 @@ namespace Kestrova.Progression
             TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
             LayOutLevelButtons();
             KeepNextLevelInView();
+        }
+
+        // Back to the main menu (the back button, and the back key once it is wired).
+        public void Back()
+        {
+            LoadScene(TheEnumManager.SCENE.Menu, true);
         }
 
         private static void LoadScene(TheEnumManager.SCENE eScene, bool _isback)

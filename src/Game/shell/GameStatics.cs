@@ -46,6 +46,9 @@ namespace Kestrova.Shell
             Kestrova.Progression.ButtonUpgrade.LIVE.Clear();
             Kestrova.Progression.MainCode_Encyclopedia.Instance = null;
             StartUp.ResetRequests();
+            Kestrova.Progression.TheCheckInGiftManager.Instance = null;
+            Kestrova.Progression.CheckIn.ResetClock();
+            Kestrova.Progression.MainCode_Menu.Instance = null;
             BattleRecorder.Reset();
             PlanPlayer.m_plan = null;
             TheGameStatusManager.CURRENT_STATUS = TheGameStatusManager.GAME_STATUS.Loading;

@@ -4,12 +4,12 @@ using Kestrova.Engine;
 namespace Kestrova.Shell
 {
     // The first scene: waits for the player record, applies what the command line asked for and
-    // opens the level map, or the battle of a level picked on the command line.
+    // opens the main menu, or the battle of a level picked on the command line.
     public class StartUp : MonoBehaviour
     {
         public const string SCENE = "StartUp";
 
-        // A level from 1 picked on the command line, or 0 for the level map.
+        // A level from 1 picked on the command line, or 0 for the main menu.
         public static int iRequestedLevel;
         public static bool bHasDifficulty;
         public static TheEnumManager.DIFFICUFT eRequestedDifficulty;
@@ -36,8 +36,7 @@ namespace Kestrova.Shell
                 SceneManager.LoadScene(eRequestedScene.ToString());
                 return;
             }
-            // Until the main menu is in the game, the game opens on the level map.
-            SceneManager.LoadScene(TheEnumManager.SCENE.LevelSelection.ToString());
+            SceneManager.LoadScene(TheEnumManager.SCENE.Menu.ToString());
         }
 
         public static void Register()

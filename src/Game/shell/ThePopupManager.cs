@@ -219,6 +219,7 @@ namespace Kestrova.Shell
                 case POP_UP.Ready: return Ready.Create(parent);
                 case POP_UP.RewardedVideo: return RewardedVideo.Create(parent);
                 case POP_UP.Shop: return Kestrova.Progression.Shop.Create(parent);
+                case POP_UP.CheckIn: return Kestrova.Progression.CheckIn.Create(parent);
                 default: return null;
             }
         }

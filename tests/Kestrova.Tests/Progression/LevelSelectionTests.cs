@@ -22,7 +22,7 @@ namespace Kestrova.Tests.Progression
         private readonly string m_savedKey;
 
         // Star lists as a save holds them; null starts a new player. iLevels cuts the shipped levels short.
-        public MapGame(int[] normal = null, int[] hard = null, int[] nightmare = null, int iLevels = 0, int iRequestedLevel = 0)
+        public MapGame(int[] normal = null, int[] hard = null, int[] nightmare = null, int iLevels = 0, int iRequestedLevel = 0, bool bStayOnMenu = false)
         {
             m_savedKey = Environment.GetEnvironmentVariable(SaveKeySetting.ENVIRONMENT_VARIABLE);
             Environment.SetEnvironmentVariable(SaveKeySetting.ENVIRONMENT_VARIABLE, null);
@@ -41,8 +41,15 @@ namespace Kestrova.Tests.Progression
             Boot.Start(false);
             if (iLevels > 0)
                 Resources.Register(ThePlatformManager.LEVEL_PATH + (iLevels + 1), (EngineObject)null);
-            string expected = iRequestedLevel > 0 ? GameplayScene.NAME : LevelSelectionScene.NAME;
+            string expected = iRequestedLevel > 0 ? GameplayScene.NAME : MenuScene.NAME;
             for (int i = 0; i < 30 && SceneManager.GetActiveScene().name != expected; i++)
+                Host.Step();
+            Host.StepFrames(3);
+            if (iRequestedLevel > 0 || bStayOnMenu)
+                return;
+            // The menu's Start leads to the map, behind the loading doors.
+            Host.ClickButton("Start");
+            for (int i = 0; i < 200 && (SceneManager.GetActiveScene().name != LevelSelectionScene.NAME || TheUIManager.Instance.IsLoadingScene || Loading.Instance.IsCovering); i++)
                 Host.Step();
             Host.StepFrames(3);
         }
@@ -226,11 +233,11 @@ namespace Kestrova.Tests.Progression
         }
 
         [Theory]
-        [InlineData(0, "LevelSelection", 0)]
+        [InlineData(0, "Menu", 0)]
         [InlineData(3, "Gameplay", 2)]
-        public void TheGameOpensOnTheMapUnlessABattleIsAskedFor(int requested, string scene, int current)
+        public void TheGameOpensOnTheMenuUnlessABattleIsAskedFor(int requested, string scene, int current)
         {
-            using var g = new MapGame(iRequestedLevel: requested);
+            using var g = new MapGame(iRequestedLevel: requested, bStayOnMenu: true);
             Assert.Equal(scene, SceneManager.GetActiveScene().name);
             Assert.Equal(current, g.Record.iCurrentLevel);
         }

@@ -133,13 +133,14 @@ namespace Kestrova.Tests.Shell
             var built = new List<string>();
             RegisterMenuStandIn(built);
             Assert.Equal(LevelSelectionScene.NAME, SceneManager.GetActiveScene().name);
+            int loads = TheUIManager.iSceneLoadRequests;
 
             Escape(g.Host);
             Escape(g.Host);                       // pressed again while the doors close: one load
             g.Host.Step(1f);
             Assert.Equal(TheEnumManager.SCENE.Menu.ToString(), SceneManager.GetActiveScene().name);
             Assert.Equal(new[] { "menu" }, built);
-            Assert.Equal(1, TheUIManager.iSceneLoadRequests);
+            Assert.Equal(loads + 1, TheUIManager.iSceneLoadRequests);
         }
 
         [Fact]
@@ -147,12 +148,13 @@ namespace Kestrova.Tests.Shell
         {
             using var g = new MapGame();
             RegisterMenuStandIn(new List<string>());
+            int loads = TheUIManager.iSceneLoadRequests;
             TheUIManager.ShowPopup(P.Ready);
             Escape(g.Host);
             g.Host.Step(1f);
             Assert.False(ThePopupManager.Instance.IsShowing());
             Assert.Equal(LevelSelectionScene.NAME, SceneManager.GetActiveScene().name);
-            Assert.Equal(0, TheUIManager.iSceneLoadRequests);
+            Assert.Equal(loads, TheUIManager.iSceneLoadRequests);
         }
 
         [Fact]
@@ -167,11 +169,12 @@ namespace Kestrova.Tests.Shell
             var second = new GameObject("BackKey").AddComponent<BackKey>();
             g.Host.StepFrames(2);
             Assert.True(second == null, "a second back key removes itself");
+            int loads = TheUIManager.iSceneLoadRequests;
             Escape(g.Host);
             g.Host.Step(1f);
             Assert.Equal("Elsewhere", SceneManager.GetActiveScene().name);
             Assert.False(ThePopupManager.Instance.IsShowing());
-            Assert.Equal(0, TheUIManager.iSceneLoadRequests);
+            Assert.Equal(loads, TheUIManager.iSceneLoadRequests);
             Assert.Same(first, BackKey.Instance);
         }
     }

@@ -1,0 +1,120 @@
+using System.Collections;
+using Kestrova.Data;
+using Kestrova.Engine;
+using Kestrova.Services;
+using Kestrova.Shell;
+
+namespace Kestrova.Progression
+{
+    // The front page: start, the dialogs, the outside links, and one second after it opens the
+    // daily gift when one is due.
+    public class MainCode_Menu : MonoBehaviour
+    {
+        public static MainCode_Menu Instance;
+
+        public const float CHECK_IN_DELAY = 1f;
+
+        public Button buQuit, buLike, buFacebook, buSetting, buMoreGame, buStart;
+        public Button buRate, buAbout;
+
+        private bool bCheckInOffered;
+
+        // Whether this visit has already offered the gift (at most once a visit).
+        public bool CheckInOffered => bCheckInOffered;
+
+        protected override void Awake()
+        {
+            if (Instance == null)
+                Instance = this;
+            Application.targetFrameRate = 60;
+            Screen.sleepTimeout = SleepTimeout.NeverSleep;
+        }
+
+        protected override void OnDestroy()
+        {
+            if (Instance == this)
+                Instance = null;
+        }
+
+        protected override void Start()
+        {
+            if (ThePopupManager.Instance != null)
+                ThePopupManager.Instance.SetCameraForPopupCanvas(Camera.main);
+            Bind(buSetting, () => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Setting));
+            Bind(buQuit, OnBack);
+            Bind(buRate, () => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Rate));
+            Bind(buAbout, () => TheUIManager.ShowPopup(ThePopupManager.POP_UP.AboutUs));
+            Bind(buLike, () => OpenLink(ThePlatformManager.MAIN_PLATFORM.LinkLikeMe, "like"));
+            Bind(buFacebook, () => OpenLink(ThePlatformManager.MAIN_PLATFORM.LinkFacebook, "community"));
+            Bind(buMoreGame, () => OpenLink(ThePlatformManager.MAIN_PLATFORM.LinkMoreGame, "more games"));
+            Bind(buStart, StartGame);
+            // Uncovered here only when no scene change is under way: that one opens the doors itself.
+            Loading loading = Loading.Instance;
+            bool changing = TheUIManager.Instance != null && TheUIManager.Instance.IsLoadingScene;
+            if (loading != null && loading.IsCovering && !changing)
+                loading.PlayLoading(false);
+            StartCoroutine(OfferCheckIn());
+        }
+
+        private static void Bind(Button button, System.Action action)
+        {
+            if (button != null)
+                button.onClick.AddListener(action);
+        }
+
+        // The back key on the menu asks before quitting.
+        public void OnBack()
+        {
+            TheUIManager.ShowPopup(ThePopupManager.POP_UP.Quit);
+        }
+
+        public void StartGame()
+        {
+            if (TheUIManager.Instance != null)
+                TheUIManager.Instance.LoadScene(TheEnumManager.SCENE.LevelSelection, false);
+            else
+                Debug.Log("MENU: no UI manager to open the level map");
+        }
+
+        // A link the profile leaves empty opens nothing; the game names no outside site itself.
+        public static void OpenLink(string strLink, string strWhat)
+        {
+            if (string.IsNullOrEmpty(strLink))
+            {
+                Debug.Log("MENU: no link set for " + strWhat);
+                return;
+            }
+            Debug.Log("MENU: open " + strWhat + " " + strLink);
+            TheUIManager.LoadLink(strLink);
+        }
+
+        private IEnumerator OfferCheckIn()
+        {
+            yield return new WaitUntil(() => ThePopupManager.Instance != null);
+            yield return new WaitUntil(() => TheCheckInGiftManager.Instance != null);
+            yield return new WaitForSecondsRealtime(CHECK_IN_DELAY);
+            // Not over another dialog, nor while the player is already leaving the menu.
+            yield return new WaitUntil(() => !ThePopupManager.AnyShowing());
+            if (TheUIManager.Instance != null && TheUIManager.Instance.IsLoadingScene)
+                yield break;
+            bCheckInOffered = true;
+            GameObject screen = ThePopupManager.Instance.GetPopUp(ThePopupManager.POP_UP.CheckIn);
+            CheckIn checkIn = screen != null ? screen.GetComponent<CheckIn>() : null;
+            ThePlayerData record = TheDataManager.THE_PLAYER_DATA;
+            if (checkIn == null || record == null)
+            {
+                Debug.Log("MENU: no daily gift to offer");
+                yield break;
+            }
+            if (checkIn.CheckToShowCheckInPopup() && record.iNumberOfGiftsReceived < TheCheckInGiftManager.CalendarLength)
+                TheUIManager.ShowPopup(ThePopupManager.POP_UP.CheckIn);
+        }
+
+        // A maintenance aid, wired to nothing: forgets every stored preference.
+        public void DoSomething()
+        {
+            PlayerPrefs.DeleteAll();
+            Debug.Log("DONE");
+        }
+    }
+}
