@@ -14,6 +14,8 @@ namespace Kestrova.Battle
         public static UIGameplay Instance;
 
         public Button buFaster;
+        // Opens the settings dialog, which is the battle's pause screen.
+        public Button buSetting;
         public GameObject objLastWave;
         // The speed in force before a popup froze the battle.
         public float fCurrentTimeScale = 1f;
@@ -46,6 +48,8 @@ namespace Kestrova.Battle
 
         protected override void Start()
         {
+            if (buSetting != null)
+                buSetting.onClick.AddListener(() => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Setting));
             if (buFaster != null)
             {
                 buFaster.onClick.AddListener(Faster);
@@ -58,7 +62,7 @@ namespace Kestrova.Battle
 
         protected override void Update()
         {
-            // The back key opens the pause screen once the settings dialog is in the game.
+            // The back key opens the pause screen.
             if (Input.GetKeyUp(KeyCode.Escape))
                 TheUIManager.ShowPopup(ThePopupManager.POP_UP.Setting);
         }
@@ -133,6 +137,15 @@ namespace Kestrova.Battle
             icon.rectTransform.pivot = new Vector2(0.5f, 0.5f);
             icon.raycastTarget = false;
             hud.buFaster = button;
+
+            // The pause screen's button, in the other top corner, dressed like the speed button.
+            Image setting = UIBuilder.Panel(canvas.transform, "Setting", UIBuilder.TopRight, new Vector2(-16, 12), new Vector2(64, 64), PopupArt.sprRoundGold, Color.White, false);
+            Button settingButton = setting.gameObject.AddComponent<Button>();
+            settingButton.targetGraphic = setting;
+            Image gear = UIBuilder.Panel(setting.transform, "Icon", UIBuilder.Center, new Vector2(0, -2), new Vector2(36, 36), DialogArt.sprIconGear, Color.White, false);
+            gear.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+            gear.raycastTarget = false;
+            hud.buSetting = settingButton;
 
             Image last = UIBuilder.Panel(canvas.transform, "LastWave", UIBuilder.Top, new Vector2(0, 70), new Vector2(300, 64), HudArt.sprBanner, Color.White);
             last.raycastTarget = false;

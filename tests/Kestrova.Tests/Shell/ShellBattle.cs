@@ -15,10 +15,14 @@ namespace Kestrova.Tests.Shell
         public readonly BattleFixture Battle;
         public readonly List<string> LIST_EVENT = new List<string>();
 
-        public ShellBattle(string strLevel = BattleFixture.STRAIGHT, Action<ThePlayerData> prepare = null)
+        // The first level's tutorial opens 1.2 s into every battle of it and stands the battle
+        // still; a shell made without it leaves the battles to what a test does.
+        public ShellBattle(string strLevel = BattleFixture.STRAIGHT, Action<ThePlayerData> prepare = null, bool bTutorial = false)
         {
             Battle = new BattleFixture(strLevel, prepare: prepare);
             TheUIManager.Create();
+            if (!bTutorial)
+                Popups.LIST_POPUP[(int)ThePopupManager.POP_UP.Tutorial].objScreen = null;
             SoundManagers.Create();
             Host.Step();
             Host.Audio.Clear();
