@@ -51,7 +51,7 @@ namespace Kestrova.Shell
             Image door = UIBuilder.Panel(panel.transform, "Door", UIBuilder.Top, new Vector2(0, 70), new Vector2(84, 84), DialogArt.sprIconQuit, Color.White, false);
             door.rectTransform.pivot = new Vector2(0.5f, 0.5f);
             door.raycastTarget = false;
-            Text content = UIBuilder.Label(panel.transform, "Content", "Leave the battlefield?\nYour progress is kept.", UIBuilder.Top, new Vector2(0, 120), new Vector2(460, 100), 30, PopupLayout.BROWN);
+            Text content = UIBuilder.Label(panel.transform, "Content", "Quit the game?\nYour progress is saved.", UIBuilder.Top, new Vector2(0, 120), new Vector2(460, 100), 30, PopupLayout.BROWN);
             content.GetComponent<RectTransform>().pivot = new Vector2(0.5f, 0f);
             content.wrap = true;
             Button back = PopupLayout.TextButton(panel.transform, "Back", UIBuilder.Bottom, new Vector2(-120, -4), new Vector2(220, 80), PopupArt.sprButtonGreen, "STAY", null);

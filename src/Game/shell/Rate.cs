@@ -94,16 +94,16 @@ namespace Kestrova.Shell
         public static GameObject Create(Transform parent)
         {
             GameObject screen = PopupLayout.Screen(parent, "Rate");
-            Image panel = PopupLayout.Panel(screen.transform, new Vector2(600, 360), Vector2.Zero);
+            Image panel = PopupLayout.Panel(screen.transform, new Vector2(600, 340), Vector2.Zero);
             PopupLayout.Ribbon(panel.transform, PopupArt.sprRibbonVictory, "RATE US");
             float[] xs = { -90, -45, 0, 45, 90 };
             for (int i = 0; i < xs.Length; i++)
             {
-                Image star = UIBuilder.Panel(panel.transform, "Star" + (i + 1), UIBuilder.Top, new Vector2(xs[i], 86), new Vector2(44, 44), PopupArt.sprStarNightmate, Color.White, false);
+                Image star = UIBuilder.Panel(panel.transform, "Star" + (i + 1), UIBuilder.Top, new Vector2(xs[i], 94), new Vector2(44, 44), PopupArt.sprStarNightmate, Color.White, false);
                 star.rectTransform.pivot = new Vector2(0.5f, 0.5f);
                 star.raycastTarget = false;
             }
-            Image paper = UIBuilder.Panel(panel.transform, "Paper", UIBuilder.Top, new Vector2(0, 118), new Vector2(500, 120), PopupArt.sprParchment, Color.White);
+            Image paper = UIBuilder.Panel(panel.transform, "Paper", UIBuilder.Top, new Vector2(0, 128), new Vector2(500, 120), PopupArt.sprParchment, Color.White);
             paper.rectTransform.pivot = new Vector2(0.5f, 0f);
             paper.raycastTarget = false;
             Text content = UIBuilder.FillLabel(paper.transform, "Content", "", 30, PopupLayout.BROWN, TextAnchor.MiddleCenter, 16);

@@ -126,17 +126,17 @@ namespace Kestrova.Shell
         // An empty build spot with the build ring open round it, and a tower growing a level.
         private static void BuildPicture(RectTransform pic)
         {
-            const float cx = 118, cy = 134;
+            const float cx = 118, cy = 104;
             Put(pic, "Spot", MapArt.TowerPos(TheEnumManager.KIND_OF_MAPS.GlassMap), cx, cy, 1f);
-            Put(pic, "Ring", BoardArt.sprRing, cx, cy - 6, 0.78f);
+            Put(pic, "Ring", BoardArt.sprRing, cx, cy - 6, 0.72f);
             TheEnumManager.TOWER[] kinds = { TheEnumManager.TOWER.tower_archer, TheEnumManager.TOWER.tower_magic, TheEnumManager.TOWER.tower_cannonner, TheEnumManager.TOWER.tower_soldier };
-            Vector2[] at = { new Vector2(0, -86), new Vector2(86, -6), new Vector2(0, 76), new Vector2(-86, -6) };
+            Vector2[] at = { new Vector2(0, -80), new Vector2(82, -6), new Vector2(0, 70), new Vector2(-82, -6) };
             for (int i = 0; i < kinds.Length; i++)
             {
                 Put(pic, "Button", BoardArt.sprButton, cx + at[i].X, cy + at[i].Y, 0.5f);
                 Put(pic, "Kind", TowerArt.Icon(kinds[i]), cx + at[i].X, cy + at[i].Y, 0.4f);
             }
-            Put(pic, "Hand", DialogArt.sprPointer, cx + 10, cy - 80, 0.9f);
+            Put(pic, "Hand", DialogArt.sprPointer, cx + 10, cy - 74, 0.9f);
 
             Put(pic, "Before", TowerBody(TheEnumManager.TOWER.tower_archer, TheEnumManager.TOWER_LEVEL.level_1), 278, 206, 0.62f);
             Put(pic, "Arrow", PopupArt.sprIconNext, 330, 150, 0.6f);
@@ -185,6 +185,7 @@ namespace Kestrova.Shell
             Put(pic, "Star", PopupArt.sprStarNormal, 240, 214, 0.5f);
             Put(pic, "Hard", PopupArt.sprStarHard, 300, 60, 0.32f);
             Put(pic, "Nightmare", PopupArt.sprStarNightmate, 340, 60, 0.32f);
+            Put(pic, "Lock", BoardArt.sprLock, 320, 92, 0.6f);
         }
     }
 }
