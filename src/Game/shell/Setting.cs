@@ -55,10 +55,7 @@ namespace Kestrova.Shell
             StartCoroutine(PopupLayout.Pop(transform.GetChild(0)));
         }
 
-        // The banner under the dialog goes once advertising is in the game.
-        protected override void OnDisable()
-        {
-        }
+        // Closing the dialog also hides the advertising banner, once advertising is in the game.
 
         public bool MusicMuted => TheMusic.Instance != null && TheMusic.Instance.Mute;
         public bool SoundMuted => TheSound.Instance != null && TheSound.Instance.Mute;
