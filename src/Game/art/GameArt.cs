@@ -38,6 +38,7 @@ namespace Kestrova.Art
             UpgradeArt.Queue(atlas);
             EncyclopediaArt.Queue(atlas);
             MenuArt.Queue(atlas);
+            DialogArt.Queue(atlas);
             LIST_PAGE = atlas.Build();
             PaintTime = atlas.paintTime;
             if (LIST_PAGE.Count > 0)

@@ -127,8 +127,8 @@ namespace Kestrova.Battle
 
         public void ShowTutorial()
         {
-            // The tutorial popup comes with the shell's popups.
             Debug.Log("TUTORIAL: first battle");
+            TheUIManager.ShowPopup(ThePopupManager.POP_UP.Tutorial);
         }
 
         public void InputPlayer()

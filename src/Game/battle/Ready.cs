@@ -47,7 +47,7 @@ namespace Kestrova.Battle
             int level = record.iCurrentLevel;
             txtLevelTitle.text = "LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture);
             TheDataManager data = TheDataManager.Instance;
-            txtContentOfTips.text = data != null && data.LIST_TIPS.Count > 0 ? data.GetRandomTips() : "";
+            txtContentOfTips.text = data != null ? data.GetRandomTips() : TheDataManager.NO_TIP;
             _currentStar_Normal = record.GetStar(level, TheEnumManager.DIFFICUFT.Normal);
             _currentStar_Hard = record.GetStar(level, TheEnumManager.DIFFICUFT.Hard);
             _currentStar_Nightmate = record.GetStar(level, TheEnumManager.DIFFICUFT.Nightmate);

@@ -20,6 +20,8 @@ namespace Kestrova.Battle
         // Where the skill board sits when open; closed, it waits out of view.
         private Vector3 vBoardSkillPos;
         public static readonly Vector3 BOARD_SKILL_AWAY = new Vector3(1000, 1000, 1000);
+        // Opens the settings dialog, which is the battle's pause screen.
+        public Button buSetting;
         public GameObject objLastWave;
         // The speed in force before a popup froze the battle.
         public float fCurrentTimeScale = 1f;
@@ -56,6 +58,8 @@ namespace Kestrova.Battle
                 vBoardSkillPos = BoardPos();
             if (buShowBoardSkill != null)
                 buShowBoardSkill.onClick.AddListener(MainSkillButton);
+            if (buSetting != null)
+                buSetting.onClick.AddListener(() => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Setting));
             if (buFaster != null)
             {
                 buFaster.onClick.AddListener(Faster);
@@ -202,6 +206,15 @@ namespace Kestrova.Battle
             icon.rectTransform.pivot = new Vector2(0.5f, 0.5f);
             icon.raycastTarget = false;
             hud.buFaster = button;
+
+            // The pause screen's button, in the other top corner, dressed like the speed button.
+            Image setting = UIBuilder.Panel(canvas.transform, "Setting", UIBuilder.TopRight, new Vector2(-16, 12), new Vector2(64, 64), PopupArt.sprRoundGold, Color.White, false);
+            Button settingButton = setting.gameObject.AddComponent<Button>();
+            settingButton.targetGraphic = setting;
+            Image gear = UIBuilder.Panel(setting.transform, "Icon", UIBuilder.Center, new Vector2(0, -2), new Vector2(36, 36), DialogArt.sprIconGear, Color.White, false);
+            gear.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+            gear.raycastTarget = false;
+            hud.buSetting = settingButton;
 
             Image last = UIBuilder.Panel(canvas.transform, "LastWave", UIBuilder.Top, new Vector2(0, 70), new Vector2(300, 64), HudArt.sprBanner, Color.White);
             last.raycastTarget = false;

@@ -276,15 +276,30 @@ namespace Kestrova.Data
             return total;
         }
 
+        // Said instead of a tip when the game has none to give.
+        public const string NO_TIP = "Good luck, commander!";
+
         public string GetTips(int _index)
         {
+            if (LIST_TIPS.Count == 0)
+            {
+                Debug.Log("TIPS: none to show");
+                return NO_TIP;
+            }
             if (_index >= LIST_TIPS.Count)
                 _index = LIST_TIPS.Count - 1;
+            if (_index < 0)
+                _index = 0;
             return LIST_TIPS[_index];
         }
 
         public string GetRandomTips()
         {
+            if (LIST_TIPS.Count == 0)
+            {
+                Debug.Log("TIPS: none to show");
+                return NO_TIP;
+            }
             return LIST_TIPS[Kestrova.Engine.Random.Range(0, LIST_TIPS.Count)];
         }
 
@@ -359,11 +374,11 @@ namespace Kestrova.Data
             return data;
         }
 
+        // The record starts over and is saved over the old one; preferences (sound, music, rating)
+        // are the player's and stay. The reset holds even when no save was ever written.
         public void ResetGame()
         {
-            if (!File.Exists(PATH_OF_PLAYER_DATA_XML))
-                return;
-            File.Delete(PATH_OF_PLAYER_DATA_XML);
+            Debug.Log("RESET: a fresh record");
             THE_PLAYER_DATA = new ThePlayerData();
             SerialzerPlayerData();
 
@@ -373,6 +388,7 @@ namespace Kestrova.Data
             ReadFileCSV_UpgradeConfig();
             ReadFileCSV_TowerConfig();
 
+            // Nothing of the old record may stay on screen: back to the front page.
             if (TheUIManager.Instance != null)
                 TheUIManager.Instance.LoadScene(TheEnumManager.SCENE.Menu, false);
             else

@@ -224,6 +224,10 @@ namespace Kestrova.Shell
                 while (next < m_plan.LIST_STEP.Count && m_plan.LIST_STEP[next].fAt <= Time.time - start)
                 {
                     bool done = Perform(host, m_plan.LIST_STEP[next]);
+                    // The tutorial can open in the middle of a press and take it; the player closes it
+                    // and presses again.
+                    if (!done && CloseTutorial(host))
+                        done = Perform(host, m_plan.LIST_STEP[next]);
                     // A refusal the game tells with a note is read and closed, as a player would.
                     if (CloseNote(host))
                         done = false;
@@ -235,6 +239,8 @@ namespace Kestrova.Shell
                 }
                 host.Step();
                 r.iErrors += ReportErrors(host);
+                // The first level's tutorial is read and closed, as a player would.
+                CloseTutorial(host);
             }
             if (result != "Timeout")
                 WaitForEndPopup(host, r, result == "Victory");
@@ -454,6 +460,24 @@ namespace Kestrova.Shell
                 return false;
             RectTransform rect = note.buBack.GetComponent<RectTransform>();
             host.PressScreen(rect.screenRect.center);
+            return true;
+        }
+
+        // Presses the open tutorial's close button; false when it is not open.
+        private static bool CloseTutorial(HeadlessHost host)
+        {
+            ThePopupManager popups = ThePopupManager.Instance;
+            if (popups == null || !popups.IsOpen(ThePopupManager.POP_UP.Tutorial))
+                return false;
+            Tutorial tutorial = popups.GetPopUp(ThePopupManager.POP_UP.Tutorial).GetComponent<Tutorial>();
+            if (tutorial == null || tutorial.buClose == null)
+                return false;
+            // The press lands where the button stands once the popup has grown into place.
+            Transform panel = tutorial.transform.GetChild(0);
+            for (int i = 0; i < 60 && panel.localScale != System.Numerics.Vector3.One; i++)
+                host.Step();
+            host.Step();
+            host.PressScreen(tutorial.buClose.GetComponent<RectTransform>().screenRect.center);
             return true;
         }
 

@@ -30,6 +30,9 @@ namespace Kestrova.Shell
 
         protected override void Update()
         {
+            // The first level's tutorial is closed, as the runner does.
+            if (ThePopupManager.Instance != null && ThePopupManager.Instance.IsOpen(ThePopupManager.POP_UP.Tutorial))
+                TheUIManager.HidePopup(ThePopupManager.POP_UP.Tutorial);
             while (iNext < m_plan.LIST_STEP.Count && m_plan.LIST_STEP[iNext].fAt <= Time.time - fStart)
             {
                 BattlePlan.Step step = m_plan.LIST_STEP[iNext++];

@@ -56,6 +56,16 @@ namespace Kestrova.Shell
                 Instance = null;
         }
 
+        // The screen of a popup, or null (and a log line) when the list has no entry for it.
+        private GameObject ScreenOf(POP_UP epopup)
+        {
+            int i = (int)epopup;
+            if (i >= 0 && i < LIST_POPUP.Count)
+                return LIST_POPUP[i].objScreen;
+            Debug.Log("POPUP: no screen for " + epopup);
+            return null;
+        }
+
         public void Show(POP_UP epopup)
         {
             TryShow(epopup);
@@ -65,7 +75,7 @@ namespace Kestrova.Shell
         // shown anew (switched off and on), so it reads its message, panel or result again.
         internal bool TryShow(POP_UP epopup)
         {
-            GameObject screen = LIST_POPUP[(int)epopup].objScreen;
+            GameObject screen = ScreenOf(epopup);
             if (screen == null)
             {
                 Debug.Log("POPUP: " + epopup + " is not in the game yet");
@@ -107,7 +117,7 @@ namespace Kestrova.Shell
 
         public GameObject GetPopUp(POP_UP epopup)
         {
-            return LIST_POPUP[(int)epopup].objScreen;
+            return ScreenOf(epopup);
         }
 
         public void Hide(POP_UP epopup)
@@ -118,7 +128,7 @@ namespace Kestrova.Shell
         // True when the screen was open and is now closed.
         internal bool TryHide(POP_UP epopup)
         {
-            GameObject screen = LIST_POPUP[(int)epopup].objScreen;
+            GameObject screen = ScreenOf(epopup);
             if (screen == null || !screen.activeSelf)
                 return false;
             PlaySound(TheSound.SOUND_IN_GAME.ui_click_back);
@@ -138,7 +148,7 @@ namespace Kestrova.Shell
 
         public bool IsOpen(POP_UP epopup)
         {
-            GameObject screen = LIST_POPUP[(int)epopup].objScreen;
+            GameObject screen = ScreenOf(epopup);
             return screen != null && screen.activeInHierarchy;
         }
 
@@ -220,6 +230,11 @@ namespace Kestrova.Shell
                 case POP_UP.RewardedVideo: return RewardedVideo.Create(parent);
                 case POP_UP.Shop: return Kestrova.Progression.Shop.Create(parent);
                 case POP_UP.CheckIn: return Kestrova.Progression.CheckIn.Create(parent);
+                case POP_UP.Setting: return Setting.Create(parent);
+                case POP_UP.Quit: return Quit.Create(parent);
+                case POP_UP.AboutUs: return AboutUs.Create(parent);
+                case POP_UP.Rate: return Rate.Create(parent);
+                case POP_UP.Tutorial: return Tutorial.Create(parent);
                 default: return null;
             }
         }

@@ -174,6 +174,12 @@ namespace Kestrova.Shell
 
         public static void LoadLink(string _link)
         {
+            // A build without a page for this (no store on a desktop) opens nothing.
+            if (string.IsNullOrWhiteSpace(_link))
+            {
+                Debug.Log("UI: NO LINK TO OPEN");
+                return;
+            }
             ThePlatformManager.PLATFORM platform = ThePlatformManager.MAIN_PLATFORM;
             string click = null;
             if (platform != null)
@@ -202,18 +208,35 @@ namespace Kestrova.Shell
         public static void ReportEmail()
         {
             PostClick("report_email");
-            SendEmail(ThePlatformManager.MAIN_PLATFORM.strEmailBugReport, "[Kestrova] Bug Report", EMAIL_BODY);
+            SendEmail(ThePlatformManager.MAIN_PLATFORM?.strEmailBugReport, "[Kestrova] Bug Report", EMAIL_BODY);
         }
 
         public static void Contact()
         {
             PostClick("contact_email");
-            SendEmail(ThePlatformManager.MAIN_PLATFORM.strEmailContact, "[Kestrova] Contact:", EMAIL_BODY);
+            SendEmail(ThePlatformManager.MAIN_PLATFORM?.strEmailContact, "[Kestrova] Contact:", EMAIL_BODY);
         }
 
         private static void SendEmail(string address, string subject, string body)
         {
-            Application.OpenURL("mailto:" + address + "?subject=" + subject + "&body=" + body);
+            string mail = MailTo(address, subject, body);
+            if (mail == null)
+            {
+                Debug.Log("UI: NO E-MAIL ADDRESS TO WRITE TO");
+                return;
+            }
+            Application.OpenURL(mail);
+        }
+
+        // A mailto: address the mail program reads as meant: the subject and body percent-encoded,
+        // line breaks as CR LF. Null when there is no usable address.
+        public static string MailTo(string address, string subject, string body)
+        {
+            address = address == null ? "" : address.Trim();
+            if (address.Length == 0 || address.IndexOfAny(new[] { '?', '&', '#', ' ', '\n', '\r', '<', '>', '"' }) >= 0 || address.IndexOf('@') <= 0)
+                return null;
+            string text = (body ?? "").Replace("\r\n", "\n").Replace("\n", "\r\n");
+            return "mailto:" + address + "?subject=" + System.Uri.EscapeDataString(subject ?? "") + "&body=" + System.Uri.EscapeDataString(text);
         }
 
         // Clicks are counted by the analytics once they are in the game; until then they are logged.

@@ -47,6 +47,8 @@ namespace Kestrova.Tests.Battle
                 Vector2 Spot(int i) => file.LIST_TOWER_POS[i] + HeadlessBattleRunner.PRESS_ABOVE_FOOT;
 
                 host.Step(1.4f);
+                // The first level opens with the tutorial, which the player closes.
+                host.ClickButton("Tutorial/Panel/Close");
                 TheStartingWaveMark mark = TheLevel.Instance.LIST_STARTING_MARK[0];
                 host.PressWorld(mark.transform.position.XY() + mark.GetComponent<CircleCollider2D>().offset);
                 host.Step(0.7f);
@@ -92,7 +94,7 @@ namespace Kestrova.Tests.Battle
             int code = HeadlessBattleRunner.Main(new[] { "--headless", "--level", "1", "--seed", SEED.ToString(), "--plan", plan }, output, errors);
             string json = output.ToString();
             Assert.True(code == 0, errors.ToString());
-            Assert.Contains("\"result\":\"" + hand.result + "\"", json);
+            Assert.True(json.Contains("\"result\":\"" + hand.result + "\""), json + " hand " + hand + "\n" + text);
             Assert.Equal(hand.hearts, Field(json, "hearts_left"));
             Assert.True(hand.killed == Field(json, "enemies_killed"), json + " hand " + hand);
             Assert.True(hand.coins == Field(json, "coins"), json + " hand " + hand);

@@ -377,7 +377,8 @@ namespace Kestrova.Tests.Data
         }
 
         [Fact]
-        public void ResettingWithoutASaveFileDoesNothing()
+        // The player confirmed the loss of everything: a save the disk never kept changes nothing of that.
+        public void ResettingWithoutASaveFileStillStartsAfresh()
         {
             new GameObject("UI").AddComponent<TheUIManager>();
             TheDataManager manager = m_game.StartDataManager();
@@ -386,9 +387,9 @@ namespace Kestrova.Tests.Data
 
             manager.ResetGame();
 
-            Assert.Equal(500, TheDataManager.THE_PLAYER_DATA.iPlayerGem);
-            Assert.False(File.Exists(m_game.SavePath));
-            Assert.Equal(0, TheUIManager.iSceneLoadRequests);
+            Assert.Equal(80, TheDataManager.THE_PLAYER_DATA.iPlayerGem);
+            Assert.Equal(80, m_game.ReadSave().iPlayerGem);
+            Assert.Equal(1, TheUIManager.iSceneLoadRequests);
         }
 
         [Fact]

@@ -174,7 +174,7 @@ namespace Kestrova.Tests.Shell
             string mail = Application.OpenedUrls.Last();
             Assert.Equal("https://example.org/kestrova", Application.OpenedUrls[Application.OpenedUrls.Count - 2]);
             Assert.StartsWith("mailto:", mail);
-            Assert.EndsWith("?subject=[Kestrova] Bug Report&body=Hi! \n Continue your email...", mail);
+            Assert.EndsWith("?subject=%5BKestrova%5D%20Bug%20Report&body=Hi%21%20%0D%0A%20Continue%20your%20email...", mail);
         }
     }
 }

@@ -15,10 +15,14 @@ namespace Kestrova.Tests.Shell
         public readonly BattleFixture Battle;
         public readonly List<string> LIST_EVENT = new List<string>();
 
-        public ShellBattle(string strLevel = BattleFixture.STRAIGHT, Action<ThePlayerData> prepare = null)
+        // The first level's tutorial opens 1.2 s into every battle of it and stands the battle
+        // still; a shell made without it leaves the battles to what a test does.
+        public ShellBattle(string strLevel = BattleFixture.STRAIGHT, Action<ThePlayerData> prepare = null, bool bTutorial = false, int iLevel = 1)
         {
-            Battle = new BattleFixture(strLevel, prepare: prepare);
+            Battle = new BattleFixture(strLevel, prepare: prepare, iLevel: iLevel);
             TheUIManager.Create();
+            if (!bTutorial)
+                Popups.LIST_POPUP[(int)ThePopupManager.POP_UP.Tutorial].objScreen = null;
             SoundManagers.Create();
             Host.Step();
             Host.Audio.Clear();
@@ -42,6 +46,15 @@ namespace Kestrova.Tests.Shell
         public List<string> OneShots()
         {
             return Host.Audio.Played.Where(p => p.oneShot).Select(p => p.clip).ToList();
+        }
+
+        // The preferences as the file on disk holds them.
+        public Dictionary<string, string> StoredPreferences()
+        {
+            string path = System.IO.Path.Combine(Battle.DataDir, PlayerPrefs.FileName);
+            if (!System.IO.File.Exists(path))
+                return new Dictionary<string, string>();
+            return System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(System.IO.File.ReadAllText(path));
         }
 
         public ThePlayerData ReadSave()

@@ -179,6 +179,14 @@ namespace Kestrova.Tests.Skills
         [Fact]
         public void SkillsInPlayAllocateNothingPerFrame()
         {
+            // The first battle pays for the code run the first time in the process; the second is measured.
+            PlaySkills();
+            long total = PlaySkills();
+            Assert.True(total <= 512, $"{total} bytes allocated over 60 frames of skills in play");
+        }
+
+        private static long PlaySkills()
+        {
             using var s = new SkillBattle(r => { r.iSkillBoomFromSky = 9; r.iSkillPoison = 9; });
             s.Plant(new Vector2(-6, 3));
             s.Cast(S.skill_mine_on_road, new Vector2(5, 2));
@@ -193,7 +201,7 @@ namespace Kestrova.Tests.Skills
             s.Host.StepFrames(60);
             long total = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.True(s.Skills.GetCircleTime(S.skill_fire_of_lord).IsReady());
-            Assert.True(total <= 512, $"{total} bytes allocated over 60 frames of skills in play");
+            return total;
         }
     }
 }

@@ -122,6 +122,10 @@ namespace Kestrova.Tests.Skills
                 for (int i = 0; i < 600 && TheLevel.Instance == null; i++)
                     host.Step();
                 host.Step(1.4f);
+                // The first level's tutorial is closed as a player closes it.
+                if (ThePopupManager.Instance.IsOpen(ThePopupManager.POP_UP.Tutorial))
+                    host.ClickButton("Tutorial/Panel/Close");
+                host.StepFrames(2);
                 TheStartingWaveMark mark = TheLevel.Instance.LIST_STARTING_MARK[0];
                 host.PressWorld(mark.transform.position.XY() + mark.GetComponent<CircleCollider2D>().offset);
                 host.Step(5f);

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Kestrova.Art;
+using Kestrova.Data;
+using Kestrova.Engine;
+using Kestrova.Services;
+
+namespace Kestrova.Shell
+{
+    // The settings dialog, which is also the battle's pause screen (the HUD stands the battle
+    // still while it is open): music and sound, restart, the level map and the menu, the shop,
+    // the tutorial, the about dialog, rating, a bug report and the community page.
+    public class Setting : MonoBehaviour
+    {
+        public Button buMusic, buSound, buInfo, buBugReport, buFacebook, buMenu, buReplay, buShop, buLevelSelection, buTutorial, buRateUs, buBack;
+        // Shown while music, resp. sound, is muted.
+        public GameObject musicObj, soundObj;
+        // The ribbon's title and the close button's caption say whether a battle is paused.
+        public Text txtTitle, txtBack;
+
+        public static readonly Color GREY = new Color(0.5f, 0.5f, 0.5f, 1f);
+        public static readonly Color DIM_LABEL = new Color(1f, 1f, 1f, 0.8f);
+
+        public const string MUSIC_ON = "MUSIC ON", MUSIC_OFF = "MUSIC OFF";
+        public const string SOUND_ON = "SOUND ON", SOUND_OFF = "SOUND OFF";
+
+        protected override void Start()
+        {
+            buMusic.onClick.AddListener(OnMusic);
+            buSound.onClick.AddListener(OnSound);
+            buInfo.onClick.AddListener(() => TheUIManager.ShowPopup(ThePopupManager.POP_UP.AboutUs));
+            buBugReport.onClick.AddListener(TheUIManager.ReportEmail);
+            buFacebook.onClick.AddListener(() => TheUIManager.LoadLink(ThePlatformManager.MAIN_PLATFORM.LinkFacebook));
+            buMenu.onClick.AddListener(() => Load(TheEnumManager.SCENE.Menu));
+            buReplay.onClick.AddListener(OnReplay);
+            // The shop opens on its power-ups panel once it is in the game.
+            buShop.onClick.AddListener(() => TheUIManager.ShowPopup(Kestrova.Progression.Shop.PANEL.PowerUps));
+            buLevelSelection.onClick.AddListener(() => Load(TheEnumManager.SCENE.LevelSelection));
+            buTutorial.onClick.AddListener(() => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Tutorial));
+            buRateUs.onClick.AddListener(() => TheUIManager.LoadLink(ThePlatformManager.MAIN_PLATFORM.LinkLikeMe));
+            buBack.onClick.AddListener(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Setting));
+        }
+
+        protected override void OnEnable()
+        {
+            RefreshAudio();
+            bool bBattle = TheUIManager.isLoadingScene(TheEnumManager.SCENE.Gameplay);
+            buReplay.GetComponent<Image>().color = bBattle ? Color.White : GREY;
+            Text replay = buReplay.transform.GetChild(0).GetComponent<Text>();
+            if (replay != null)
+                replay.color = bBattle ? Color.White : DIM_LABEL;
+            if (txtTitle != null)
+                txtTitle.text = bBattle ? "PAUSED" : "SETTINGS";
+            if (txtBack != null)
+                txtBack.text = bBattle ? "RESUME" : "CLOSE";
+            StartCoroutine(PopupLayout.Pop(transform.GetChild(0)));
+        }
+
+        // Closing the dialog also hides the advertising banner, once advertising is in the game.
+
+        public bool MusicMuted => TheMusic.Instance != null && TheMusic.Instance.Mute;
+        public bool SoundMuted => TheSound.Instance != null && TheSound.Instance.Mute;
+
+        private void OnMusic()
+        {
+            if (TheMusic.Instance != null)
+                TheMusic.Instance.Mute = !TheMusic.Instance.Mute;
+            else
+                Debug.Log("SETTING: no music to mute");
+            RefreshAudio();
+        }
+
+        private void OnSound()
+        {
+            if (TheSound.Instance != null)
+                TheSound.Instance.Mute = !TheSound.Instance.Mute;
+            else
+                Debug.Log("SETTING: no sound to mute");
+            RefreshAudio();
+        }
+
+        private void RefreshAudio()
+        {
+            bool music = MusicMuted, sound = SoundMuted;
+            LabelOf(buMusic).text = music ? MUSIC_OFF : MUSIC_ON;
+            musicObj.SetActive(music);
+            LabelOf(buSound).text = sound ? SOUND_OFF : SOUND_ON;
+            soundObj.SetActive(sound);
+        }
+
+        // Restarting only means something in a battle; elsewhere the button looks disabled and does nothing.
+        private static void OnReplay()
+        {
+            if (TheUIManager.isLoadingScene(TheEnumManager.SCENE.Gameplay))
+                Load(TheEnumManager.SCENE.Gameplay);
+        }
+
+        // The scene change closes every popup, this one too.
+        private static void Load(TheEnumManager.SCENE eScene)
+        {
+            if (TheUIManager.Instance != null)
+                TheUIManager.Instance.LoadScene(eScene, false);
+        }
+
+        public static Text LabelOf(Button button)
+        {
+            return button.GetComponentInChildren<Text>(true);
+        }
+
+        public static GameObject Create(Transform parent)
+        {
+            GameObject screen = PopupLayout.Screen(parent, "Setting");
+            Image panel = PopupLayout.Panel(screen.transform, new Vector2(820, 500), new Vector2(0, 10));
+            Text title = PopupLayout.Ribbon(panel.transform, PopupArt.sprRibbonVictory, "SETTINGS");
+            Image paper = UIBuilder.Panel(panel.transform, "Paper", UIBuilder.Top, new Vector2(0, 78), new Vector2(760, 340), PopupArt.sprParchment, Color.White);
+            paper.rectTransform.pivot = new Vector2(0.5f, 0f);
+            paper.raycastTarget = false;
+            Setting setting = screen.AddComponent<Setting>();
+            setting.txtTitle = title;
+
+            setting.buMusic = Toggle(panel.transform, "Music", -180, DialogArt.sprIconMusic, MUSIC_ON, out setting.musicObj);
+            setting.buSound = Toggle(panel.transform, "Sound", 180, DialogArt.sprIconSound, SOUND_ON, out setting.soundObj);
+
+            const float ROW = 236;
+            setting.buReplay = PopupLayout.TextButton(panel.transform, "Replay", UIBuilder.Top, new Vector2(-273, ROW), new Vector2(172, 74), PopupArt.sprButtonGold, "RESTART", null);
+            setting.buLevelSelection = PopupLayout.TextButton(panel.transform, "LevelSelection", UIBuilder.Top, new Vector2(-91, ROW), new Vector2(172, 74), PopupArt.sprButtonWood, "LEVEL MAP", null);
+            setting.buMenu = PopupLayout.TextButton(panel.transform, "Menu", UIBuilder.Top, new Vector2(91, ROW), new Vector2(172, 74), PopupArt.sprButtonWood, "MENU", null);
+            setting.buShop = PopupLayout.TextButton(panel.transform, "Shop", UIBuilder.Top, new Vector2(273, ROW), new Vector2(172, 74), PopupArt.sprButtonBlue, "SHOP", null);
+
+            const float SMALL = 322;
+            setting.buTutorial = Small(panel.transform, "Tutorial", -280, SMALL, PopupArt.sprRoundGreen, DialogArt.sprIconBook, "HOW TO PLAY");
+            setting.buInfo = Small(panel.transform, "Info", -140, SMALL, PopupArt.sprRoundBlue, DialogArt.sprIconInfo, "ABOUT");
+            setting.buRateUs = Small(panel.transform, "RateUs", 0, SMALL, PopupArt.sprRoundGold, DialogArt.sprIconThumb, "RATE US");
+            setting.buBugReport = Small(panel.transform, "BugReport", 140, SMALL, PopupArt.sprRoundRed, DialogArt.sprIconMail, "REPORT A BUG");
+            setting.buFacebook = Small(panel.transform, "Facebook", 280, SMALL, PopupArt.sprRoundBlue, DialogArt.sprIconCommunity, "COMMUNITY");
+
+            setting.buBack = PopupLayout.TextButton(panel.transform, "Back", UIBuilder.Bottom, new Vector2(0, -20), new Vector2(240, 84), PopupArt.sprButtonGreen, "CLOSE", null);
+            setting.txtBack = LabelOf(setting.buBack);
+            return screen;
+        }
+
+        // A wide switch: its label first (the dialog writes ON or OFF there), then its icon with
+        // the red slash that shows while it is muted.
+        private static Button Toggle(Transform panel, string name, float x, Sprite icon, string caption, out GameObject objMuted)
+        {
+            Button b = PopupLayout.TextButton(panel, name, UIBuilder.Top, new Vector2(x, 130), new Vector2(320, 88), PopupArt.sprButtonWood, caption, null);
+            LabelOf(b).GetComponent<RectTransform>().Stretch(84, 4, 12, 12);
+            LabelOf(b).fontSize = 30;
+            Image ico = UIBuilder.Panel(b.transform, "Icon", UIBuilder.Left, new Vector2(22, -4), new Vector2(56, 56), icon, Color.White, false);
+            ico.raycastTarget = false;
+            Image slash = UIBuilder.Panel(ico.transform, "Muted", UIBuilder.Center, Vector2.Zero, new Vector2(60, 60), DialogArt.sprIconMuted, Color.White, false);
+            slash.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+            slash.raycastTarget = false;
+            slash.gameObject.SetActive(false);
+            objMuted = slash.gameObject;
+            return b;
+        }
+
+        private static Button Small(Transform panel, string name, float x, float y, Sprite round, Sprite icon, string caption)
+        {
+            Button b = PopupLayout.RoundButton(panel, name, UIBuilder.Top, new Vector2(x, y), 76, round, icon, null);
+            Text t = UIBuilder.Label(panel, name + "Caption", caption, UIBuilder.Top, new Vector2(x, y + 46), new Vector2(136, 26), 18, PopupLayout.BROWN);
+            t.GetComponent<RectTransform>().pivot = new Vector2(0.5f, 0f);
+            t.raycastTarget = false;
+            return b;
+        }
+    }
+}
