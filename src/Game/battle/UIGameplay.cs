@@ -58,8 +58,9 @@ namespace Kestrova.Battle
 
         protected override void Update()
         {
-            // The back key opens the pause screen once the settings dialog is in the game.
-            if (Input.GetKeyUp(KeyCode.Escape))
+            // The back key opens the pause screen once the settings dialog is in the game; an armed
+            // skill or an open tower board takes Escape first.
+            if (Input.GetKeyUp(KeyCode.Escape) && !BattleKeys.ConsumeEscape())
                 TheUIManager.ShowPopup(ThePopupManager.POP_UP.Setting);
         }
 

@@ -32,6 +32,9 @@ namespace Kestrova.Shell
             Kestrova.Towers.TheButtonTower.ResetStatics();
             TheSkillManager.Instance = null;
             TheSkillManager.ClearEvents();
+            TheStartingWaveMark.ResetStatics();
+            BattleKeys.ResetStatics();
+            HoverBattle.ResetStatics();
             StartUp.ResetRequests();
             BattleRecorder.Reset();
             PlanPlayer.m_plan = null;
