@@ -33,6 +33,7 @@ namespace Kestrova.Art
             BoardArt.Queue(atlas);
             LevelMapArt.Queue(atlas);
             PopupArt.Queue(atlas);
+            HoverArt.Queue(atlas);
             LIST_PAGE = atlas.Build();
             PaintTime = atlas.paintTime;
             if (LIST_PAGE.Count > 0)

@@ -34,6 +34,7 @@ namespace Kestrova.Battle
 
         public Tooltip m_tooltip;
         public SpriteRenderer m_previewCircle;
+        public SpriteRenderer m_glow;
         public List<LineRenderer> LIST_ROAD_LINE = new List<LineRenderer>();
 
         public HOVER eHOVER = HOVER.None;
@@ -48,6 +49,12 @@ namespace Kestrova.Battle
         public static readonly Color PREVIEW_CIRCLE = new Color(0.7f, 1f, 0.75f, 0.8f);
         public static readonly Color ROAD_LIGHT = new Color(1f, 0.86f, 0.42f, 0.38f);
         public const float ROAD_LIGHT_WIDTH = 0.42f;
+        // Width of the pool of light under each kind of thing, in glow sprites.
+        public const float GLOW_TOWER = 1.85f;
+        public const float GLOW_BUILD_POS = 1.6f;
+        public const float GLOW_MARK = 1.2f;
+        public const float GLOW_ENEMY = 0.9f;
+        public const float GLOW_BOSS = 1.4f;
 
         private static readonly Predicate<Collider2D> ACCEPT_WORLD = Accepts;
 
@@ -95,6 +102,9 @@ namespace Kestrova.Battle
                 Enter();
             }
             Refresh();
+            // Walkers move: the light goes with them.
+            if (eHOVER == HOVER.Enemy && m_glow != null && m_target != null)
+                PlaceGlow(m_target.transform.position);
         }
 
         // ---- what is under the pointer
@@ -204,17 +214,24 @@ namespace Kestrova.Battle
             {
                 case HOVER.Tower:
                     Light(m_target);
+                    ShowGlow(m_target.transform.position, GLOW_TOWER);
                     Tower tower = (Tower)m_target;
                     m_towerCircle = tower.GetComponentInChildren<RangeCircle>(true);
                     if (m_towerCircle != null && !m_towerCircle.gameObject.activeSelf)
                         tower.ShowCircle();
                     break;
                 case HOVER.BuildPos:
+                    Light(m_target);
+                    ShowGlow(m_target.transform.position, GLOW_BUILD_POS);
+                    break;
                 case HOVER.Enemy:
                     Light(m_target);
+                    Enemy enemy = (Enemy)m_target;
+                    ShowGlow(enemy.transform.position, enemy.m_enemyData != null && enemy.m_enemyData.bBoss ? GLOW_BOSS : GLOW_ENEMY);
                     break;
                 case HOVER.WaveMark:
                     Light(m_target);
+                    ShowGlow(m_target.transform.position, GLOW_MARK);
                     LightRoads((TheStartingWaveMark)m_target);
                     break;
             }
@@ -235,8 +252,24 @@ namespace Kestrova.Battle
                 LIST_ROAD_LINE[i].gameObject.SetActive(false);
             if (m_previewCircle != null)
                 m_previewCircle.gameObject.SetActive(false);
+            if (m_glow != null)
+                m_glow.gameObject.SetActive(false);
             if (m_tooltip != null)
                 m_tooltip.Hide();
+        }
+
+        private void ShowGlow(Vector3 _at, float _width)
+        {
+            if (m_glow == null)
+                return;
+            m_glow.transform.localScale = new Vector3(_width, _width, 1);
+            PlaceGlow(_at);
+            m_glow.gameObject.SetActive(true);
+        }
+
+        private void PlaceGlow(Vector3 _at)
+        {
+            m_glow.transform.position = new Vector3(_at.X, _at.Y, _at.Y);
         }
 
         private void Light(Component _thing)
@@ -511,6 +544,13 @@ namespace Kestrova.Battle
             sr.sortingOrder = EnemyTemplates.ORDER_SHADOW + 1;
             circle.SetActive(false);
             hover.m_previewCircle = sr;
+            GameObject glow = new GameObject("HoverGlow");
+            glow.transform.SetParent(go.transform, false);
+            SpriteRenderer light = glow.AddComponent<SpriteRenderer>();
+            light.sprite = HoverArt.sprHoverGlow;
+            light.sortingOrder = EnemyTemplates.ORDER_SHADOW + 2;
+            glow.SetActive(false);
+            hover.m_glow = light;
             return hover;
         }
     }

@@ -18,8 +18,8 @@ namespace Kestrova.Battle
 
         public const int SORTING_ORDER = 30;
         public const float FONT_SIZE = 17f;
-        public const float PADDING_X = 14f;
-        public const float PADDING_Y = 10f;
+        public const float PADDING_X = 20f;
+        public const float PADDING_Y = 14f;
         public const float MIN_WIDTH = 120f;
         // Where the card sits from the pointer tip (reference pixels), and the screen margin it keeps.
         public static readonly Vector2 OFFSET = new Vector2(20, 24);

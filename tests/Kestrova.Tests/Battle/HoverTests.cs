@@ -279,6 +279,51 @@ tower_pos 0 3
             Assert.True(at.Y + size.Y <= pointer.Y);
         }
 
+        public static TheoryData<HoverBattle.HOVER> RESTING_ON => new TheoryData<HoverBattle.HOVER>
+        {
+            HoverBattle.HOVER.Enemy, HoverBattle.HOVER.Tower, HoverBattle.HOVER.WaveMark, HoverBattle.HOVER.BuyButton, HoverBattle.HOVER.Upgrade,
+        };
+
+        [Theory]
+        [MemberData(nameof(RESTING_ON))]
+        public void APointerRestingOnOneThingAllocatesNothingPerFrame(HoverBattle.HOVER eOn)
+        {
+            using var f = new TowerFixture();
+            f.Level.iOriginalCoin = 1000;
+            f.StepUntil(() => f.B.ShownMarks().Count > 0, 3f);
+            switch (eOn)
+            {
+                case HoverBattle.HOVER.Enemy:
+                    f.Spawn(new Vector2(4, -1), hp: 500);
+                    f.Host.MovePointerWorld(new Vector2(4, -1));
+                    break;
+                case HoverBattle.HOVER.Tower:
+                    f.Build(TheEnumManager.TOWER.tower_archer, new Vector2(-3, 2));
+                    f.Host.MovePointerWorld(new Vector2(-3, 2.5f));
+                    break;
+                case HoverBattle.HOVER.WaveMark:
+                    f.Host.MovePointerWorld(new Vector2(-7.5f, -2.5f));
+                    break;
+                case HoverBattle.HOVER.BuyButton:
+                    f.Host.PressWorld(SPOT);
+                    PointAtButton(f, TheButtonTower.BuyButtonName(TheEnumManager.TOWER.tower_archer));
+                    break;
+                case HoverBattle.HOVER.Upgrade:
+                    BuildByHand(f, TheEnumManager.TOWER.tower_archer);
+                    f.Host.PressWorld(SPOT);
+                    PointAtButton(f, TheButtonTower.UPGRADE_BUTTON);
+                    break;
+            }
+            f.Host.StepFrames(10);
+            Assert.Equal(eOn, Hover.eHOVER);
+
+            long before = System.GC.GetAllocatedBytesForCurrentThread();
+            f.Host.StepFrames(60);
+            long total = System.GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(eOn, Hover.eHOVER);
+            Assert.True(total <= 512, $"{total} bytes allocated over 60 frames resting on a {eOn}");
+        }
+
         [Fact]
         public void HoverShowsNothingUnderAPopup()
         {
