@@ -147,6 +147,12 @@ namespace Kestrova.Tests.Battle
                     f.Host.ClickButton(TheButtonTower.UPGRADE_BUTTON);
             }
             Assert.Equal(TheEnumManager.TOWER_LEVEL.level_4, t.eTowerLevel);
+
+            // Sold under the pointer: the card goes with the tower, and nothing trips over it.
+            f.Host.ClickButton(TheButtonTower.SELL_BUTTON);
+            f.Host.StepFrames(3);
+            Assert.True(t == null);
+            Assert.Null(Hover.TooltipText);
         }
 
         // One road with its mark; the wave's shape decides how many streams come down it.
