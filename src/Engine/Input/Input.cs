@@ -50,8 +50,11 @@ namespace Kestrova.Engine
         public static Vector3 mousePosition => new Vector3(frame.pointer.X, frame.pointer.Y, 0);
         public static Vector2 pointer => frame.pointer;
 
-        /// <summary>Whether the primary button went down this frame outside the UI.</summary>
-        public static bool GetMouseButtonDown(int button) => button == 0 && frame.pressed && !pressOnUI && !pressOnBars;
+        /// <summary>
+        /// Whether the primary button (0) went down this frame outside the UI and the bars, or the
+        /// secondary button (1) went down anywhere (the UI takes no right presses).
+        /// </summary>
+        public static bool GetMouseButtonDown(int button) => button == 0 ? frame.pressed && !pressOnUI && !pressOnBars : button == 1 && frame.rightPressed;
         public static bool GetMouseButton(int button) => button == 0 && (frame.held || frame.pressed) && !heldFromUI;
         public static bool GetMouseButtonUp(int button) => button == 0 && frame.released && !heldFromUI;
 

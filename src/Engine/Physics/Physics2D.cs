@@ -201,6 +201,24 @@ namespace Kestrova.Engine
         /// </summary>
         public static Collider2D OverlapPointForPress(Vector2 point) => FrontMost(point, true);
 
+        /// <summary>The front-most collider under the point that the filter accepts (hover, look-ups).</summary>
+        public static Collider2D OverlapPoint(Vector2 point, Predicate<Collider2D> accept)
+        {
+            Collider2D best = null;
+            float bestZ = float.MaxValue;
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                if (!c.OverlapPoint(point)) continue;
+                float z = c.transform.position.Z;
+                if (best != null && (z > bestZ || (z == bestZ && c.instanceId < best.instanceId))) continue;
+                if (accept != null && !accept(c)) continue;
+                best = c;
+                bestZ = z;
+            }
+            return best;
+        }
+
         private static Collider2D FrontMost(Vector2 point, bool pressesOnly)
         {
             Collider2D best = null;

@@ -29,6 +29,8 @@ namespace Kestrova.Engine
         public Vector2 pointer;
         /// <summary>Primary button went down / is held / went up during this frame.</summary>
         public bool pressed, held, released;
+        /// <summary>Secondary (right) button went down during this frame.</summary>
+        public bool rightPressed;
         public float wheel;
         /// <summary>Keys released this frame (a small set is enough: Escape is the back key).</summary>
         public KeyCode keysReleased0, keysReleased1, keysReleased2, keysReleased3;
@@ -62,5 +64,6 @@ namespace Kestrova.Engine
         Alpha1, Alpha2, Alpha3, Alpha4, Alpha5,
         P, F1, F12,
         Left, Right, Up, Down,
+        F,
     }
 }

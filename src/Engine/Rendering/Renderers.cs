@@ -39,11 +39,14 @@ namespace Kestrova.Engine
     {
         public Sprite sprite;
         public Color color = Color.White;
+        /// <summary>Multiplied over <see cref="color"/>: hover and similar feedback that leaves the colour to its owner.</summary>
+        public Color highlight = Color.White;
         public bool flipX, flipY;
 
         internal override void Emit(RenderList list, in CameraFrame cam)
         {
             var s = sprite;
+            var color = this.color * highlight;
             if (s == null || color.a <= 0f) return;
             var m = transform.localToWorldMatrix;
             var size = s.size;

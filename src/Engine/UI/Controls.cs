@@ -53,7 +53,10 @@ namespace Kestrova.Engine
         public readonly ButtonClickedEvent onClick = new ButtonClickedEvent();
         public Graphic targetGraphic;
         public Color normalColor = Color.White;
-        public Color highlightedColor = new Color(1.08f, 1.08f, 1.08f, 1f);
+        public Color highlightedColor = new Color(1.18f, 1.18f, 1.12f, 1f);
+        /// <summary>How much a hovered control grows (controls up to <see cref="HoverGrowMaxSize"/> reference pixels).</summary>
+        public float hoverScale = 1.06f;
+        public const float HoverGrowMaxSize = 260f;
         public Color pressedColor = new Color(0.78f, 0.78f, 0.78f, 1f);
         public Color disabledColor = new Color(0.55f, 0.55f, 0.55f, 0.75f);
         private bool isInteractable = true;

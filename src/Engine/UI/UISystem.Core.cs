@@ -16,6 +16,8 @@ namespace Kestrova.Engine
         {
             public Graphic graphic;
             public RectF rect;
+            /// <summary>Where it is drawn: the rect, grown with a hovered control it belongs to.</summary>
+            public RectF drawRect;
             public RectF clip;
             public bool clipped;
             public bool blocks;
@@ -42,6 +44,7 @@ namespace Kestrova.Engine
             layoutFrame = -1;
             pressedButton = hoveredButton = null;
             dragScroll = null;
+            PointerOver.Reset();
             Button.ResetStatics();
         }
 
@@ -81,7 +84,7 @@ namespace Kestrova.Engine
                 // A canvas covers the game area; its own rect is the reference resolution.
                 var root = new RectF(0, 0, Canvas.ReferenceResolution.X, Canvas.ReferenceResolution.Y);
                 var xf = new Xform(new Vector2(k, k), new Vector2(g.x, g.y));
-                LayoutNode(c.transform, root, xf, screen, false, 1f, true, true);
+                LayoutNode(c.transform, root, xf, screen, false, 1f, true, true, Vector2.Zero, 1f);
             }
             layoutFrame = Time.frameCount;
         }
@@ -103,7 +106,7 @@ namespace Kestrova.Engine
             public Vector2 Apply(Vector2 p) => p * scale + offset;
         }
 
-        private static void LayoutNode(Transform t, RectF parentRect, Xform parentXf, RectF clip, bool clipped, float alpha, bool blocks, bool isCanvasRoot)
+        private static void LayoutNode(Transform t, RectF parentRect, Xform parentXf, RectF clip, bool clipped, float alpha, bool blocks, bool isCanvasRoot, Vector2 growAt, float grow)
         {
             var go = t.gameObject;
             if (!go.activeInHierarchy) return;
@@ -130,6 +133,17 @@ namespace Kestrova.Engine
             var p1 = xf.Apply(new Vector2(local.xMax, local.yMax));
             var screenRect = new RectF(MathF.Min(p0.X, p1.X), MathF.Min(p0.Y, p1.Y), MathF.Abs(p1.X - p0.X), MathF.Abs(p1.Y - p0.Y));
             if (rt != null) { rt.screenRect = screenRect; rt.layoutFrame = Time.frameCount; }
+            // A small hovered control is drawn a little bigger about its centre, with all it holds;
+            // where it takes presses does not change. Big panels only brighten.
+            var button = go.GetComponent<Button>();
+            if (grow == 1f && button != null && button.hovered && button.interactable && button.hoverScale != 1f
+                && local.width <= Button.HoverGrowMaxSize && local.height <= Button.HoverGrowMaxSize)
+            {
+                growAt = screenRect.center;
+                grow = button.hoverScale;
+            }
+            var drawRect = grow == 1f ? screenRect
+                : new RectF(growAt.X + (screenRect.x - growAt.X) * grow, growAt.Y + (screenRect.y - growAt.Y) * grow, screenRect.width * grow, screenRect.height * grow);
 
             var group = go.GetComponent<CanvasGroup>();
             if (group != null)
@@ -139,7 +153,7 @@ namespace Kestrova.Engine
             }
             var graphic = go.GetComponent<Graphic>();
             if (graphic != null && graphic.isActiveAndEnabled)
-                nodes.Add(new Node { graphic = graphic, rect = screenRect, clip = clip, clipped = clipped, blocks = blocks, alpha = alpha });
+                nodes.Add(new Node { graphic = graphic, rect = screenRect, drawRect = drawRect, clip = clip, clipped = clipped, blocks = blocks, alpha = alpha });
             var mask = go.GetComponent<RectMask2D>();
             if (mask != null && mask.isActiveAndEnabled)
             {
@@ -147,7 +161,7 @@ namespace Kestrova.Engine
                 clipped = true;
             }
             var kids = t.children;
-            for (int i = 0; i < kids.Count; i++) LayoutNode(kids[i], local, xf, clip, clipped, alpha, blocks, false);
+            for (int i = 0; i < kids.Count; i++) LayoutNode(kids[i], local, xf, clip, clipped, alpha, blocks, false, growAt, grow);
         }
 
         static partial void RenderCore(RenderList list)
@@ -174,7 +188,7 @@ namespace Kestrova.Engine
                     list.PopClip();
                     clipOpen = false;
                 }
-                try { n.graphic.Emit(list, n.rect, k, n.alpha); }
+                try { n.graphic.Emit(list, n.drawRect, k, n.alpha); }
                 catch (Exception ex) { World.ReportException(ex, n.graphic); }
             }
             if (clipOpen) list.PopClip();
@@ -203,10 +217,10 @@ namespace Kestrova.Engine
             ref readonly var f = ref Input.Raw;
             var p = f.pointer;
             bool moved = p != lastPointer;
-            GameObject hit = null;
-            if (f.pressed || f.released || f.wheel != 0 || moved) hit = HitTest(p);
-
-            if (moved || f.pressed || f.released) SetHover(hit != null ? FindUp<Button>(hit) : null);
+            // Every frame, moved or not: a board that opens under a resting pointer is hovered at once.
+            GameObject hit = HitTest(p);
+            PointerOver.SetUI(hit);
+            SetHover(hit != null ? FindUp<Button>(hit) : null);
 
             if (f.pressed)
             {

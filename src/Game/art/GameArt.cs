@@ -39,6 +39,7 @@ namespace Kestrova.Art
             EncyclopediaArt.Queue(atlas);
             MenuArt.Queue(atlas);
             DialogArt.Queue(atlas);
+            HoverArt.Queue(atlas);
             LIST_PAGE = atlas.Build();
             PaintTime = atlas.paintTime;
             if (LIST_PAGE.Count > 0)

@@ -66,6 +66,8 @@ namespace Kestrova.Battle
             MainCode_Gameplay controller = controllerGo.AddComponent<MainCode_Gameplay>();
             controller.m_BoardMark = mark;
             controller.m_boardInfoTower = board.m_boardInfoTower;
+            controllerGo.AddComponent<BattleKeys>();
+            HoverBattle.Create();
             PlanPlayer.AttachToBattle();
         }
     }

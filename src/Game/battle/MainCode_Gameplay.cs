@@ -139,6 +139,9 @@ namespace Kestrova.Battle
             if (cam == null)
                 return;
             vInputMouse = cam.ScreenToWorldPoint(Input.pointer);
+            // The second half of a double click on a wave mark must not open a board beneath it.
+            if (TheStartingWaveMark.IsDoublePressAt(vInputMouse))
+                return;
             // Trigger areas (ranges, mines, ponds) let presses through to what lies under them.
             _hit = Physics2D.RaycastForPress(vInputMouse);
             if (!_hit)

@@ -17,6 +17,14 @@ namespace Kestrova.Battle
         public int iIndex;
 
         public const int COIN_FOR_EARLY_CALL = 30;
+        // A second press this soon after a call (real seconds) is the rest of a double click.
+        public const float DOUBLE_PRESS_GUARD = 0.4f;
+        // Within this distance of the called mark (world units) a press counts as its double.
+        public const float DOUBLE_PRESS_REACH = 1.2f;
+
+        // When and where the last call by press was taken.
+        private static float fLastCallTime = float.NegativeInfinity;
+        private static Vector2 vLastCallPos;
         // Text size of the countdown in world units (the sign is about one unit across).
         public const float TEXT_SIZE = 0.42f;
 
@@ -100,9 +108,11 @@ namespace Kestrova.Battle
             // Only a battle in play takes the call, and never through an open popup.
             if (TheGameStatusManager.CURRENT_STATUS != TheGameStatusManager.GAME_STATUS.Playing || ThePopupManager.AnyShowing())
                 return;
-            if (TheLevel.Instance == null || !bOnWave)
+            if (TheLevel.Instance == null || !bOnWave || InDoublePressGuard())
                 return;
             Vector3 pos = transform.position;
+            fLastCallTime = Time.realtimeSinceStartup;
+            vLastCallPos = new Vector2(pos.X, pos.Y);
             BattleRecorder.Record("call", BattleRecorder.LEAD_CALL);
             TheLevel.Instance.HideAllRoadMark();
             TheLevel.Instance.iOriginalCoin += COIN_FOR_EARLY_CALL;
@@ -111,6 +121,24 @@ namespace Kestrova.Battle
                 Instantiate(TheObjPoolingManager.Instance.objCoinGift, pos, Quaternion.Identity);
             if (TheSound.Instance != null)
                 TheSound.Instance.PlaySoundInGame(TheSound.SOUND_IN_GAME.ui_coin);
+        }
+
+        // True for a moment after a call: presses then are ignored on every mark.
+        public static bool InDoublePressGuard()
+        {
+            return Time.realtimeSinceStartup - fLastCallTime < DOUBLE_PRESS_GUARD;
+        }
+
+        // True when a press on the map at this point is the second half of a double click on a mark.
+        public static bool IsDoublePressAt(Vector2 _world)
+        {
+            return InDoublePressGuard() && Vector2.Distance(_world, vLastCallPos) <= DOUBLE_PRESS_REACH;
+        }
+
+        internal static void ResetStatics()
+        {
+            fLastCallTime = float.NegativeInfinity;
+            vLastCallPos = Vector2.Zero;
         }
 
         protected override void OnDisable()

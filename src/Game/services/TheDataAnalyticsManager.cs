@@ -131,17 +131,19 @@ namespace Kestrova.Services
             Save();
         }
 
-        // Recomputes the shares from the record and moves each mode at most one step.
+        // Recomputes the shares from the record and moves each mode at most one step; the record
+        // is written only when a step moved.
         public void Calculation()
         {
             ThePlayerData record = TheDataManager.THE_PLAYER_DATA;
             if (record == null)
                 return;
-            Balance(record);
-            Save();
+            if (Balance(record))
+                Save();
         }
 
-        private void Balance(ThePlayerData record)
+        // True when a mode's step moved.
+        private bool Balance(ThePlayerData record)
         {
             CURRENT_LEVEL_DIFFICUFT_NORMAL = record.CURRENT_LEVEL_DIFFICUFT_MODE_NORMAL;
             CURRENT_LEVEL_DIFFICUFT_HARD = record.CURRENT_LEVEL_DIFFICUFT_MODE_HARD;
@@ -173,9 +175,13 @@ namespace Kestrova.Services
             CURRENT_LEVEL_DIFFICUFT_HARD = Step(CURRENT_LEVEL_DIFFICUFT_HARD, iNumberOfWin_ModeHard, iNumberOfTimePlayed_ModeHard, 1);
             CURRENT_LEVEL_DIFFICUFT_NIGHTMATE = Step(CURRENT_LEVEL_DIFFICUFT_NIGHTMATE, iNumberOfWin_ModeNightmate, iNumberOfTimePlayed_ModeNightmate, 2);
 
+            bool moved = record.CURRENT_LEVEL_DIFFICUFT_MODE_NORMAL != CURRENT_LEVEL_DIFFICUFT_NORMAL
+                || record.CURRENT_LEVEL_DIFFICUFT_MODE_HARD != CURRENT_LEVEL_DIFFICUFT_HARD
+                || record.CURRENT_LEVEL_DIFFICUFT_MODE_NIGHTMATE != CURRENT_LEVEL_DIFFICUFT_NIGHTMATE;
             record.CURRENT_LEVEL_DIFFICUFT_MODE_NORMAL = CURRENT_LEVEL_DIFFICUFT_NORMAL;
             record.CURRENT_LEVEL_DIFFICUFT_MODE_HARD = CURRENT_LEVEL_DIFFICUFT_HARD;
             record.CURRENT_LEVEL_DIFFICUFT_MODE_NIGHTMATE = CURRENT_LEVEL_DIFFICUFT_NIGHTMATE;
+            return moved;
         }
 
         // One step up or down by the mode's share; a mode with no battle played keeps its step.

@@ -33,6 +33,9 @@ namespace Kestrova.Shell
             // Behind the loading doors there is nothing to go back from yet.
             if (TheUIManager.Instance != null && TheUIManager.Instance.IsLoadingScene)
                 return;
+            // In a battle, an armed skill or an open tower board takes Escape first. Asked before
+            // any popup closes, so one press never closes a popup and then the board beneath it.
+            bool bBattleTook = TheUIManager.isLoadingScene(TheEnumManager.SCENE.Gameplay) && Kestrova.Battle.BattleKeys.ConsumeEscape();
             ThePopupManager popups = ThePopupManager.Instance;
             if (popups != null && popups.TryGetTopPopup(out ThePopupManager.POP_UP eTop))
             {
@@ -45,7 +48,7 @@ namespace Kestrova.Shell
             }
             if (TheUIManager.isLoadingScene(TheEnumManager.SCENE.Gameplay))
             {
-                if (TheGameStatusManager.CURRENT_STATUS == TheGameStatusManager.GAME_STATUS.Playing)
+                if (TheGameStatusManager.CURRENT_STATUS == TheGameStatusManager.GAME_STATUS.Playing && !bBattleTook)
                     TheUIManager.ShowPopup(ThePopupManager.POP_UP.Setting);
             }
             else if (TheUIManager.isLoadingScene(TheEnumManager.SCENE.Menu))

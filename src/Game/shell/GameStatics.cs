@@ -45,6 +45,9 @@ namespace Kestrova.Shell
             Kestrova.Progression.MainCode_Upgrade.Instance = null;
             Kestrova.Progression.ButtonUpgrade.LIVE.Clear();
             Kestrova.Progression.MainCode_Encyclopedia.Instance = null;
+            TheStartingWaveMark.ResetStatics();
+            BattleKeys.ResetStatics();
+            HoverBattle.ResetStatics();
             StartUp.ResetRequests();
             Kestrova.Progression.TheCheckInGiftManager.Instance = null;
             Kestrova.Progression.CheckIn.ResetClock();

@@ -27,7 +27,7 @@ namespace Kestrova.Towers
         protected override void Update()
         {
             // Real time: a paused battle still lets the player look at a range.
-            if (TheButtonTower.IsBoardAbout(m_tower))
+            if (TheButtonTower.IsBoardAbout(m_tower) || Battle.HoverBattle.IsHovered(m_tower))
             {
                 fShownAt = Time.unscaledTime;
                 SetAlpha(fAlpha);
@@ -41,6 +41,16 @@ namespace Kestrova.Towers
             }
             float fadeFrom = fShowSeconds - fFadeSeconds;
             SetAlpha(t <= fadeFrom ? fAlpha : fAlpha * (fShowSeconds - t) / fFadeSeconds);
+        }
+
+        // The pointer has left the tower: go into the fade at once rather than linger.
+        public void FadeSoon()
+        {
+            if (!gameObject.activeSelf || TheButtonTower.IsBoardAbout(m_tower))
+                return;
+            float fadeFrom = fShowSeconds - fFadeSeconds;
+            if (Time.unscaledTime - fShownAt < fadeFrom)
+                fShownAt = Time.unscaledTime - fadeFrom;
         }
 
         private void SetAlpha(float a)

@@ -146,6 +146,8 @@ namespace Kestrova.Tests.Towers
             Assert.True(t.m_objCricleRange.activeSelf);
             f.Host.ClickButton(TheButtonTower.CLOSE_BUTTON);
             Assert.False(Board.IsShowing());
+            // The pointer leaves the tower too, whose range also shows while it rests there.
+            f.Host.PointerMove(new Vector2(5, 5));
             f.Seconds(2f);
             Assert.False(t.m_objCricleRange.activeSelf);
         }

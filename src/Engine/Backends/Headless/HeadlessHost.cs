@@ -113,6 +113,28 @@ namespace Kestrova.Engine
             queued.Enqueue(new InputFrame { pointer = screen, held = held });
         }
 
+        /// <summary>Moves the pointer (no button change) and steps once, as a resting mouse would.</summary>
+        public void MovePointer(Vector2 screen)
+        {
+            PointerMove(screen);
+            Step();
+        }
+
+        /// <summary>Moves the pointer over a world point through the main camera and steps once.</summary>
+        public void MovePointerWorld(Vector2 world)
+        {
+            var cam = Camera.main ?? throw new InvalidOperationException("no camera to point through");
+            var s = cam.WorldToScreenPoint(new Vector3(world, 0));
+            MovePointer(new Vector2(s.X, s.Y));
+        }
+
+        /// <summary>Presses the secondary (right) button where the pointer is, on the next step.</summary>
+        public void RightClick()
+        {
+            queued.Enqueue(new InputFrame { pointer = pointer, held = held, rightPressed = true });
+            Step();
+        }
+
         public void PointerUp()
         {
             held = false;

@@ -15,6 +15,7 @@ namespace Kestrova.Engine.Backends.Raylib
             KeyboardKey.One, KeyboardKey.Two, KeyboardKey.Three, KeyboardKey.Four, KeyboardKey.Five,
             KeyboardKey.P, KeyboardKey.F1, KeyboardKey.F12,
             KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down,
+            KeyboardKey.F,
         };
 
         private static readonly KeyCode[] Codes =
@@ -23,6 +24,7 @@ namespace Kestrova.Engine.Backends.Raylib
             KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5,
             KeyCode.P, KeyCode.F1, KeyCode.F12,
             KeyCode.Left, KeyCode.Right, KeyCode.Up, KeyCode.Down,
+            KeyCode.F,
         };
 
         private InputFrame pending;
@@ -36,6 +38,7 @@ namespace Kestrova.Engine.Backends.Raylib
                 held = RL.IsMouseButtonDown(MouseButton.Left),
                 pressed = RL.IsMouseButtonPressed(MouseButton.Left),
                 released = RL.IsMouseButtonReleased(MouseButton.Left),
+                rightPressed = RL.IsMouseButtonPressed(MouseButton.Right),
                 wheel = RL.GetMouseWheelMove(),
             };
             for (int i = 0; i < Keys.Length; i++)
@@ -50,6 +53,7 @@ namespace Kestrova.Engine.Backends.Raylib
             pending.held = polled.held;
             pending.pressed |= polled.pressed;
             pending.released |= polled.released;
+            pending.rightPressed |= polled.rightPressed;
             pending.wheel += polled.wheel;
             for (int i = 0; i < polled.keysReleasedCount; i++)
             {

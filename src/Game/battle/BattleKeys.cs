@@ -1,0 +1,125 @@
+using Kestrova.Data;
+using Kestrova.Engine;
+using Kestrova.Shell;
+using Kestrova.Skills;
+using Kestrova.Towers;
+
+namespace Kestrova.Battle
+{
+    // The battle's keys and the right button. 1 to 5 arm the five skills, Space calls the next
+    // wave as a press on its mark does, F toggles the speed; the right button or Escape drops an
+    // armed skill or closes an open tower board. Nothing here works under a popup or once the
+    // battle is not being played.
+    public class BattleKeys : MonoBehaviour
+    {
+        public static BattleKeys Instance;
+
+        public static readonly KeyCode[] LIST_SKILL_KEY = { KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5 };
+        public static readonly TheEnumManager.SKILL[] LIST_SKILL_OF_KEY =
+        {
+            TheEnumManager.SKILL.skill_guardian,
+            TheEnumManager.SKILL.skill_freeze,
+            TheEnumManager.SKILL.skill_fire_of_lord,
+            TheEnumManager.SKILL.skill_mine_on_road,
+            TheEnumManager.SKILL.skill_poison,
+        };
+
+        // Escape is asked about by more than one handler in a frame (this one, the back key):
+        // the first asks, the rest hear the same answer.
+        private static int iEscapeFrame = -1;
+        private static bool bEscapeConsumed;
+
+        protected override void Awake()
+        {
+            if (Instance == null)
+                Instance = this;
+        }
+
+        protected override void OnDestroy()
+        {
+            if (Instance == this)
+                Instance = null;
+        }
+
+        internal static void ResetStatics()
+        {
+            Instance = null;
+            iEscapeFrame = -1;
+            bEscapeConsumed = false;
+        }
+
+        public static bool KeysWork()
+        {
+            return TheGameStatusManager.CURRENT_STATUS == TheGameStatusManager.GAME_STATUS.Playing && !ThePopupManager.AnyShowing();
+        }
+
+        protected override void Update()
+        {
+            if (!KeysWork())
+                return;
+            if (Input.GetMouseButtonDown(1))
+                Cancel();
+            if (Input.GetKeyUp(KeyCode.Escape))
+                ConsumeEscape();
+            for (int i = 0; i < LIST_SKILL_KEY.Length; i++)
+            {
+                if (Input.GetKeyUp(LIST_SKILL_KEY[i]) && TheSkillManager.Instance != null)
+                    TheSkillManager.Instance.SetSkill(LIST_SKILL_OF_KEY[i]);
+            }
+            if (Input.GetKeyUp(KeyCode.Space))
+                CallNextWave();
+            if (Input.GetKeyUp(KeyCode.F) && UIGameplay.Instance != null && UIGameplay.Instance.buFaster != null)
+                UIGameplay.Instance.Faster();
+        }
+
+        // The back key asks here first: true when Escape dropped an armed skill or closed a tower
+        // board this frame, so it must not also pause the battle; false lets it go on.
+        public static bool ConsumeEscape()
+        {
+            if (iEscapeFrame == Time.frameCount)
+                return bEscapeConsumed;
+            iEscapeFrame = Time.frameCount;
+            bEscapeConsumed = KeysWork() && Cancel();
+            return bEscapeConsumed;
+        }
+
+        // Drops an armed skill, or else closes an open board; true when either happened.
+        public static bool Cancel()
+        {
+            MainCode_Gameplay controller = MainCode_Gameplay.Instance;
+            if (controller != null && controller.eCURRENT_INPUT == MainCode_Gameplay.INPUT_PLAYER.ReadyToUseSkill)
+            {
+                if (TheSkillManager.Instance != null)
+                    TheSkillManager.Instance.Disarm();
+                // The manager restores the input; a battle without one must not stay armed.
+                if (controller.eCURRENT_INPUT == MainCode_Gameplay.INPUT_PLAYER.ReadyToUseSkill)
+                    controller.SetInput(MainCode_Gameplay.INPUT_PLAYER.Normal);
+                return true;
+            }
+            if (TheButtonTower.Instance != null && TheButtonTower.Instance.IsShowing())
+            {
+                TheButtonTower.Instance.Close();
+                return true;
+            }
+            return false;
+        }
+
+        // The first mark shown for the configured wave, pressed as a click would press it.
+        public static bool CallNextWave()
+        {
+            TheLevel level = TheLevel.Instance;
+            if (level == null)
+                return false;
+            for (int i = 0; i < level.LIST_STARTING_MARK.Count; i++)
+            {
+                TheStartingWaveMark mark = level.LIST_STARTING_MARK[i];
+                if (mark != null && mark.gameObject.activeInHierarchy && mark.IsOnWave)
+                {
+                    mark.Press();
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+}
