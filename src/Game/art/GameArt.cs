@@ -30,6 +30,8 @@ namespace Kestrova.Art
             EnemyArt.Queue(atlas);
             TowerArt.Queue(atlas);
             ProjectileArt.Queue(atlas);
+            ThunderArt.Queue(atlas);
+            PoisonArt.Queue(atlas);
             BoardArt.Queue(atlas);
             LevelMapArt.Queue(atlas);
             PopupArt.Queue(atlas);
