@@ -10,7 +10,7 @@ namespace Kestrova.Art
     {
         public static Sprite[] LIST_POISON_BUBBLES;
 
-        public static readonly Color POISONED_TINT = new Color(0.68f, 1f, 0.5f, 1f);
+        public static readonly Color POISONED_TINT = new Color(0.76f, 1f, 0.6f, 1f);
 
         public const int BUBBLE_FRAMES = 6;
         private const float PPU = 72f;

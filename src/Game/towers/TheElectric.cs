@@ -18,17 +18,19 @@ namespace Kestrova.Towers
         public SpriteRenderer m_sourceSpark;
 
         public const float LINE_SECONDS = 0.13f;
-        public const int POINTS = 9;
+        public const int POINTS = 11;
         public const float FLICKER_SECONDS = 1f / 30f;
         // How far a kink may stand off the straight path, as a share of the bolt's length, and
         // never more than MAX_KINK world units.
-        public const float KINK_SHARE = 0.09f;
-        public const float MAX_KINK = 0.28f;
+        public const float KINK_SHARE = 0.13f;
+        public const float MAX_KINK = 0.34f;
         public const float CORE_WIDTH = 0.055f;
         public const float GLOW_WIDTH = 0.2f;
 
         private int iStrike;
         private int iFlicker;
+        // Sources side by side must not draw the same bolt: each kinks by where it stands.
+        private int iSeed;
         private float fNextFlicker;
 
         public int Strikes => iStrike;
@@ -51,6 +53,7 @@ namespace Kestrova.Towers
             // From where the source stands now: it rides on its tower.
             LIST_POS[0] = Own2D();
             LIST_POS[1] = _enemy;
+            iSeed = (int)(LIST_POS[0].X * 1009f) * 31 + (int)(LIST_POS[0].Y * 7919f);
             iStrike++;
             iFlicker = 0;
             Jag();
@@ -95,7 +98,7 @@ namespace Kestrova.Towers
                 {
                     // Kinks swing both ways, widest in the middle of the bolt.
                     float bell = 1f - System.MathF.Abs(2f * t - 1f) * 0.6f;
-                    off = (Noise.Hash(i, iStrike * 31 + iFlicker, 71) * 2f - 1f) * reach * bell;
+                    off = (Noise.Hash(i, iStrike * 31 + iFlicker, 71 + iSeed) * 2f - 1f) * reach * bell;
                 }
                 Vector2 p = a + d * t + side * off;
                 Vector3 at = new Vector3(p, 0);
@@ -103,7 +106,7 @@ namespace Kestrova.Towers
                 m_glowRenderer?.SetPosition(i, at);
             }
             // The flicker: the bolt brightens and dims from frame to frame.
-            float k = 0.7f + 0.3f * Noise.Hash(iStrike, iFlicker, 73);
+            float k = 0.7f + 0.3f * Noise.Hash(iStrike, iFlicker, 73 + iSeed);
             if (m_lineRenderer != null)
             {
                 m_lineRenderer.startColor = ThunderArt.BOLT_CORE.WithAlpha(k);
