@@ -11,8 +11,8 @@ namespace Kestrova.Benchmarks
     /// <summary>
     /// A heavy battle frame: the real battle scene with 300 enemies walking a long road, their
     /// animators, bars and registry, and 25 towers of every shooting kind and level between the
-    /// lanes, searching twice a second and firing arrows, volleys, stones, bolts, rockets and shots
-    /// with their blasts, cracks and stuck arrows. The enemies do not die, so every frame is alike.
+    /// lanes, searching twice a second and firing arrows, volleys, stones, bolts, rockets, shots,
+    /// lightning and poison flasks with their blasts, flashes, clouds, cracks and stuck arrows. The enemies do not die, so every frame is alike.
     /// Run with: dotnet run -c Release --project benchmarks/Kestrova.Benchmarks -- --filter '*Battle*'
     /// </summary>
     [MemoryDiagnoser]
@@ -33,6 +33,8 @@ namespace Kestrova.Benchmarks
             TheEnumManager.TOWER.tower_cannonner,
             TheEnumManager.TOWER.tower_gunmen,
             TheEnumManager.TOWER.morvanhold_tower_rocket_laucher,
+            TheEnumManager.TOWER.morvanhold_tower_thunder,
+            TheEnumManager.TOWER.morvanhold_tower_poison,
         };
 
         private const string LEVEL = @"

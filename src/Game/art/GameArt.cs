@@ -31,6 +31,8 @@ namespace Kestrova.Art
             TowerArt.Queue(atlas);
             SoldierArt.Queue(atlas);
             ProjectileArt.Queue(atlas);
+            ThunderArt.Queue(atlas);
+            PoisonArt.Queue(atlas);
             BoardArt.Queue(atlas);
             LevelMapArt.Queue(atlas);
             PopupArt.Queue(atlas);

@@ -33,6 +33,7 @@ namespace Kestrova.Battle
         private Soldier CURRENT_SOLDIER_TARGET;
         private EnemyAnimation m_enemyAnimation;
         private HitFlash m_hitFlash;
+        private EnemyPoisonLook m_poisonLook;
         public EnemyData m_enemyData;
         private GameObject objBloodEff;
         private GameObject objBloodMark;
@@ -66,6 +67,7 @@ namespace Kestrova.Battle
             m_EnemyMove = GetComponent<EnemyMove>();
             m_enemyAnimation = GetComponent<EnemyAnimation>();
             m_hitFlash = GetComponentInChildren<HitFlash>(true);
+            m_poisonLook = GetComponent<EnemyPoisonLook>();
         }
 
         protected override void OnEnable()
@@ -339,7 +341,17 @@ namespace Kestrova.Battle
         public void HitPondOfPoison()
         {
             StartCoroutine(Poisoned());
+            ShowPoisoned(POND_TICKS);
         }
+
+        // Green and bubbling for a while; only the look, the damage comes from whoever poisons.
+        public void ShowPoisoned(float _seconds)
+        {
+            if (m_poisonLook != null && gameObject.activeInHierarchy && m_enemyData != null && m_enemyData.iHP > 0)
+                m_poisonLook.Poison(_seconds);
+        }
+
+        public bool IsPoisoned => m_poisonLook != null && m_poisonLook.IsPoisoned;
 
         private IEnumerator Poisoned()
         {

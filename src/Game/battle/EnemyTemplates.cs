@@ -22,6 +22,7 @@ namespace Kestrova.Battle
         public const int ORDER_BODY = 0;
         public const int ORDER_EFFECT = 20;
         public const int ORDER_BAR = 30;
+        public const float POISON_BUBBLE_FPS = 9f;
 
         public static void Register()
         {
@@ -53,7 +54,8 @@ namespace Kestrova.Battle
             AnimationState attack = Animator.Frames(ATTACK, look.LIST_ATTACK != null && look.LIST_ATTACK.Length > 0 ? look.LIST_ATTACK : look.LIST_WALK, look.fAttackFps, true);
             animator.AddState(move);
             animator.AddState(attack);
-            render.AddComponent<HitFlash>().m_spriteRender = body;
+            HitFlash flash = render.AddComponent<HitFlash>();
+            flash.m_spriteRender = body;
 
             GameObject shadow = new GameObject("Shadow");
             shadow.transform.SetParent(root.transform, false);
@@ -64,6 +66,18 @@ namespace Kestrova.Battle
             GameObject bodyPoint = new GameObject("BodyPoint");
             bodyPoint.transform.SetParent(root.transform, false);
             bodyPoint.transform.localPosition = new Vector3(look.vBodyPoint.X, look.vBodyPoint.Y + look.fHover, 0);
+
+            // Bubbles over a poisoned body.
+            GameObject bubbles = new GameObject("PoisonBubbles");
+            bubbles.transform.SetParent(bodyPoint.transform, false);
+            bubbles.transform.localPosition = new Vector3(0, 0.05f, -0.01f);
+            SpriteRenderer bubbleRenderer = bubbles.AddComponent<SpriteRenderer>();
+            bubbleRenderer.sprite = PoisonArt.LIST_POISON_BUBBLES[0];
+            bubbleRenderer.sortingOrder = ORDER_EFFECT - 1;
+            Animator bubbleAnimator = bubbles.AddComponent<Animator>();
+            bubbleAnimator.AddState(Animator.Frames("Play", PoisonArt.LIST_POISON_BUBBLES, POISON_BUBBLE_FPS, true));
+            bubbles.AddComponent<EffectFrames>().m_animator = bubbleAnimator;
+            bubbles.SetActive(false);
 
             GameObject bar = new GameObject("HPBar");
             bar.transform.SetParent(root.transform, false);
@@ -88,6 +102,9 @@ namespace Kestrova.Battle
             enemy.eEnemyID = kind;
             enemy.m_tranBodyPoint = bodyPoint.transform;
             enemy.tranHPBar = fill.transform;
+            EnemyPoisonLook poisonLook = root.AddComponent<EnemyPoisonLook>();
+            poisonLook.m_hitFlash = flash;
+            poisonLook.objBubbles = bubbles;
             root.AddComponent<EnemyMove>();
             EnemyAnimation animation = root.AddComponent<EnemyAnimation>();
             animation.m_animator = animator;

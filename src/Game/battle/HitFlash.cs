@@ -6,6 +6,8 @@ namespace Kestrova.Battle
     public class HitFlash : MonoBehaviour
     {
         public SpriteRenderer m_spriteRender;
+        // The colour between flashes: white, or a tint such as poison's green.
+        public Color colRest = Color.White;
         private float fLeft;
 
         public const float DURATION = 0.09f;
@@ -18,9 +20,17 @@ namespace Kestrova.Battle
                 m_spriteRender.color = FLASH;
         }
 
+        public void SetRest(Color _color)
+        {
+            colRest = _color;
+            if (fLeft <= 0f && m_spriteRender != null)
+                m_spriteRender.color = _color;
+        }
+
         protected override void OnDisable()
         {
             fLeft = 0f;
+            colRest = Color.White;
             if (m_spriteRender != null)
                 m_spriteRender.color = Color.White;
         }
@@ -31,7 +41,7 @@ namespace Kestrova.Battle
                 return;
             fLeft -= Time.deltaTime;
             if (fLeft <= 0f && m_spriteRender != null)
-                m_spriteRender.color = Color.White;
+                m_spriteRender.color = colRest;
         }
     }
 }

@@ -56,6 +56,16 @@ namespace Kestrova.Data
             return data;
         }
 
+        // Figures no tower can work with are errors of the table, said where it is read: a
+        // tower attacks once per attack period, and barracks soldiers walk at their move speed.
+        public static void CheckFigures(CsvRow row, MyTowerData data)
+        {
+            if (!(data.fAttackSpeed > 0f))
+                throw row.Fail(5, "\"" + row.Text(5).Trim() + "\" is no attack period, it must be above 0");
+            if (data.eTower == TheEnumManager.TOWER.tower_soldier && !(data.fMoveSpeed > 0f))
+                throw row.Fail(15, "\"" + row.Text(15).Trim() + "\" is no move speed for soldiers, it must be above 0");
+        }
+
         public void Init()
         {
             eTower = KindOfId(strID);

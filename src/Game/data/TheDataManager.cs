@@ -135,6 +135,7 @@ namespace Kestrova.Data
             {
                 MyTowerData data = MyTowerData.FromRow(row);
                 data.Init();
+                MyTowerData.CheckFigures(row, data);
                 return data;
             });
             Debug.Log("TOWER CONFIG: " + TOWER_CONFIG.Count + " rows");

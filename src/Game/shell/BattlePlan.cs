@@ -85,7 +85,7 @@ namespace Kestrova.Shell
                 }
                 if (count >= 2)
                 {
-                    if (!System.Enum.TryParse(args[1], false, out step.eTower) || !System.Enum.IsDefined(step.eTower) || args[1] != step.eTower.ToString())
+                    if (!TryTower(args[1], out step.eTower))
                         throw Error(strName, n, "\"" + args[1] + "\" is not a tower (known: " + string.Join(", ", System.Enum.GetNames(typeof(TheEnumManager.TOWER))) + ")");
                 }
                 plan.LIST_STEP.Add(step);
@@ -100,6 +100,19 @@ namespace Kestrova.Shell
             if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || float.IsNaN(v) || float.IsInfinity(v))
                 throw Error(file, line, "\"" + word + "\" is not a point of the map in world units");
             return v;
+        }
+
+        // A tower by its name, or by its short name without the house's prefix (tower_thunder
+        // for morvanhold_tower_thunder).
+        public const string HOUSE_PREFIX = "morvanhold_";
+
+        public static bool TryTower(string strName, out TheEnumManager.TOWER eTower)
+        {
+            if (System.Enum.TryParse(strName, false, out eTower) && System.Enum.IsDefined(eTower) && strName == eTower.ToString())
+                return true;
+            string full = HOUSE_PREFIX + strName;
+            return !strName.StartsWith(HOUSE_PREFIX, System.StringComparison.Ordinal)
+                && System.Enum.TryParse(full, false, out eTower) && System.Enum.IsDefined(eTower) && full == eTower.ToString();
         }
 
         private static InvalidDataException Error(string file, int line, string what)

@@ -66,6 +66,9 @@ namespace Kestrova.Towers
             else if (bIsBulletPosion)
             {
                 HitEnemy();
+                // A target the burst did not kill goes on green for a while.
+                if (m_enemy != null)
+                    m_enemy.ShowPoisoned(TowerPoision.POISONED_SECONDS);
                 objExplosion = TakeFromPool(TheEnumManager.ITEMS_POOLING.Explosion_Poision);
                 if (objExplosion != null)
                 {

@@ -21,12 +21,10 @@ namespace Kestrova.Towers
         public const float MUZZLE_REACH = 0.38f;
         public const float MUZZLE_SECONDS = 0.12f;
 
-        // Kinds whose towers are not in the battle yet; their buy buttons stay locked.
+        // Soldiers come out of barracks, not off the build board; every other kind is built.
         public static bool IsBuilt(TheEnumManager.TOWER eKind)
         {
-            return eKind != TheEnumManager.TOWER.soldier
-                && eKind != TheEnumManager.TOWER.morvanhold_tower_thunder
-                && eKind != TheEnumManager.TOWER.morvanhold_tower_poison;
+            return eKind != TheEnumManager.TOWER.soldier;
         }
 
         public static List<TheObjPoolingManager.TOWER_POOLING> MakeList()
@@ -69,6 +67,8 @@ namespace Kestrova.Towers
                 case TheEnumManager.TOWER.tower_cannonner: BuildStone(root, kind, looks); break;
                 case TheEnumManager.TOWER.tower_gunmen: BuildGunner(root, kind, looks); break;
                 case TheEnumManager.TOWER.morvanhold_tower_rocket_laucher: BuildRocket(root, kind, looks); break;
+                case TheEnumManager.TOWER.morvanhold_tower_thunder: BuildThunder(root, kind, looks); break;
+                case TheEnumManager.TOWER.morvanhold_tower_poison: BuildPoison(root, kind, looks); break;
                 default: BuildBarracks(root, kind, looks); break;
             }
         }
@@ -153,6 +153,34 @@ namespace Kestrova.Towers
             t.m_tranBulletPos1 = Point(root, "Launch_1");
             t.m_tranBulletPos2 = Point(root, "Launch_2");
             t.m_tranBulletPos3 = Point(root, "Launch_3");
+            t.m_objCricleRange = Circle(root, t);
+        }
+
+        private static void BuildThunder(GameObject root, TheEnumManager.TOWER kind, List<TowerLook> looks)
+        {
+            TowerElectric t = root.AddComponent<TowerElectric>();
+            t.eTower = kind;
+            t.eTowerLevel = TheEnumManager.TOWER_LEVEL.level_1;
+            t.LIST_TOWER_LEVEL = LevelObjects(root, looks);
+            // One source at the orb of each level, and the top level's second orb.
+            var sources = new List<TheElectric>(TowerElectric.SOURCES);
+            for (int l = 0; l < looks.Count; l++)
+                sources.Add(Bolt(root, "Electric_" + (l + 1), looks[l].LIST_LAUNCH[0]));
+            Vector2[] top = looks[TowerKindLook.TOP_LEVEL].LIST_LAUNCH;
+            sources.Add(Bolt(root, "Electric_" + (looks.Count + 1), top[top.Length > 1 ? 1 : 0]));
+            t.LIST_ELECTRIC_LEVEL = sources;
+            t.m_objThunder = ThunderFlash(root);
+            t.m_objCricleRange = Circle(root, t);
+        }
+
+        private static void BuildPoison(GameObject root, TheEnumManager.TOWER kind, List<TowerLook> looks)
+        {
+            TowerPoision t = root.AddComponent<TowerPoision>();
+            t.eTower = kind;
+            t.eTowerLevel = TheEnumManager.TOWER_LEVEL.level_1;
+            t.LIST_LOOK = looks;
+            t.LIST_TOWER_LEVEL = LevelObjects(root, looks);
+            t.m_tranBulletPos = Point(root, "Launch_1");
             t.m_objCricleRange = Circle(root, t);
         }
 
@@ -246,6 +274,52 @@ namespace Kestrova.Towers
             sr.sprite = TowerArt.sprRangeCircle;
             sr.sortingOrder = EnemyTemplates.ORDER_SHADOW + 1;
             go.AddComponent<RangeCircle>().m_tower = tower;
+            go.SetActive(false);
+            return go;
+        }
+
+        // A lightning source at an orb: the bolt (a bright core over a soft glow, in world
+        // points) and the spark at the orb, hidden until it strikes.
+        private static TheElectric Bolt(GameObject root, string name, Vector2 at)
+        {
+            GameObject go = new GameObject(name);
+            go.transform.SetParent(root.transform, false);
+            go.transform.localPosition = new Vector3(at, -0.03f);
+            LineRenderer core = go.AddComponent<LineRenderer>();
+            core.sortingOrder = EnemyTemplates.ORDER_EFFECT + 2;
+            core.positionCount = TheElectric.POINTS;
+            core.widthMultiplier = TheElectric.CORE_WIDTH;
+            GameObject glowObj = new GameObject("Glow");
+            glowObj.transform.SetParent(go.transform, false);
+            LineRenderer glow = glowObj.AddComponent<LineRenderer>();
+            glow.sortingOrder = EnemyTemplates.ORDER_EFFECT + 1;
+            glow.positionCount = TheElectric.POINTS;
+            glow.widthMultiplier = TheElectric.GLOW_WIDTH;
+            GameObject sparkObj = new GameObject("Spark");
+            sparkObj.transform.SetParent(go.transform, false);
+            SpriteRenderer spark = sparkObj.AddComponent<SpriteRenderer>();
+            spark.sprite = ThunderArt.sprSourceSpark;
+            spark.sortingOrder = EnemyTemplates.ORDER_EFFECT + 3;
+            TheElectric e = go.AddComponent<TheElectric>();
+            e.m_lineRenderer = core;
+            e.objLineRender = go;
+            e.m_glowRenderer = glow;
+            e.m_sourceSpark = spark;
+            go.SetActive(false);
+            return e;
+        }
+
+        // The flash where a bolt lands: plays its frames once over the strike's moment.
+        private static GameObject ThunderFlash(GameObject root)
+        {
+            GameObject go = new GameObject("Thunder");
+            go.transform.SetParent(root.transform, false);
+            SpriteRenderer sr = go.AddComponent<SpriteRenderer>();
+            sr.sprite = ThunderArt.LIST_THUNDER_FLASH[0];
+            sr.sortingOrder = EnemyTemplates.ORDER_EFFECT + 3;
+            Animator animator = go.AddComponent<Animator>();
+            animator.AddState(Animator.Frames("Play", ThunderArt.LIST_THUNDER_FLASH, ThunderArt.LIST_THUNDER_FLASH.Length / TowerElectric.THUNDER_SECONDS, false));
+            go.AddComponent<EffectFrames>().m_animator = animator;
             go.SetActive(false);
             return go;
         }

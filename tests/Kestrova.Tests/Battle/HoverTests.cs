@@ -68,6 +68,7 @@ namespace Kestrova.Tests.Battle
         {
             using var f = new TowerFixture();
             f.Level.iOriginalCoin = 1000;
+            TheDataManager.THE_PLAYER_DATA.SetUnlockTower(kind, open);
             f.Host.PressWorld(SPOT);
             PointAtButton(f, TheButtonTower.BuyButtonName(kind));
 

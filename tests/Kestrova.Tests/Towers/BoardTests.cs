@@ -33,10 +33,10 @@ namespace Kestrova.Tests.Towers
 
         public static TheoryData<bool, TheEnumManager.TOWER[]> OPEN_KINDS => new TheoryData<bool, TheEnumManager.TOWER[]>
         {
-            // A new player has the archers and the barracks; the thunder and poison towers are not
-            // in the battle yet and stay locked whatever the record says.
+            // A new player has the archers and the barracks; a record that opens every kind opens
+            // all eight buttons.
             { false, new[] { TheEnumManager.TOWER.tower_archer, TheEnumManager.TOWER.tower_soldier } },
-            { true, new[] { TheEnumManager.TOWER.tower_archer, TheEnumManager.TOWER.tower_magic, TheEnumManager.TOWER.tower_cannonner, TheEnumManager.TOWER.tower_gunmen, TheEnumManager.TOWER.morvanhold_tower_rocket_laucher, TheEnumManager.TOWER.tower_soldier } },
+            { true, new[] { TheEnumManager.TOWER.tower_archer, TheEnumManager.TOWER.tower_magic, TheEnumManager.TOWER.tower_cannonner, TheEnumManager.TOWER.tower_gunmen, TheEnumManager.TOWER.morvanhold_tower_rocket_laucher, TheEnumManager.TOWER.morvanhold_tower_thunder, TheEnumManager.TOWER.morvanhold_tower_poison, TheEnumManager.TOWER.tower_soldier } },
         };
 
         [Theory]

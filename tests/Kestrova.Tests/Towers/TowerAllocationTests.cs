@@ -1,4 +1,5 @@
 using System;
+using System.Linq;
 using System.Numerics;
 using Kestrova.Battle;
 using Kestrova.Data;
@@ -37,10 +38,12 @@ tower_pos 0 3
         {
             TheEnumManager.TOWER.tower_archer, TheEnumManager.TOWER.tower_magic, TheEnumManager.TOWER.tower_cannonner,
             TheEnumManager.TOWER.tower_gunmen, TheEnumManager.TOWER.morvanhold_tower_rocket_laucher,
+            TheEnumManager.TOWER.morvanhold_tower_thunder, TheEnumManager.TOWER.morvanhold_tower_poison,
         };
 
         // Every kind at every level firing into a crowd that does not die: shots, volleys, blasts,
-        // flashes and stuck arrows come and go from their pools without a byte for the collector.
+        // flashes, bolts, poison clouds and stuck arrows come and go from their pools without a
+        // byte for the collector.
         [Fact]
         public void TwentyFiveTowersFiringAllocateNothingPerFrame()
         {
@@ -57,17 +60,39 @@ tower_pos 0 3
                 e.GetComponent<EnemyMove>().fSpeed = 0.05f + 0.0005f * i;
                 e.m_enemyData.iHP = e.m_enemyData.iMaxHp = int.MaxValue / 2;
             }
+            var towers = new System.Collections.Generic.List<Tower>();
             for (int i = 0; i < 25; i++)
-                f.Build(KINDS[i % KINDS.Length], new Vector2(-7f + (i % 7) * 2.3f, 3f - (i / 7) * 2f), (i / KINDS.Length) % 4);
+                towers.Add(f.Build(KINDS[i % KINDS.Length], new Vector2(-7f + (i % 7) * 2.3f, 3f - (i / 7) * 2f), (i / KINDS.Length) % 4));
             f.Seconds(8f);
 
             int shotsBefore = Flights(f);
+            int strikesBefore = Strikes(towers);
+            int flasksBefore = Flasks(f);
             long before = GC.GetAllocatedBytesForCurrentThread();
             f.Seconds(4f);
             long total = GC.GetAllocatedBytesForCurrentThread() - before;
 
             Assert.True(Flights(f) - shotsBefore > 40, "the towers fire");
+            Assert.True(Strikes(towers) - strikesBefore > 8, "the thunder towers strike");
+            Assert.True(Flasks(f) - flasksBefore > 8, "the poison towers throw");
             Assert.True(total <= 512, $"{total} bytes allocated over 240 frames of 25 towers firing");
+        }
+
+        private static int Strikes(System.Collections.Generic.List<Tower> towers)
+        {
+            int n = 0;
+            foreach (TowerElectric t in towers.OfType<TowerElectric>())
+                foreach (TheElectric bolt in t.LIST_ELECTRIC_LEVEL)
+                    n += bolt.Strikes;
+            return n;
+        }
+
+        private static int Flasks(TowerFixture f)
+        {
+            int n = 0;
+            foreach (GameObject g in f.Pools.GetObj(TheEnumManager.ITEMS_POOLING.Bullet_Posion).Array)
+                n += g.GetComponent<BulletBezier>().iFlights;
+            return n;
         }
 
         private static int Flights(TowerFixture f)

@@ -34,9 +34,9 @@ tower_pos -3 2
 tower_pos 3 2
 ";
 
-        public TowerFixture(string strLevel = FIELD, bool bUnlockAll = true, bool bSound = false)
+        public TowerFixture(string strLevel = FIELD, bool bUnlockAll = true, bool bSound = false, Action<ThePlayerData> prepare = null)
         {
-            B = new BattleFixture(strLevel, prepare: bUnlockAll ? UnlockAll : null);
+            B = new BattleFixture(strLevel, prepare: prepare ?? (bUnlockAll ? UnlockAll : null));
             if (bSound)
             {
                 SoundManagers.Create();
