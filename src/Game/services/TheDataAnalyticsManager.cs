@@ -77,27 +77,10 @@ namespace Kestrova.Services
             ThePlayerData record = TheDataManager.THE_PLAYER_DATA;
             if (record == null)
                 return;
-            switch (record.GAME_DIFFICUFT)
-            {
-                case TheEnumManager.DIFFICUFT.Normal:
-                    record.iNumberOfTimePlayed_ModeNormal++;
-                    if (_star == 1) record.iNumberOfWinning_1star_ModeNormal++;
-                    else if (_star == 2) record.iNumberOfWinning_2star_ModeNormal++;
-                    else if (_star == 3) record.iNumberOfWinning_3star_ModeNormal++;
-                    break;
-                case TheEnumManager.DIFFICUFT.Hard:
-                    record.iNumberOfTimePlayed_ModeHard++;
-                    if (_star == 1) record.iNumberOfWinning_1star_ModeHard++;
-                    else if (_star == 2) record.iNumberOfWinning_2star_ModeHard++;
-                    else if (_star == 3) record.iNumberOfWinning_3star_ModeHard++;
-                    break;
-                case TheEnumManager.DIFFICUFT.Nightmate:
-                    record.iNumberOfTimePlayed_ModeNightmate++;
-                    if (_star == 1) record.iNumberOfWinning_1star_ModeNightmate++;
-                    else if (_star == 2) record.iNumberOfWinning_2star_ModeNightmate++;
-                    else if (_star == 3) record.iNumberOfWinning_3star_ModeNightmate++;
-                    break;
-            }
+            Played(record)++;
+            // A star count outside 1 to 3 still counts as a battle played.
+            if (_star >= 1 && _star <= 3)
+                Wins(record, _star)++;
             Count(record);
         }
 
@@ -106,22 +89,49 @@ namespace Kestrova.Services
             ThePlayerData record = TheDataManager.THE_PLAYER_DATA;
             if (record == null)
                 return;
-            switch (record.GAME_DIFFICUFT)
-            {
-                case TheEnumManager.DIFFICUFT.Normal:
-                    record.iNumberOfTimePlayed_ModeNormal++;
-                    record.iNumberOfDefeat_ModeNormal++;
-                    break;
-                case TheEnumManager.DIFFICUFT.Hard:
-                    record.iNumberOfTimePlayed_ModeHard++;
-                    record.iNumberOfDefeat_ModeHard++;
-                    break;
-                case TheEnumManager.DIFFICUFT.Nightmate:
-                    record.iNumberOfTimePlayed_ModeNightmate++;
-                    record.iNumberOfDefeat_ModeNightmate++;
-                    break;
-            }
+            Played(record)++;
+            Defeats(record)++;
             Count(record);
+        }
+
+        // The record's counters of the mode just played.
+        private static ref int Played(ThePlayerData r)
+        {
+            switch (r.GAME_DIFFICUFT)
+            {
+                case TheEnumManager.DIFFICUFT.Hard: return ref r.iNumberOfTimePlayed_ModeHard;
+                case TheEnumManager.DIFFICUFT.Nightmate: return ref r.iNumberOfTimePlayed_ModeNightmate;
+                default: return ref r.iNumberOfTimePlayed_ModeNormal;
+            }
+        }
+
+        private static ref int Defeats(ThePlayerData r)
+        {
+            switch (r.GAME_DIFFICUFT)
+            {
+                case TheEnumManager.DIFFICUFT.Hard: return ref r.iNumberOfDefeat_ModeHard;
+                case TheEnumManager.DIFFICUFT.Nightmate: return ref r.iNumberOfDefeat_ModeNightmate;
+                default: return ref r.iNumberOfDefeat_ModeNormal;
+            }
+        }
+
+        private static ref int Wins(ThePlayerData r, int iStar)
+        {
+            switch (r.GAME_DIFFICUFT)
+            {
+                case TheEnumManager.DIFFICUFT.Hard:
+                    if (iStar == 1) return ref r.iNumberOfWinning_1star_ModeHard;
+                    if (iStar == 2) return ref r.iNumberOfWinning_2star_ModeHard;
+                    return ref r.iNumberOfWinning_3star_ModeHard;
+                case TheEnumManager.DIFFICUFT.Nightmate:
+                    if (iStar == 1) return ref r.iNumberOfWinning_1star_ModeNightmate;
+                    if (iStar == 2) return ref r.iNumberOfWinning_2star_ModeNightmate;
+                    return ref r.iNumberOfWinning_3star_ModeNightmate;
+                default:
+                    if (iStar == 1) return ref r.iNumberOfWinning_1star_ModeNormal;
+                    if (iStar == 2) return ref r.iNumberOfWinning_2star_ModeNormal;
+                    return ref r.iNumberOfWinning_3star_ModeNormal;
+            }
         }
 
         // The counters and the new balance steps go to the save together, once.
