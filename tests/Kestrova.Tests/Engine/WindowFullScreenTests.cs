@@ -56,6 +56,17 @@ namespace Kestrova.Tests.Engine
         [DisplayFact]
         public void Full_screen_switches_both_ways_and_the_choice_and_window_size_come_back()
         {
+            if (!ChildTestRun.InChild)
+            {
+                // In a process of its own; a child that died under the bare X server is tried once
+                // more, a failed assertion is not.
+                string name = typeof(WindowFullScreenTests).FullName + "." + nameof(Full_screen_switches_both_ways_and_the_choice_and_window_size_come_back);
+                var r = ChildTestRun.Run(name);
+                if (r.code > 1)
+                    r = ChildTestRun.Run(name);
+                Assert.True(r.code == 0 && System.Text.RegularExpressions.Regex.IsMatch(r.output, @"Passed:\s+1,"), r.output);
+                return;
+            }
             Run(iFullAt: 5, iWindowAt: 30, frames: 50);
             var windowed = At(3);
             var full = At(25);
