@@ -89,6 +89,7 @@ namespace Kestrova.Progression
             controller.buRewardedVideo = MapButton(canvas.transform, "BuRewardedVideo", "Gifts", PopupArt.sprIconVideo, -376);
             // Back to the front page.
             controller.buBack = Kestrova.Shell.PopupLayout.RoundButton(canvas.transform, "Back", UIBuilder.TopRight, new Vector2(-52, 50), 76, PopupArt.sprRoundRed, PopupArt.sprIconHome, null);
+            controller.buSetting = Kestrova.Shell.PopupLayout.RoundButton(canvas.transform, "Setting", UIBuilder.TopRight, new Vector2(-140, 50), 76, PopupArt.sprRoundGold, DialogArt.sprIconGear, null);
             controller.LIST_SPRITE_OF_BUTTON_LEVEL_NORMAL.AddRange(LevelMapArt.LIST_BUTTON_NORMAL);
             controller.LIST_SPRITE_OF_BUTTON_LEVEL_HARD.AddRange(LevelMapArt.LIST_BUTTON_HARD);
             controller.LIST_SPRITE_OF_BUTTON_LEVEL_NIGHTMATE.AddRange(LevelMapArt.LIST_BUTTON_NIGHTMATE);

@@ -98,6 +98,21 @@ namespace Kestrova.Tests.Progression
     {
         private const int SHIPPED = 12;
 
+        // The map's round buttons open their popups; the shop opens on its power-ups.
+        [Theory]
+        [InlineData("Setting", ThePopupManager.POP_UP.Setting)]
+        [InlineData("BuShop", ThePopupManager.POP_UP.Shop)]
+        [InlineData("BuRewardedVideo", ThePopupManager.POP_UP.RewardedVideo)]
+        public void TheMapsButtonsOpenTheirPopups(string strButton, ThePopupManager.POP_UP ePopup)
+        {
+            using var g = new MapGame();
+            g.Host.ClickButton(strButton);
+            g.Host.Step();
+            Assert.True(ThePopupManager.Instance.IsOpen(ePopup));
+            if (ePopup == ThePopupManager.POP_UP.Shop)
+                Assert.Equal(Shop.PANEL.PowerUps, ThePopupManager.Instance.GetPopUp(ePopup).GetComponent<Shop>().Shown);
+        }
+
         private static int[] Won(int n, int stars) => Enumerable.Repeat(stars, n).ToArray();
 
         // Stars won as a save holds them (Normal, Hard, Nightmate) → what each level shows; levels
