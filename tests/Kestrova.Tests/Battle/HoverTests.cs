@@ -298,6 +298,8 @@ tower_pos 0 3
             using var f = new TowerFixture();
             f.Level.iOriginalCoin = 1000;
             f.StepUntil(() => f.B.ShownMarks().Count > 0, 3f);
+            // Past the battle's opening moments (the first level asks for its tutorial at 1.2 s).
+            f.Host.Step(1f);
             switch (eOn)
             {
                 case HoverBattle.HOVER.Enemy:

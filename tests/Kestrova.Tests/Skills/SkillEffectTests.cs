@@ -188,6 +188,8 @@ namespace Kestrova.Tests.Skills
         private static long PlaySkills()
         {
             using var s = new SkillBattle(r => { r.iSkillBoomFromSky = 9; r.iSkillPoison = 9; });
+            // Past the battle's opening moments (the first level asks for its tutorial at 1.2 s).
+            s.Host.Step(1.5f);
             s.Plant(new Vector2(-6, 3));
             s.Cast(S.skill_mine_on_road, new Vector2(5, 2));
             s.Cast(S.skill_poison, new Vector2(-3, -2));
