@@ -22,6 +22,9 @@ namespace Kestrova.Engine
 
         public static event Action<Scene> sceneLoaded;
 
+        /// <summary>Who listens to scene loads, for checks that no listener outlives its object.</summary>
+        internal static Delegate[] SceneLoadedListeners() => sceneLoaded?.GetInvocationList() ?? Array.Empty<Delegate>();
+
         internal static void Reset()
         {
             scenes.Clear();

@@ -260,7 +260,7 @@ namespace Kestrova.Shell
         }
 
         // Carries one plan step out through the player's input; false when the game refused it.
-        private static bool Perform(HeadlessHost host, BattlePlan.Step step)
+        internal static bool Perform(HeadlessHost host, BattlePlan.Step step)
         {
             switch (step.strAction)
             {
@@ -450,7 +450,7 @@ namespace Kestrova.Shell
         private const int END_POPUP_FRAMES = 60 * 20;
 
         // Presses the open note's close button; false when no note is open.
-        private static bool CloseNote(HeadlessHost host)
+        internal static bool CloseNote(HeadlessHost host)
         {
             ThePopupManager popups = ThePopupManager.Instance;
             if (popups == null || !popups.IsOpen(ThePopupManager.POP_UP.Note))
@@ -464,7 +464,7 @@ namespace Kestrova.Shell
         }
 
         // Presses the open tutorial's close button; false when it is not open.
-        private static bool CloseTutorial(HeadlessHost host)
+        internal static bool CloseTutorial(HeadlessHost host)
         {
             ThePopupManager popups = ThePopupManager.Instance;
             if (popups == null || !popups.IsOpen(ThePopupManager.POP_UP.Tutorial))

@@ -384,6 +384,16 @@ namespace Kestrova.Skills
                 TheSound.Instance.PlaySoundInGame(eSound);
         }
 
+        // Everyone listening to the skill events, for checks that no listener outlives its object.
+        internal static System.Delegate[] Listeners()
+        {
+            var all = new System.Collections.Generic.List<System.Delegate>();
+            if (OnUsedSkillFreeze != null) all.AddRange(OnUsedSkillFreeze.GetInvocationList());
+            if (OnUsedSkillMineOnRoad != null) all.AddRange(OnUsedSkillMineOnRoad.GetInvocationList());
+            if (OnUserSkillBoomFromSky != null) all.AddRange(OnUserSkillBoomFromSky.GetInvocationList());
+            return all.ToArray();
+        }
+
         internal static void ClearEvents()
         {
             OnUsedSkillFreeze = null;

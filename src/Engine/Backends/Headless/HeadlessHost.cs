@@ -53,6 +53,12 @@ namespace Kestrova.Engine
         /// <summary>Behaviour errors of the last step (empty when it went well).</summary>
         public Exception[] LastErrors { get; private set; } = Array.Empty<Exception>();
 
+        /// <summary>
+        /// Called after every step, the press helpers' steps included, so a watcher sees each frame's
+        /// errors and state, not only those of the last step of a press or drag.
+        /// </summary>
+        public event Action Stepped;
+
         /// <summary>One fixed frame of 1/60 s.</summary>
         public void Step()
         {
@@ -63,6 +69,7 @@ namespace Kestrova.Engine
             FrameCapture.Take();
             var errors = Runtime.TakeErrors();
             LastErrors = errors;
+            Stepped?.Invoke();
             if (ThrowOnBehaviourError && errors.Length > 0)
                 throw new AggregateException("a behaviour failed during the frame", errors);
         }
@@ -158,6 +165,18 @@ namespace Kestrova.Engine
         public void Scroll(float wheel)
         {
             queued.Enqueue(new InputFrame { pointer = pointer, held = held, wheel = wheel });
+            Step();
+        }
+
+        /// <summary>
+        /// Steps once with this frame's input as given, as the window's latch can hand over (a click
+        /// pressed and lifted between two steps, several keys at once).
+        /// </summary>
+        public void StepWith(InputFrame frame)
+        {
+            pointer = frame.pointer;
+            held = frame.held;
+            queued.Enqueue(frame);
             Step();
         }
 
