@@ -22,7 +22,8 @@ namespace Kestrova.Tests.Stress
             "level_1", "tower_soldier_level_1", "boss_bad", "enemy_bug", "RedLand", "rock", "flip",
         };
 
-        public const int MAX_BYTES = 2 * 1024 * 1024;
+        // Huge, but no more: the long run goes to 2 MiB, the suite to a quarter of a MiB.
+        public static readonly int MAX_BYTES = FuzzRun.Long ? 2 * 1024 * 1024 : 256 * 1024;
 
         public static Gen<(int source, int steps, int seed)> Plan(int sources, int maxSteps)
         {
@@ -102,7 +103,7 @@ namespace Kestrova.Tests.Stress
                     break;
                 }
                 case 10: // a huge line
-                    lines[line] = lines[line] + new string(random.Next(2) == 0 ? 'x' : ',', random.Next(10000, 300000));
+                    lines[line] = lines[line] + new string(random.Next(2) == 0 ? 'x' : ',', random.Next(MAX_BYTES / 20, MAX_BYTES));
                     break;
                 case 11: // a huge file: one line many times over
                 {
