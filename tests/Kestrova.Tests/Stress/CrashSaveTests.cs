@@ -96,7 +96,9 @@ namespace Kestrova.Tests.Stress
             Directory.CreateDirectory(dir);
             System.Random random = new System.Random(seed);
             Figures f = new Figures();
-            int confirmed = 0; // the highest count printed by any child so far
+            // What each file held at the last check: the next child goes on from the record, and
+            // the preferences may be a save behind it when a kill fell between the two.
+            int recordSeen = 0, prefsSeen = 0;
             HashSet<string> leftBehind = new HashSet<string>(StringComparer.Ordinal);
 
             for (int k = 0; k < kills; k++)
@@ -137,11 +139,9 @@ namespace Kestrova.Tests.Stress
                 if (leftovers.Count > 0) f.iKillsLeavingLeftovers++;
                 leftBehind.UnionWith(leftovers);
 
-                int least = Math.Max(confirmed, printed);
-                CheckRecord(dir, least, k, f);
-                CheckPrefs(dir, least, k, f);
-                confirmed = least;
-                f.iLastCount = least;
+                recordSeen = CheckRecord(dir, Math.Max(recordSeen, printed), k, f);
+                prefsSeen = CheckPrefs(dir, Math.Max(prefsSeen, printed), k, f);
+                f.iLastCount = Math.Max(f.iLastCount, printed);
             }
 
             // A last start that runs to its end: clean, and one save on top of what was left.
@@ -150,8 +150,8 @@ namespace Kestrova.Tests.Stress
                 if (!child.WaitForExit(TimeSpan.FromSeconds(30)))
                     f.LIST_PROBLEM.Add(dir + ": the last child did not finish");
                 (int last, string error) = child.Kill();
-                if (last != confirmed + 1 && last != confirmed + 2)
-                    f.LIST_PROBLEM.Add(dir + ": the last child counted " + last + " after " + confirmed);
+                if (last != recordSeen + 1)
+                    f.LIST_PROBLEM.Add(dir + ": the last child counted " + last + " on a record of " + recordSeen);
                 if (error.Length > 0) f.LIST_PROBLEM.Add(dir + ": the last child wrote to stderr: " + error);
             }
             f.iLeftoversSurvivingAStart += Leftovers(dir).Count;
@@ -162,14 +162,15 @@ namespace Kestrova.Tests.Stress
             return f;
         }
 
-        private static void CheckRecord(string dir, int least, int kill, Figures f)
+        // The count the save holds (the least expected when it can't be read, so one fault is told once).
+        private static int CheckRecord(string dir, int least, int kill, Figures f)
         {
             string path = Path.Combine(dir, TheDataManager.SAVE_FILE_NAME);
             if (!File.Exists(path))
             {
                 // A kill before the very first save returned may leave no file yet.
                 if (least > 0) { f.iLost++; f.LIST_PROBLEM.Add(dir + ", kill " + (kill + 1) + ": the save file is gone after count " + least); }
-                return;
+                return least;
             }
             ThePlayerData record;
             try
@@ -180,27 +181,28 @@ namespace Kestrova.Tests.Stress
             {
                 f.iDamaged++;
                 f.LIST_PROBLEM.Add(dir + ", kill " + (kill + 1) + ": the save does not load: " + e.GetType().Name + " " + e.Message);
-                return;
+                return least;
             }
-            // At most one save more than printed: it returned, and the kill came before the print.
+            // At most one save more than expected: it returned, and the kill came before the print.
             if (record.iPlayerScore < least)
             {
                 f.iLost++;
-                f.LIST_PROBLEM.Add(dir + ", kill " + (kill + 1) + ": the save holds " + record.iPlayerScore + " after count " + least + " was printed");
+                f.LIST_PROBLEM.Add(dir + ", kill " + (kill + 1) + ": the save holds " + record.iPlayerScore + " after count " + least);
             }
             else if (record.iPlayerScore > least + 1)
             {
                 f.LIST_PROBLEM.Add(dir + ", kill " + (kill + 1) + ": the save holds " + record.iPlayerScore + ", more than one save past " + least);
             }
+            return record.iPlayerScore;
         }
 
-        private static void CheckPrefs(string dir, int least, int kill, Figures f)
+        private static int CheckPrefs(string dir, int least, int kill, Figures f)
         {
             string path = Path.Combine(dir, PlayerPrefs.FileName);
             if (!File.Exists(path))
             {
                 if (least > 0) { f.iLost++; f.LIST_PROBLEM.Add(dir + ", kill " + (kill + 1) + ": prefs.json is gone after count " + least); }
-                return;
+                return least;
             }
             try
             {
@@ -209,13 +211,15 @@ namespace Kestrova.Tests.Stress
                 if (count < least)
                 {
                     f.iLost++;
-                    f.LIST_PROBLEM.Add(dir + ", kill " + (kill + 1) + ": prefs.json holds " + count + " after count " + least + " was printed");
+                    f.LIST_PROBLEM.Add(dir + ", kill " + (kill + 1) + ": prefs.json holds " + count + " after count " + least);
                 }
+                return count;
             }
             catch (Exception e) when (e is JsonException || e is FormatException)
             {
                 f.iDamaged++;
                 f.LIST_PROBLEM.Add(dir + ", kill " + (kill + 1) + ": prefs.json does not load: " + e.Message);
+                return least;
             }
         }
 
