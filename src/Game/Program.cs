@@ -25,6 +25,8 @@ namespace Kestrova
         {
             if (Array.IndexOf(args, "--headless") >= 0)
                 return HeadlessBattleRunner.Main(args, Console.Out, Console.Error);
+            if (SaveLoop.IsAsked(args))
+                return SaveLoop.Main(args, Console.Out, Console.Error);
 
             var options = new HostOptions { dataDir = DataFolder.Resolve(args) };
             bool sample = false;

@@ -123,5 +123,63 @@ namespace Kestrova.Engine
         }
 
         public static void WriteAllText(string path, string text) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
+
+        private const string TempSuffix = ".tmp";
+        private const int TempIdLength = 32;
+
+        /// <summary>
+        /// Removes the temporary files that writes of <paramref name="path"/> cut short by a crash left
+        /// beside it (".NAME.&lt;32 hex digits&gt;.tmp", as <see cref="WriteAllBytes"/> names them) and
+        /// returns their names. Nothing else in the folder is touched; a file that can't be removed stays.
+        /// </summary>
+        public static List<string> RemoveLeftovers(string path)
+        {
+            var removed = new List<string>();
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            var prefix = "." + Path.GetFileName(full) + ".";
+            if (dir == null || !Directory.Exists(dir)) return removed;
+            string[] candidates;
+            try { candidates = Directory.GetFiles(dir, "*" + TempSuffix); }
+            catch (Exception ex) when (ex is IOException || ex is UnauthorizedAccessException) { return removed; }
+            foreach (var candidate in candidates)
+            {
+                var name = Path.GetFileName(candidate);
+                if (!IsLeftoverName(name, prefix)) continue;
+                try
+                {
+                    File.Delete(candidate);
+                    removed.Add(name);
+                }
+                catch (Exception ex) when (ex is IOException || ex is UnauthorizedAccessException)
+                {
+                    Debug.LogWarning("could not remove the leftover " + candidate + ": " + ex.Message);
+                }
+            }
+            removed.Sort(StringComparer.Ordinal);
+            return removed;
+        }
+
+        private static bool IsLeftoverName(string name, string prefix)
+        {
+            if (name.Length != prefix.Length + TempIdLength + TempSuffix.Length) return false;
+            if (!name.StartsWith(prefix, StringComparison.Ordinal) || !name.EndsWith(TempSuffix, StringComparison.Ordinal)) return false;
+            for (int i = prefix.Length; i < prefix.Length + TempIdLength; i++)
+            {
+                char c = name[i];
+                if (!((c >= '0' && c <= '9') || (c >= 'a' && c <= 'f'))) return false;
+            }
+            return true;
+        }
+
+        /// <summary>Removes what <see cref="RemoveLeftovers"/> finds and says so in the log, naming the files.</summary>
+        public static int RemoveLeftoversAndLog(string path)
+        {
+            var removed = RemoveLeftovers(path);
+            if (removed.Count > 0)
+                Debug.Log("removed " + removed.Count + " temporary file" + (removed.Count == 1 ? "" : "s") + " left by an interrupted save of "
+                    + Path.GetFileName(path) + ": " + string.Join(", ", removed));
+            return removed.Count;
+        }
     }
 }

@@ -23,7 +23,10 @@ namespace Kestrova.Engine
             if (dataDir == null) return;
             try
             {
-                file = new StreamWriter(new FileStream(Path.Combine(dataDir, "kestrova.log"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                // A line may quote damaged text (half a surrogate pair from a table cell); it is written
+                // with a replacement character, where the default writer would throw from then on.
+                file = new StreamWriter(new FileStream(Path.Combine(dataDir, "kestrova.log"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite),
+                    new System.Text.UTF8Encoding(false)) { AutoFlush = true };
             }
             catch (Exception ex)
             {

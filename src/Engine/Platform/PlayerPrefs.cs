@@ -21,7 +21,9 @@ namespace Kestrova.Engine
         {
             values.Clear();
             var path = FilePath;
-            if (path == null || !File.Exists(path)) return;
+            if (path == null) return;
+            AtomicFile.RemoveLeftoversAndLog(path);
+            if (!File.Exists(path)) return;
             try
             {
                 var read = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path));

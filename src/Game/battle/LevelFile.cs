@@ -22,6 +22,9 @@ namespace Kestrova.Battle
         public const float TOWER_SPACING = 1.3f;
         public const float MIN_SCALE = 0.3f;
         public const float MAX_SCALE = 3f;
+        // Each road looks for its wave mark among all marks; far more roads than any field holds
+        // would make that check take minutes.
+        public const int MAX_ROADS = 16;
         // The battle's counter boards sit in the top-left corner; signs and towers below them would be hidden.
         public const float HUD_RIGHT_X = -2.2f;
         public const float HUD_BOTTOM_Y = 2.9f;
@@ -153,6 +156,11 @@ namespace Kestrova.Battle
                         break;
                     case "road":
                         CloseRoad();
+                        if (LIST_ROAD_LINE.Count >= MAX_ROADS)
+                        {
+                            strEntry = "road " + (LIST_ROAD_LINE.Count + 1);
+                            throw Fail("a level has at most " + MAX_ROADS + " roads");
+                        }
                         LIST_ROAD_LINE.Add(iLine);
                         strEntry = "road " + LIST_ROAD_LINE.Count;
                         Count(words, 0, null);

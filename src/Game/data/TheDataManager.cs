@@ -110,6 +110,8 @@ namespace Kestrova.Data
             ReadFileCSV_EnemyConfig();
             ReadFileCSV_ShopConfig();
 
+            // A save cut short by a crash leaves its temporary file beside the save; the save itself is whole.
+            AtomicFile.RemoveLeftoversAndLog(PATH_OF_PLAYER_DATA_XML);
             THE_PLAYER_DATA = new ThePlayerData();
             ThePlayerData saved = DeserialzerPlayerData();
             if (saved != null)
@@ -330,7 +332,8 @@ namespace Kestrova.Data
 
         // ---- the save file ----
 
-        public void SerialzerPlayerData()
+        // True once the record is on disk.
+        public bool SerialzerPlayerData()
         {
             try
             {
@@ -340,9 +343,10 @@ namespace Kestrova.Data
             {
                 // The old save, if any, is untouched; the game goes on and the next save retries.
                 Debug.Log("SERIALZER: SAVE FAILED, " + e.Message);
-                return;
+                return false;
             }
             Debug.Log("SERIALZER: SAVE DONE!!!!");
+            return true;
         }
 
         // A save that can't be read is kept beside the real one under a new name and

@@ -16,11 +16,12 @@ namespace Kestrova.Tests.Data
         public readonly string DataDir;
         private readonly string m_savedKey;
 
-        public GameHost(string contentRoot = null)
+        // dataDir: a folder made (and filled) beforehand, for what the start-up finds there.
+        public GameHost(string contentRoot = null, string dataDir = null)
         {
             m_savedKey = Environment.GetEnvironmentVariable(SaveKeySetting.ENVIRONMENT_VARIABLE);
             Environment.SetEnvironmentVariable(SaveKeySetting.ENVIRONMENT_VARIABLE, null);
-            DataDir = Path.Combine(Path.GetTempPath(), "kestrova-game-" + Guid.NewGuid().ToString("N"));
+            DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "kestrova-game-" + Guid.NewGuid().ToString("N"));
             ClearStatics();
             Host = new HeadlessHost(dataDir: DataDir, contentRoot: contentRoot);
         }
