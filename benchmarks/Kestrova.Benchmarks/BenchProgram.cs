@@ -5,7 +5,7 @@ namespace Kestrova.Benchmarks
 {
     /// <summary>
     /// BenchmarkDotNet for the measured classes (--filter '*Battle*' ...), and timing programs that do
-    /// not fit its one-call-per-measure shape: --runner-speed, --battle-loop, --window-frames and
+    /// not fit its one-call-per-measure shape: --runner-speed, --battle-loop, --paint, --window-frames and
     /// --bare-raylib (see docs/PERFORMANCE.md).
     /// </summary>
     public static class BenchProgram
@@ -19,6 +19,7 @@ namespace Kestrova.Benchmarks
                 case "--battle-loop": return BattleLoop.Run(args);
                 case "--window-frames": return WindowFrames.Run(args);
                 case "--bare-raylib": return BareRaylibLoop.Run(args);
+                case "--paint": return PaintTimes.Run(args);
             }
             BenchmarkSwitcher.FromAssembly(typeof(BenchProgram).Assembly).Run(args);
             return 0;

@@ -24,7 +24,7 @@ namespace Kestrova.Benchmarks
             int seconds = BenchProgram.Arg(args, 2, 5);
             string dir = Path.Combine(Path.GetTempPath(), "kestrova-window-frames-" + Guid.NewGuid().ToString("N"));
             var options = new HostOptions { dataDir = dir, width = 1280, height = 720 };
-            Probe probe = null;
+            Directory.CreateDirectory(dir);
             RaylibHost.Run(options, () =>
             {
                 Application.targetFrameRate = 0;
@@ -44,17 +44,17 @@ namespace Kestrova.Benchmarks
                     r.color = new Color((i * 37 % 255) / 255f, (i * 91 % 255) / 255f, (i * 53 % 255) / 255f, 1f);
                     go.AddComponent<Walker>().phase = i;
                 }
-                probe = new GameObject("Probe").AddComponent<Probe>();
+                Probe probe = new GameObject("Probe").AddComponent<Probe>();
                 probe.fSeconds = seconds;
             });
             try { Directory.Delete(dir, true); } catch (IOException) { }
-            if (probe == null || probe.iFrames == 0)
+            if (Probe.iFrames == 0)
             {
                 Console.Error.WriteLine("no frames measured");
                 return 1;
             }
-            double ms = probe.dSeconds * 1000.0 / probe.iFrames;
-            Console.WriteLine("window host, " + n + " sprites: " + probe.iFrames + " frames in " + probe.dSeconds.ToString("0.000") + " s, "
+            double ms = Probe.dSeconds * 1000.0 / Probe.iFrames;
+            Console.WriteLine("window host, " + n + " sprites: " + Probe.iFrames + " frames in " + Probe.dSeconds.ToString("0.000") + " s, "
                 + ms.ToString("0.000") + " ms a frame (" + (1000.0 / ms).ToString("0") + " fps)");
             return 0;
         }
@@ -64,8 +64,9 @@ namespace Kestrova.Benchmarks
         public sealed class Probe : MonoBehaviour
         {
             public float fSeconds = 5f;
-            public int iFrames;
-            public double dSeconds;
+            // Static: the host tears its objects down before it returns.
+            public static int iFrames;
+            public static double dSeconds;
             private long lStart;
             private int iStartFrame = -1;
 

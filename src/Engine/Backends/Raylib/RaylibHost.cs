@@ -165,8 +165,8 @@ namespace Kestrova.Engine.Backends.Raylib
         {
             using var self = System.Diagnostics.Process.GetCurrentProcess();
             long ms = (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
-            Debug.Log("FIRST FRAME: " + ms + " ms, working set " + (self.WorkingSet64 >> 20) + " MB, managed heap "
-                + (GC.GetTotalMemory(false) >> 20) + " MB");
+            Debug.Log("FIRST FRAME: " + ms + " ms, processor " + (long)self.TotalProcessorTime.TotalMilliseconds + " ms, working set " + (self.WorkingSet64 >> 20) + " MB, managed heap "
+                + (GC.GetTotalMemory(false) / 1048576.0).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " MB");
         }
 
         // Reads the back buffer before it is presented; TakeScreenshot would write relative to the working folder.
