@@ -10,7 +10,9 @@ namespace Kestrova.Benchmarks
     /// The floor under <see cref="WindowFrames"/>: a plain raylib loop with the host's window flags
     /// drawing the same N tinted 32 px squares walking the same way, frame rate unlocked. Nothing of
     /// the engine runs. Usage (needs a display): xvfb-run -a dotnet run -c Release --project
-    /// benchmarks/Kestrova.Benchmarks -- --bare-raylib [N=300] [SECONDS=5]
+    /// benchmarks/Kestrova.Benchmarks -- --bare-raylib [N=300] [SECONDS=5] [BACKGROUND=0]
+    /// With BACKGROUND=1 it also fills the window with one quad first, as the host draws its
+    /// camera's background: in software GL that fill is a large share of a frame.
     /// </summary>
     public static class BareRaylibLoop
     {
@@ -18,6 +20,7 @@ namespace Kestrova.Benchmarks
         {
             int n = BenchProgram.Arg(args, 1, 300);
             int seconds = BenchProgram.Arg(args, 2, 5);
+            bool background = BenchProgram.Arg(args, 3, 0) != 0;
             const float UNIT = 72f;
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
             RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
@@ -62,6 +65,8 @@ namespace Kestrova.Benchmarks
                 }
                 RL.BeginDrawing();
                 RL.ClearBackground(Color.Black);
+                if (background)
+                    RL.DrawTexturePro(texture, src, new Rectangle(0, 0, 1280, 720), Vector2.Zero, 0f, new Color(40, 60, 50, 255));
                 for (int i = 0; i < n; i++)
                 {
                     var dst = new Rectangle(640f + at[i].X * UNIT, 360f - at[i].Y * UNIT, WindowFrames.SIDE, WindowFrames.SIDE);
@@ -85,7 +90,7 @@ namespace Kestrova.Benchmarks
             RL.CloseWindow();
             int counted = frames - startFrame;
             double ms = measured * 1000.0 / counted;
-            Console.WriteLine("bare raylib, " + n + " sprites: " + counted + " frames in " + measured.ToString("0.000") + " s, "
+            Console.WriteLine("bare raylib" + (background ? " with background" : "") + ", " + n + " sprites: " + counted + " frames in " + measured.ToString("0.000") + " s, "
                 + ms.ToString("0.000") + " ms a frame (" + (1000.0 / ms).ToString("0") + " fps)");
             return 0;
         }
