@@ -55,7 +55,8 @@ namespace Kestrova.Benchmarks
             }
             double ms = Probe.dSeconds * 1000.0 / Probe.iFrames;
             Console.WriteLine("window host, " + n + " sprites: " + Probe.iFrames + " frames in " + Probe.dSeconds.ToString("0.000") + " s, "
-                + ms.ToString("0.000") + " ms a frame (" + (1000.0 / ms).ToString("0") + " fps)");
+                + ms.ToString("0.000") + " ms a frame (" + (1000.0 / ms).ToString("0") + " fps); the last frame allocated "
+                + Probe.lFrameBytes + " B");
             return 0;
         }
 
@@ -67,6 +68,7 @@ namespace Kestrova.Benchmarks
             // Static: the host tears its objects down before it returns.
             public static int iFrames;
             public static double dSeconds;
+            public static long lFrameBytes;
             private long lStart;
             private int iStartFrame = -1;
 
@@ -88,6 +90,7 @@ namespace Kestrova.Benchmarks
                 {
                     iFrames = frame - iStartFrame;
                     dSeconds = elapsed;
+                    lFrameBytes = RaylibHost.LastFrame.frameAllocatedBytes;
                     Application.Quit();
                 }
             }

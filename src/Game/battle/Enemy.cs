@@ -1,5 +1,4 @@
 using System;
-using System.Collections;
 using System.Numerics;
 using Kestrova.Data;
 using Kestrova.Engine;
