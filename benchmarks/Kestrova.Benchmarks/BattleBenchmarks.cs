@@ -4,27 +4,41 @@ using Kestrova.Battle;
 using Kestrova.Data;
 using Kestrova.Engine;
 using Kestrova.Shell;
+using Kestrova.Skills;
 using Kestrova.Towers;
 
 namespace Kestrova.Benchmarks
 {
     /// <summary>
-    /// A heavy battle frame: the real battle scene with 300 enemies walking a long road, their
-    /// animators, bars and registry, and 25 towers of every shooting kind and level between the
-    /// lanes, searching twice a second and firing arrows, volleys, stones, bolts, rockets, shots,
-    /// lightning and poison flasks with their blasts, flashes, clouds, cracks and stuck arrows. The enemies do not die, so every frame is alike.
+    /// A heavy battle frame: the real battle scene with 300 or 1,000 enemies walking a long road,
+    /// their animators, bars and registry, and 25 towers of every kind and level between the lanes,
+    /// searching twice a second and firing arrows, volleys, stones, bolts, rockets, shots,
+    /// lightning and poison flasks with their blasts, flashes, clouds, cracks and stuck arrows, and
+    /// barracks whose soldiers fight on the road. Every 300 frames (5 s) the player casts a poison
+    /// pond, a freeze and the fire from the sky, so a pond, frozen enemies or falling fire are on the
+    /// map in every measured frame; the casts themselves are outside the measurement. The enemies
+    /// neither die nor hurt, so every frame is alike.
     /// Run with: dotnet run -c Release --project benchmarks/Kestrova.Benchmarks -- --filter '*Battle*'
     /// </summary>
     [MemoryDiagnoser]
+    [InvocationCount(CAST_EVERY, 1)]
     public class BattleBenchmarks
     {
-        [Params(300)]
+        public const int CAST_EVERY = 300;
+
+        [Params(300, 1000)]
         public int Enemies;
 
         [Params(25)]
         public int Towers;
 
         private HeadlessHost host;
+
+        // Draw commands of the last frame drawn.
+        public int DrawCommands => host.LastFrame.Count;
+
+        // The towers standing, for the checks of the battle loop.
+        public readonly System.Collections.Generic.List<Tower> LIST_TOWER = new System.Collections.Generic.List<Tower>();
 
         private static readonly TheEnumManager.TOWER[] KINDS =
         {
@@ -35,7 +49,18 @@ namespace Kestrova.Benchmarks
             TheEnumManager.TOWER.morvanhold_tower_rocket_laucher,
             TheEnumManager.TOWER.morvanhold_tower_thunder,
             TheEnumManager.TOWER.morvanhold_tower_poison,
+            TheEnumManager.TOWER.tower_soldier,
         };
+
+        private static readonly TheEnumManager.SKILL[] SKILLS =
+        {
+            TheEnumManager.SKILL.skill_poison,
+            TheEnumManager.SKILL.skill_freeze,
+            TheEnumManager.SKILL.skill_fire_of_lord,
+        };
+
+        // On the lanes: the pond on the top one, the freeze in the middle, the fire below.
+        private static readonly Vector2[] SKILL_AT = { new Vector2(-4f, 4f), new Vector2(4f, 0f), new Vector2(0f, -2f) };
 
         private const string LEVEL = @"
 name Bench
@@ -86,8 +111,10 @@ tower_pos 0 -3
                 // Slow walkers spread over the five lanes stay on the road for the whole run, and
                 // nothing kills them.
                 e.transform.position = new Vector3(-8f + 16f * (i * 7 % Enemies) / Enemies, 4f - 2f * (i % 5), 0);
-                e.GetComponent<EnemyMove>().fSpeed = 0.02f + 0.0001f * i;
+                e.GetComponent<EnemyMove>().fSpeed = e.m_enemyData.fMoveSpeed = 0.02f + 0.0001f * i;
                 e.m_enemyData.iHP = e.m_enemyData.iMaxHp = int.MaxValue / 2;
+                // Soldiers hold their ground for ever.
+                e.m_enemyData.iDamage = 0;
             }
             // Towers in the gaps between the lanes, every kind at every level.
             for (int i = 0; i < Towers; i++)
@@ -98,12 +125,31 @@ tower_pos 0 -3
                 GameObject go = EngineObject.Instantiate(TheObjPoolingManager.Instance.GetTower(kind).objTower, at, Quaternion.Identity);
                 host.Step();
                 Tower t = go.GetComponent<Tower>();
+                LIST_TOWER.Add(t);
                 TheLevel.Instance.iOriginalCoin = 100000;
                 for (int u = 0; u < (i / KINDS.Length) % 4; u++)
                     t.UpgradeTower();
             }
-            // Volleys, flights, blasts and pools all settle in.
+            // Volleys, flights, blasts, pools, soldiers and the skills' objects all settle in.
+            CastSkills();
             host.StepFrames(600);
+            CastSkills();
+            host.StepFrames(CAST_EVERY);
+        }
+
+        [IterationSetup]
+        public void CastSkills()
+        {
+            TheSkillManager skills = TheSkillManager.Instance;
+            for (int i = 0; i < SKILLS.Length; i++)
+            {
+                TheDataManager.THE_PLAYER_DATA.SetNumberOfSkill(SKILLS[i], 50);
+                CircleTime cool = skills.GetCircleTime(SKILLS[i]);
+                if (cool != null)
+                    cool.isReady = false;
+                skills.SetSkill(SKILLS[i]);
+                skills.GetSkill(SKILL_AT[i]);
+            }
         }
 
         [GlobalCleanup]

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Running;
 using Kestrova.Engine;
 
 namespace Kestrova.Benchmarks
@@ -39,8 +38,6 @@ namespace Kestrova.Benchmarks
 
         [Benchmark]
         public void StepAndDraw() => host.Step();
-
-        public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmarks).Assembly).Run(args);
     }
 
     public sealed class Walker : MonoBehaviour

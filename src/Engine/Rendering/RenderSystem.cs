@@ -11,27 +11,29 @@ namespace Kestrova.Engine
     {
         private static readonly List<Renderer> renderers = new List<Renderer>(512);
         private static Entry[] sortBuffer = new Entry[512];
-        // A cached Comparison: sorting through an IComparer makes a fresh delegate on every call.
-        private static readonly Comparison<Entry> compare = new EntryComparer().Compare;
+        private static ulong[] sortKeys = new ulong[512];
+        private static readonly Comparison<Entry> compareId = (a, b) => a.id.CompareTo(b.id);
         private static AtlasPage defaultWhite;
         internal static AtlasPage whitePage;
 
         private struct Entry
         {
-            public int order;
-            public float z;
             public int id;
             public Renderer r;
         }
 
-        private sealed class EntryComparer : IComparer<Entry>
+        // Ascending order in the high half, descending depth in the low half; a NaN depth sorts
+        // as the farthest, before everything of its order.
+        internal static ulong KeyOf(int order, float z)
         {
-            public int Compare(Entry a, Entry b)
-            {
-                if (a.order != b.order) return a.order < b.order ? -1 : 1;
-                if (a.z != b.z) return a.z > b.z ? -1 : 1;
-                return a.id.CompareTo(b.id);
-            }
+            uint o = (uint)order ^ 0x80000000u;
+            // -0 and 0 are one depth.
+            if (z == 0f) z = 0f;
+            uint bits = BitConverter.SingleToUInt32Bits(z);
+            // Floats as unsigned numbers in the floats' own order, then flipped: larger z first.
+            uint ascending = (bits & 0x80000000u) != 0 ? ~bits : bits | 0x80000000u;
+            uint descending = float.IsNaN(z) ? 0u : ~ascending;
+            return ((ulong)o << 32) | descending;
         }
 
         /// <summary>Page whose white block solid shapes use; the game's main atlas page batches best.</summary>
@@ -84,13 +86,29 @@ namespace Kestrova.Engine
                     new System.Numerics.Vector2(r.x + r.width, r.y + r.height), new System.Numerics.Vector2(r.x, r.y + r.height), cam.backgroundColor, "camera");
                 var frame = new CameraFrame(cam);
                 int n = renderers.Count;
-                if (sortBuffer.Length < n) sortBuffer = new Entry[Math.Max(n, sortBuffer.Length * 2)];
+                if (sortBuffer.Length < n)
+                {
+                    sortBuffer = new Entry[Math.Max(n, sortBuffer.Length * 2)];
+                    sortKeys = new ulong[sortBuffer.Length];
+                }
                 for (int i = 0; i < n; i++)
                 {
                     var rr = renderers[i];
-                    sortBuffer[i] = new Entry { order = rr.sortingOrder, z = rr.SortZ, id = rr.instanceId, r = rr };
+                    sortBuffer[i] = new Entry { id = rr.instanceId, r = rr };
+                    sortKeys[i] = KeyOf(rr.sortingOrder, rr.SortZ);
                 }
-                sortBuffer.AsSpan(0, n).Sort(compare);
+                // Order and depth packed in one number sort without a call per comparison; only
+                // runs of equal keys (children at their parent's depth) go by creation.
+                var keys = sortKeys.AsSpan(0, n);
+                var items = sortBuffer.AsSpan(0, n);
+                keys.Sort(items);
+                for (int i = 0; i < n;)
+                {
+                    int end = i + 1;
+                    while (end < n && keys[end] == keys[i]) end++;
+                    if (end - i > 1) items.Slice(i, end - i).Sort(compareId);
+                    i = end;
+                }
                 var g = r;
                 list.PushClip(g);
                 for (int i = 0; i < n; i++)

@@ -9,6 +9,9 @@ namespace Kestrova.Art
     public static class GameArt
     {
         private static IReadOnlyList<AtlasPage> LIST_PAGE;
+
+        // The sprites that took longest to paint, slowest first, in ms: where start-up goes.
+        public static List<(string name, double ms)> LIST_SLOWEST = new List<(string name, double ms)>();
         public static System.TimeSpan PaintTime { get; private set; }
 
         public static bool IsBuilt => LIST_PAGE != null;
@@ -46,7 +49,9 @@ namespace Kestrova.Art
             PaintTime = atlas.paintTime;
             if (LIST_PAGE.Count > 0)
                 Graphics.SetSolidPage(LIST_PAGE[0]);
-            Debug.Log("ART: " + atlas.Count + " sprites on " + LIST_PAGE.Count + " pages, painted in " + (int)PaintTime.TotalMilliseconds + " ms");
+            LIST_SLOWEST = atlas.SlowestPaints(10);
+            string slowest = bPaint && LIST_SLOWEST.Count > 0 ? " (slowest " + LIST_SLOWEST[0].name + ", " + (int)LIST_SLOWEST[0].ms + " ms)" : "";
+            Debug.Log("ART: " + atlas.Count + " sprites on " + LIST_PAGE.Count + " pages, painted in " + (int)PaintTime.TotalMilliseconds + " ms" + slowest);
         }
 
         // Writes every page as a PNG, for looking at the art outside the game.

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Threading.Tasks;
 using Kestrova.Data;
 using Kestrova.Engine;
@@ -517,6 +518,7 @@ namespace Kestrova.Art
         }
 
         // Distances to the nearest and second nearest jittered cell point, in cell units.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private static void Cells(float x, float y, int seed, out float f1, out float f2)
         {
             int cx = (int)MathF.Floor(x), cy = (int)MathF.Floor(y);

@@ -1,5 +1,4 @@
 using System;
-using System.Collections;
 using System.Numerics;
 using Kestrova.Data;
 using Kestrova.Engine;
@@ -338,9 +337,13 @@ namespace Kestrova.Battle
                 ReduceHP(SKILL_BLAST_DAMAGE);
         }
 
+        // Each wade into a pond is a dose of its own: ten ticks a second apart, two doses hurt twice
+        // as fast. The ticks are delayed calls from the engine's pool, so a crowd wading through a
+        // pond costs the collector nothing; they end with this life (disable, new life).
         public void HitPondOfPoison()
         {
-            StartCoroutine(Poisoned());
+            for (int i = 1; i <= POND_TICKS; i++)
+                Invoke(nameof(PondTick), i);
             ShowPoisoned(POND_TICKS);
         }
 
@@ -353,13 +356,9 @@ namespace Kestrova.Battle
 
         public bool IsPoisoned => m_poisonLook != null && m_poisonLook.IsPoisoned;
 
-        private IEnumerator Poisoned()
+        private void PondTick()
         {
-            for (int i = 0; i < POND_TICKS; i++)
-            {
-                yield return new WaitForSeconds(1f);
-                ReduceHP(POND_DAMAGE);
-            }
+            ReduceHP(POND_DAMAGE);
         }
 
         public void HitRocket(Vector2 _pos, int _damage)

@@ -223,9 +223,13 @@ namespace Kestrova.Data
             return null;
         }
 
+        // Row ids by upgrade, made once: every enemy in a skill's reach asks for its upgrade.
+        private static readonly string[] UPGRADE_ID = Enum.GetNames(typeof(TheEnumManager.UPGRADE));
+
         public UpgradeData GetUpgradeData(TheEnumManager.UPGRADE eUpgrade)
         {
-            string id = eUpgrade.ToString();
+            int index = (int)eUpgrade;
+            string id = index >= 0 && index < UPGRADE_ID.Length ? UPGRADE_ID[index] : eUpgrade.ToString();
             for (int i = 0; i < UPGRADE_CONFIG.Count; i++)
             {
                 if (UPGRADE_CONFIG[i].strId == id)

@@ -148,6 +148,8 @@ namespace Kestrova.Engine.Backends.Raylib
                     SaveScreenshot(capture);
                 }
                 RL.EndDrawing();
+                if (frames == 1)
+                    LogFirstFrame();
                 audio.Update();
                 LastFrame = new FrameStats
                 {
@@ -156,6 +158,15 @@ namespace Kestrova.Engine.Backends.Raylib
                 };
                 if (options.exitAfterFrames > 0 && frames >= options.exitAfterFrames) break;
             }
+        }
+
+        // How long the player waited for the first picture, and what the game holds by then.
+        private static void LogFirstFrame()
+        {
+            using var self = System.Diagnostics.Process.GetCurrentProcess();
+            long ms = (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
+            Debug.Log("FIRST FRAME: " + ms + " ms, processor " + (long)self.TotalProcessorTime.TotalMilliseconds + " ms, working set " + (self.WorkingSet64 >> 20) + " MB, managed heap "
+                + (GC.GetTotalMemory(false) / 1048576.0).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " MB");
         }
 
         // Reads the back buffer before it is presented; TakeScreenshot would write relative to the working folder.

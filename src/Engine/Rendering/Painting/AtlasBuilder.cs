@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.Numerics;
 using System.Threading;
@@ -25,6 +26,7 @@ namespace Kestrova.Engine
             public int width, height;
             public Action<Painter> paint;
             public int order;
+            public long paintTicks;
         }
 
         private sealed class Shelf { public int y, height, nextX; }
@@ -121,7 +123,9 @@ namespace Kestrova.Engine
                         p.pixels[o] = p.pixels[o + 1] = p.pixels[o + 2] = p.pixels[o + 3] = 255;
                     }
             }
-            if (parallel) Parallel.ForEach(recipes, PaintOne);
+            // Largest first, one at a time: a big map queued last would otherwise paint alone at
+            // the end while the other threads sit idle.
+            if (parallel) Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), PaintOne);
             else foreach (var r in recipes) PaintOne(r);
             foreach (var p in pages) p.version++;
             paintTime = start.Elapsed;
@@ -131,12 +135,23 @@ namespace Kestrova.Engine
         private static void PaintOne(Recipe r)
         {
             if (r.paint == null) return;
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             var img = new PixelImage(r.width, r.height);
             try { r.paint(new Painter(img)); }
             catch (Exception e) { throw new InvalidOperationException($"painting sprite '{r.sprite.name}' failed: {e.Message}", e); }
             var page = r.sprite.page;
             img.CopyToRgba8(page.pixels, page.width, r.sprite.rect.x, r.sprite.rect.y);
             Extrude(page, r.sprite.rect);
+            r.paintTicks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        }
+
+        /// <summary>The sprites that took longest to paint in the last <see cref="Build"/>, slowest first, in ms.</summary>
+        public List<(string name, double ms)> SlowestPaints(int n)
+        {
+            var all = new List<(string name, double ms)>(recipes.Count);
+            foreach (var r in recipes) all.Add((r.sprite.name, r.paintTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency));
+            all.Sort((a, b) => b.ms.CompareTo(a.ms));
+            return all.GetRange(0, Math.Min(n, all.Count));
         }
 
         /// <summary>

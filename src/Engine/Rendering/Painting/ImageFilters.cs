@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 
 namespace Kestrova.Engine
 {
@@ -60,6 +61,7 @@ namespace Kestrova.Engine
         }
 
         /// <summary>Grows a mask by a round brush of the given radius with a soft one-pixel rim.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float[] Dilate(float[] mask, int width, int height, float radius)
         {
             var result = new float[mask.Length];

@@ -1,11 +1,16 @@
 using System;
+using System.Runtime.CompilerServices;
 
 namespace Kestrova.Engine
 {
     /// <summary>Deterministic value noise for painted textures (grass, stone, bark).</summary>
     public static class Noise
     {
+        // The painting primitives run millions of times at start-up, on every core, before the
+        // tiered compiler has promoted anything: compiled optimised at once, they halve the wait
+        // for the first frame.
         /// <summary>Smooth noise in 0..1 with features about one unit wide.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float Value(float x, float y, int seed = 0)
         {
             int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
@@ -19,6 +24,7 @@ namespace Kestrova.Engine
         }
 
         /// <summary>Sum of octaves (each twice as fine, half as strong), normalised to 0..1.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float Fractal(float x, float y, int octaves, int seed = 0)
         {
             float sum = 0f, amp = 1f, norm = 0f;
@@ -33,6 +39,7 @@ namespace Kestrova.Engine
         }
 
         /// <summary>Integer hash to 0..1; the same inputs give the same value on every machine.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float Hash(int x, int y, int seed)
         {
             unchecked

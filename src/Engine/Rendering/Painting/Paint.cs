@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Kestrova.Engine
 {
@@ -73,6 +74,7 @@ namespace Kestrova.Engine
         }
 
         /// <summary>Premultiplied colour at a local point.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         internal Vector4 Evaluate(Vector2 p)
         {
             float t;
@@ -96,6 +98,7 @@ namespace Kestrova.Engine
             return At(t);
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private Vector4 At(float t)
         {
             if (t <= 0f) t = 0f; else if (t >= 1f) t = 1f;

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Kestrova.Engine
 {
@@ -218,6 +219,7 @@ namespace Kestrova.Engine
         public void Glow(Color color, float radius, Action<Painter> draw, float strength = 1f) => Layer(draw, LayerEffects.Glow(color, radius, strength));
         public void Outline(Color color, float width, Action<Painter> draw) => Layer(draw, LayerEffects.Outline(color, width));
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private void Composite(PixelImage layer, LayerEffects fx)
         {
             int w = layer.width, h = layer.height;
@@ -277,6 +279,7 @@ namespace Kestrova.Engine
             return r;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private static void CompositeMask(float[] dst, float[] mask, Vector4 colour, float opacity, float strength)
         {
             for (int p = 0; p < mask.Length; p++)
@@ -301,6 +304,7 @@ namespace Kestrova.Engine
         /// a box filter's coverage for edges that are straight at pixel scale.
         /// A negative <paramref name="halfWidth"/> fills; otherwise the outline of that half width is drawn.
         /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         private void Raster<T>(in T shape, float halfWidth, in Paint paint, bool exactDistance) where T : struct, IShape
         {
             var m = transform;

@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 
 namespace Kestrova.Engine
 {
@@ -54,6 +55,7 @@ namespace Kestrova.Engine
         /// Fully transparent pixels take the average colour of their visible neighbours so
         /// bilinear filtering at shape edges does not pull in black.
         /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void CopyToRgba8(byte[] dst, int dstWidth, int dx, int dy)
         {
             var d = data;

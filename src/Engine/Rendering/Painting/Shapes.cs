@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Kestrova.Engine
 {
@@ -26,6 +27,7 @@ namespace Kestrova.Engine
             this.radius = Math.Clamp(radius, 0f, MathF.Min(half.X, half.Y));
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public float Distance(Vector2 p)
         {
             float qx = MathF.Abs(p.X - centre.X) - (half.X - radius);
@@ -42,6 +44,7 @@ namespace Kestrova.Engine
         private readonly Vector2 c;
         private readonly float r;
         public CircleShape(Vector2 c, float r) { this.c = c; this.r = MathF.Abs(r); }
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public float Distance(Vector2 p) => Vector2.Distance(p, c) - r;
         public void Bounds(out Vector2 min, out Vector2 max) { min = c - new Vector2(r); max = c + new Vector2(r); }
     }
@@ -58,6 +61,7 @@ namespace Kestrova.Engine
         }
 
         // First-order distance estimate: exact on the boundary, good enough for a one-pixel edge ramp.
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public float Distance(Vector2 p)
         {
             var q = p - c;
@@ -83,6 +87,7 @@ namespace Kestrova.Engine
             Painter.PointBounds(pts, pts.Length, out min, out max);
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public float Distance(Vector2 p)
         {
             float best = float.MaxValue;
@@ -125,6 +130,7 @@ namespace Kestrova.Engine
             Painter.PointBounds(pts, pts.Length, out min, out max);
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public float Distance(Vector2 p)
         {
             float best = float.MaxValue;
@@ -163,6 +169,7 @@ namespace Kestrova.Engine
             e1 = c + new Vector2(MathF.Cos(start + sweep), MathF.Sin(start + sweep)) * this.r;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public float Distance(Vector2 p)
         {
             var q = p - c;
@@ -178,6 +185,7 @@ namespace Kestrova.Engine
     internal static class SegmentMath
     {
         /// <summary>Squared distance from a point to the segment a-b.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public static float DistanceSquared(Vector2 p, Vector2 a, Vector2 b)
         {
             var ab = b - a;

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Kestrova.Engine;
 using Xunit;
@@ -43,6 +44,34 @@ namespace Kestrova.Tests.Engine.Core
             SpriteAt("background", 0f, order: -5);
             host.Step();
             Assert.Equal(new[] { "camera", "background", "up_the_road", "low", "low_made_later", "high_order" }, DrawnQuads());
+        }
+
+        // Depths of both signs, the two zeros, far and near, ties, and orders out to the ends of
+        // their range: drawn as order, then larger z, then creation, however the sort packs them.
+        [Fact]
+        public void A_crowd_sorts_by_order_then_depth_then_creation_across_signs_and_ranges()
+        {
+            MakeCamera();
+            float[] depths = { -0f, 0f, 3.5f, -3.5f, 1e-30f, -1e-30f, 1e30f, -1e30f, float.MaxValue, float.MinValue, 2f, 2f, -7.25f };
+            int[] orders = { 0, 0, 1, -1, -5, 1000, int.MaxValue, int.MinValue };
+            var rng = new System.Random(3);
+            var made = new List<(string name, float z, int order, int made)>();
+            for (int i = 0; i < 120; i++)
+            {
+                float z = depths[rng.Next(depths.Length)];
+                int order = orders[rng.Next(orders.Length)];
+                string name = "s" + i;
+                var go = new GameObject(name);
+                go.transform.position = new Vector3(0, 0, z);
+                var sr = go.AddComponent<SpriteRenderer>();
+                sr.sprite = new Sprite(name, null, new RectInt(0, 0, 10, 10), new Vector2(0.5f, 0.5f), 100f);
+                sr.sortingOrder = order;
+                made.Add((name, z, order, i));
+            }
+            host.Step();
+            var expected = new List<string> { "camera" };
+            expected.AddRange(made.OrderBy(m => m.order).ThenByDescending(m => m.z).ThenBy(m => m.made).Select(m => m.name));
+            Assert.Equal(expected, DrawnQuads());
         }
 
         [Fact]

@@ -1,0 +1,87 @@
+using System;
+using System.Diagnostics;
+using Kestrova.Battle;
+using Kestrova.Data;
+using Kestrova.Engine;
+using Kestrova.Towers;
+
+namespace Kestrova.Benchmarks
+{
+    /// <summary>
+    /// The heavy battle of <see cref="BattleBenchmarks"/> played for a while in one loop, with what
+    /// is on the map printed: a check that the scene is as heavy as it says, and a loop to profile
+    /// (perf record). Usage: --battle-loop [ENEMIES=1000] [FRAMES=3000] [draw=1]
+    /// </summary>
+    public static class BattleLoop
+    {
+        public static int Run(string[] args)
+        {
+            var bench = new BattleBenchmarks { Enemies = BenchProgram.Arg(args, 1, 1000), Towers = 25 };
+            int frames = BenchProgram.Arg(args, 2, 3000);
+            bool draw = BenchProgram.Arg(args, 3, 1) != 0;
+            bench.Setup();
+            Console.WriteLine("after set-up: " + Census(bench));
+            using var sampler = new AllocationSampler();
+            long ticks = 0, bytes = 0, block = 0, best = long.MaxValue;
+            int measured = 0;
+            for (int i = 0; i < frames; i++)
+            {
+                if (i % BattleBenchmarks.CAST_EVERY == 0)
+                {
+                    // The best block of frames: the machine's other work only ever adds time.
+                    if (i > 0) best = Math.Min(best, block);
+                    block = 0;
+                    bench.CastSkills();
+                }
+                long b0 = GC.GetAllocatedBytesForCurrentThread();
+                long t0 = Stopwatch.GetTimestamp();
+                sampler.bOn = true;
+                if (draw)
+                    bench.BattleStepAndDraw();
+                else
+                    bench.BattleStepOnly();
+                sampler.bOn = false;
+                long spent = Stopwatch.GetTimestamp() - t0;
+                ticks += spent;
+                block += spent;
+                bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+                measured++;
+                if (i % 1000 == 150)
+                    Console.WriteLine("frame " + i + ": " + Census(bench));
+            }
+            Console.WriteLine("frames " + measured + ", " + (ticks * 1e6 / Stopwatch.Frequency / measured).ToString("0.0") + " us and "
+                + (bytes / (double)measured).ToString("0.0") + " B a frame (" + (draw ? "step and draw" : "step only") + "); best "
+                + BattleBenchmarks.CAST_EVERY + " frames: " + (best * 1e6 / Stopwatch.Frequency / BattleBenchmarks.CAST_EVERY).ToString("0.0") + " us a frame");
+            Console.WriteLine("allocation samples in the frames, by type:\n" + sampler.Report());
+            bench.Cleanup();
+            return 0;
+        }
+
+        private static string Census(BattleBenchmarks bench)
+        {
+            int enemies = 0, frozen = 0, poisoned = 0;
+            foreach (Enemy e in TheObjPoolingManager.Instance.LIST_ENEMY_IN_GAMEPLAY)
+            {
+                enemies++;
+                if (e.IsFrozen) frozen++;
+                if (e.IsPoisoned) poisoned++;
+            }
+            int soldiers = 0, fighting = 0;
+            foreach (Tower t in bench.LIST_TOWER)
+            {
+                if (!(t is TowerSoldier barracks))
+                    continue;
+                foreach (Soldier s in barracks.LIST_SOLDIER)
+                {
+                    if (s == null || s.IsDead) continue;
+                    soldiers++;
+                    if (s.eStatus == Soldier.STATUS.Attacking) fighting++;
+                }
+            }
+            int fire = 0;
+            foreach (GameObject g in TheObjPoolingManager.Instance.GetObj(TheEnumManager.ITEMS_POOLING.FireFromSky).Array)
+                if (g.activeSelf) fire++;
+            return enemies + " enemies (" + frozen + " frozen, " + poisoned + " poisoned), " + soldiers + " soldiers (" + fighting + " fighting), " + fire + " fireballs, " + bench.DrawCommands + " draw commands";
+        }
+    }
+}
