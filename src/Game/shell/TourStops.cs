@@ -243,8 +243,22 @@ namespace Kestrova.Shell
         private static void Hovers(List<Tour.Stop> stops)
         {
             stops.Add(Shot("battle_level_1_hover_tower_range", () => PointAtWorld(TowerAt(0)), 0.6f));
-            stops.Add(Shot("battle_level_1_hover_enemy_name", () => PointAtWorld(FrontEnemy()), 0.25f));
-            stops.Add(Do(RestPointer, 0.1f));
+            // Walkers move: the pointer goes with one that nothing else covers.
+            stops.Add(Shot("battle_level_1_hover_enemy_name", () =>
+            {
+                Enemy walker = null;
+                Tour.Follow = () =>
+                {
+                    if (walker == null || !walker.gameObject.activeInHierarchy || !IsUncovered(walker))
+                        walker = UncoveredWalker();
+                    return walker != null ? ScreenOf(walker.CurrentPos()) : null;
+                };
+            }, 0.5f));
+            stops.Add(Do(() =>
+            {
+                Tour.Follow = null;
+                RestPointer();
+            }, 0.1f));
         }
 
         // Each skill cast on the enemy nearest the end of its road, pictured as it takes effect.
@@ -283,18 +297,19 @@ namespace Kestrova.Shell
 
         private static void EndOfBattle(List<Tour.Stop> stops)
         {
-            // The victory as a player who has rated sees it, then as one who is asked to.
-            stops.Add(Shot("popup_victory", () =>
-            {
-                PlayerPrefs.SetString(Victory.PREF_LIKE, Victory.PREF_LIKE_DONE);
-                TheUIManager.ShowPopup(ThePopupManager.POP_UP.Victory);
-            }, 4.5f));
-            stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Victory), 0.3f));
+            // The first showing of a victory every fourth level asks for a rating; shown again to a
+            // player who has rated, it stands alone.
             stops.Add(Shot("popup_victory_invites_rating", () =>
             {
                 PlayerPrefs.DeleteKey(Victory.PREF_LIKE);
                 TheUIManager.ShowPopup(ThePopupManager.POP_UP.Victory);
             }, 2.5f));
+            stops.Add(Do(() => TheUIManager.HideAllPopup(), 0.3f));
+            stops.Add(Shot("popup_victory", () =>
+            {
+                PlayerPrefs.SetString(Victory.PREF_LIKE, Victory.PREF_LIKE_DONE);
+                TheUIManager.ShowPopup(ThePopupManager.POP_UP.Victory);
+            }, 4.5f));
             stops.Add(Do(() => TheUIManager.HideAllPopup(), 0.3f));
             stops.Add(Shot("popup_defeat", () => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Gameover), 1.5f));
             stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Gameover), 0.3f));
@@ -358,11 +373,18 @@ namespace Kestrova.Shell
 
         private static void PointAtWorld(Vector2 at)
         {
+            Vector2? s = ScreenOf(at);
+            if (s.HasValue)
+                Input.pointerHeldAt = s;
+        }
+
+        private static Vector2? ScreenOf(Vector2 at)
+        {
             Camera cam = Camera.main;
             if (cam == null)
-                return;
+                return null;
             Vector3 s = cam.WorldToScreenPoint(new Vector3(at, 0));
-            Input.pointerHeldAt = new Vector2(s.X, s.Y);
+            return new Vector2(s.X, s.Y);
         }
 
         private static void PointAtControl(string strName)
@@ -392,28 +414,52 @@ namespace Kestrova.Shell
         // The walking enemy furthest along (the one with the most road behind it is the nearest the gate).
         private static Vector2 FrontEnemy()
         {
-            Enemy front = null;
-            float best = float.MinValue;
-            if (TheEnemyPooling.Instance != null)
+            Enemy front = FrontWalker();
+            return front != null ? front.CurrentPos() : Vector2.Zero;
+        }
+
+        // Whether a press on the walker's foot would find the walker, not a tower or another walker.
+        private static bool IsUncovered(Enemy e)
+        {
+            Collider2D hit = Physics2D.OverlapPoint(e.CurrentPos(), c => c.GetComponent<Enemy>() != null || c.GetComponent<TheItems>() != null);
+            return hit != null && ReferenceEquals(hit.GetComponent<Enemy>(), e);
+        }
+
+        private static Enemy UncoveredWalker()
+        {
+            foreach (Enemy e in Walkers())
             {
-                foreach (TheEnemyPooling.KIND_OF_ENEMY kind in TheEnemyPooling.Instance.LIST_ENEMY_POOL)
+                if (IsUncovered(e))
+                    return e;
+            }
+            return null;
+        }
+
+        private static IEnumerable<Enemy> Walkers()
+        {
+            if (TheEnemyPooling.Instance == null)
+                yield break;
+            foreach (TheEnemyPooling.KIND_OF_ENEMY kind in TheEnemyPooling.Instance.LIST_ENEMY_POOL)
+            {
+                if (kind.LIST_ENEMY == null)
+                    continue;
+                foreach (Enemy e in kind.LIST_ENEMY)
                 {
-                    if (kind.LIST_ENEMY == null)
-                        continue;
-                    foreach (Enemy e in kind.LIST_ENEMY)
-                    {
-                        if (e == null || !e.gameObject.activeInHierarchy || e.isStatus(Enemy.STATUS.Die))
-                            continue;
-                        float x = e.CurrentPos().X;
-                        if (x > best)
-                        {
-                            best = x;
-                            front = e;
-                        }
-                    }
+                    if (e != null && e.gameObject.activeInHierarchy && Tower.IsAlive(e))
+                        yield return e;
                 }
             }
-            return front != null ? front.CurrentPos() : Vector2.Zero;
+        }
+
+        private static Enemy FrontWalker()
+        {
+            Enemy front = null;
+            foreach (Enemy e in Walkers())
+            {
+                if (front == null || e.CurrentPos().X > front.CurrentPos().X)
+                    front = e;
+            }
+            return front;
         }
 
         // ---- acting
