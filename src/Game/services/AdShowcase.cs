@@ -107,7 +107,7 @@ namespace Kestrova.Services
             dim.color = new Color(0.02f, 0.02f, 0.04f, 0.94f);
 
             Image frame = UIBuilder.Panel(root.transform, "Frame", UIBuilder.Center, new Vector2(0, -10), new Vector2(1000, 520), PopupArt.sprPanel, Color.White);
-            Image field = UIBuilder.Panel(frame.transform, "Field", UIBuilder.Center, new Vector2(0, 10), new Vector2(900, 330), null, Color.FromHex("#5E8C3A"), false);
+            Image field = UIBuilder.Panel(frame.transform, "Field", UIBuilder.Center, new Vector2(0, 4), new Vector2(900, 310), null, Color.FromHex("#5E8C3A"), false);
             field.raycastTarget = false;
             field.gameObject.AddComponent<RectMask2D>();
             Image road = UIBuilder.Panel(field.transform, "Road", UIBuilder.Bottom, new Vector2(0, -60), new Vector2(900, 90), null, Color.FromHex("#B08A55"), false);
