@@ -33,7 +33,10 @@ namespace Kestrova.Shell
             Hovers(stops);
             Battle(stops, 2, new[] { "tower_soldier 0", "tower_soldier 2", "tower_archer 1", "tower_cannonner 3" }, 12f);
             Battle(stops, 5, new[] { "tower_thunder 0", "tower_poison 1", "tower_soldier 4", "tower_gunmen 2", "tower_rocket_laucher 3", "tower_magic 7" }, 14f);
-            Skills(stops);
+            // Cast only in the window: the casts have tests of their own, and the headless walk stays
+            // light for the tests that follow it in the same process.
+            if (!Runtime.Headless)
+                Skills(stops);
             PauseDialog(stops);
             Battle(stops, 9, new[] { "tower_rocket_laucher 0", "tower_thunder 1", "tower_poison 2", "tower_archer 3", "tower_cannonner 4", "tower_soldier 5" }, 16f);
             EndOfBattle(stops);
@@ -144,7 +147,7 @@ namespace Kestrova.Shell
             stops.Add(Shot("upgrade_tree", () => Load(TheEnumManager.SCENE.Upgrade), 2f));
             stops.Add(Shot("upgrade_tree_some_bought", () =>
             {
-                foreach (TheEnumManager.UPGRADE e in new[] { TheEnumManager.UPGRADE.TowerArcher_MoreDamage, TheEnumManager.UPGRADE.TowerArcher_MoreRange, TheEnumManager.UPGRADE.Skill_MoreTimeForFreeze, TheEnumManager.UPGRADE.Reinforcement_2To3Man, TheEnumManager.UPGRADE.Enemy_ReduceMovementSpeedAll })
+                foreach (TheEnumManager.UPGRADE e in new[] { TheEnumManager.UPGRADE.TowerArcher_MoreDamage, TheEnumManager.UPGRADE.TowerArcher_MoreRange, TheEnumManager.UPGRADE.Skill_MoreTimeForFreeze, TheEnumManager.UPGRADE.TowerGunmen_MoreDamage, TheEnumManager.UPGRADE.Enemy_ReduceMovementSpeedAll })
                 {
                     Press(e.ToString().ToLowerInvariant());
                     MainCode_Upgrade.Instance.Buy();
@@ -156,8 +159,11 @@ namespace Kestrova.Shell
         private static void Encyclopedia(List<Tour.Stop> stops)
         {
             stops.Add(Shot("encyclopedia_towers", () => Load(TheEnumManager.SCENE.Encyclopedia), 2f));
-            // A tower kind at its first and its last level, every enemy, every skill.
-            for (int k = 0; k < EncyclopediaScene.TOWER_ORDER.Length; k++)
+            // A tower kind at its first and its last level, every enemy, every skill; on the headless
+            // host one page of each list is enough to walk them.
+            int towers = Runtime.Headless ? 1 : EncyclopediaScene.TOWER_ORDER.Length;
+            int enemies = Runtime.Headless ? 1 : EnemyInfo.ENEMY_COUNT;
+            for (int k = 0; k < towers; k++)
             {
                 int first = k * 4;
                 string kind = EncyclopediaScene.TOWER_ORDER[k].ToString().Replace(BattlePlan.HOUSE_PREFIX, "");
@@ -165,7 +171,7 @@ namespace Kestrova.Shell
                 stops.Add(Shot("encyclopedia_towers_" + kind + "_4", () => PressEntry(0, first + 3), 0.35f));
             }
             stops.Add(Shot("encyclopedia_enemies", () => MainCode_Encyclopedia.Instance.ShowPanel(1), 0.5f));
-            for (int i = 0; i < EnemyInfo.ENEMY_COUNT; i++)
+            for (int i = 0; i < enemies; i++)
             {
                 int entry = i;
                 stops.Add(Shot("encyclopedia_enemies_" + (TheEnumManager.ENEMY)i, () => PressEntry(1, entry), 0.3f));
@@ -176,7 +182,7 @@ namespace Kestrova.Shell
                 int entry = i;
                 stops.Add(Shot("encyclopedia_skills_" + (TheEnumManager.SKILL)i, () => PressEntry(2, entry), 0.35f));
             }
-            int tips = TheDataManager.Instance != null ? TheDataManager.Instance.LIST_TIPS.Count : 1;
+            int tips = TheDataManager.Instance != null && !Runtime.Headless ? TheDataManager.Instance.LIST_TIPS.Count : 1;
             stops.Add(Shot("encyclopedia_tip_1", () => MainCode_Encyclopedia.Instance.OpenTips(), 0.5f));
             for (int i = 2; i <= tips; i++)
                 stops.Add(Shot("encyclopedia_tip_" + i, () => MainCode_Encyclopedia.Instance.NextTip(), 0.35f));

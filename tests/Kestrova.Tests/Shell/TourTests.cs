@@ -47,6 +47,7 @@ namespace Kestrova.Tests.Shell
                 Tour.strDir = null;
                 Tour.Current = null;
                 Tour.Follow = null;
+                Tour.Follow = null;
                 GameStatics.Reset();
                 try { Directory.Delete(dir, true); } catch (IOException) { }
             }
