@@ -17,7 +17,8 @@ namespace Kestrova
     /// battle to open), --headless (play a battle without a window and print its result), --sample
     /// (the engine sample scene), --scene S (open Upgrade, Encyclopedia, ... instead of the level map),
     /// --screenshot FILE and --frames N (take a picture after N frames and quit), --export-art DIR and
-    /// --export-audio DIR (write the painted and synthesised assets), --tour DIR (a picture of every screen).
+    /// --export-audio DIR (write the painted and synthesised assets), --tour DIR (a picture of every screen), --window-size WxH (over the kept size),
+    /// --full-screen and --windowed (over the kept choice).
     /// </summary>
     public static class Program
     {
@@ -49,7 +50,10 @@ namespace Kestrova
                             string[] size = args[++i].Split('x');
                             options.width = int.Parse(size[0], CultureInfo.InvariantCulture);
                             options.height = int.Parse(size[size.Length - 1], CultureInfo.InvariantCulture);
+                            options.sizeGiven = true;
                             break;
+                        case "--full-screen": options.fullScreen = true; break;
+                        case "--windowed": options.fullScreen = false; break;
                         case "--scene" when i + 1 < args.Length: StartUp.eRequestedScene = Enum.Parse<TheEnumManager.SCENE>(args[++i]); StartUp.bHasScene = true; break;
                         case "--export-art" when i + 1 < args.Length: exportArt = args[++i]; break;
                         case "--record" when i + 1 < args.Length: BattleRecorder.strPath = Path.GetFullPath(args[++i]); break;

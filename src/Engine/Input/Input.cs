@@ -15,19 +15,27 @@ namespace Kestrova.Engine
         private static bool pressOnBars;
         private static bool heldFromUI;
 
+        /// <summary>
+        /// Where the pointer is held, whatever the device says (a scripted walk through the screens
+        /// points at things this way); null follows the device.
+        /// </summary>
+        public static Vector2? pointerHeldAt;
+
         internal static void Reset()
         {
             frame = default;
+            pointerHeldAt = null;
             pressOnUI = pressOnBars = heldFromUI = false;
         }
 
         internal static void BeginFrame(in InputFrame f)
         {
             frame = f;
+            if (pointerHeldAt.HasValue) frame.pointer = pointerHeldAt.Value;
             pressOnUI = false;
             // A press the UI took stays the UI's through its release frame; a new press is claimed afresh.
             if (f.pressed || (!f.held && !f.released)) heldFromUI = false;
-            pressOnBars = f.pressed && !InGameArea(f.pointer);
+            pressOnBars = f.pressed && !InGameArea(frame.pointer);
             if (pressOnBars) heldFromUI = true;
         }
 

@@ -16,11 +16,12 @@ namespace Kestrova.Engine
         /// <summary>
         /// What to open with: the kept size and choice, else the defaults; never below the minimum
         /// and never larger than the monitor (a size kept on a bigger one would open off screen).
-        /// A monitor size of 0 is unknown and limits nothing.
+        /// A monitor size of 0 is unknown and limits nothing. A size asked for by name (sizeGiven)
+        /// is used instead of the kept one; the full-screen choice is still the kept one.
         /// </summary>
-        public static WindowPlacement Restore(int defaultWidth, int defaultHeight, int monitorWidth, int monitorHeight)
+        public static WindowPlacement Restore(int defaultWidth, int defaultHeight, int monitorWidth, int monitorHeight, bool sizeGiven = false)
         {
-            int w = PlayerPrefs.GetInt(Width, 0), h = PlayerPrefs.GetInt(Height, 0);
+            int w = sizeGiven ? 0 : PlayerPrefs.GetInt(Width, 0), h = sizeGiven ? 0 : PlayerPrefs.GetInt(Height, 0);
             if (w <= 0 || h <= 0) { w = defaultWidth; h = defaultHeight; }
             bool full = PlayerPrefs.GetString(FullScreen, "no") == "yes";
             return new WindowPlacement(Fit(w, MinWidth, monitorWidth), Fit(h, MinHeight, monitorHeight), full);

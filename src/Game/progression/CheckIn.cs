@@ -117,6 +117,9 @@ namespace Kestrova.Progression
         {
             PlaySound(TheSound.SOUND_IN_GAME.ui_click_next);
             iIndexOfWeek = Math.Clamp(w, 1, TheCheckInGiftManager.WEEKS);
+            // A rising "+60" belongs to the day it was paid for, not to the same place on another week.
+            if (txtTextResuft != null)
+                txtTextResuft.gameObject.SetActive(false);
             for (int d = 0; d < LIST_BUTTON_DAY.Count; d++)
             {
                 LIST_BUTTON_DAY[d].iIndex = TheCheckInGiftManager.DAYS_IN_WEEK * (iIndexOfWeek - 1) + d;

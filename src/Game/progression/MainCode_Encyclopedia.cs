@@ -196,7 +196,7 @@ namespace Kestrova.Progression
             else
             {
                 Set(txtName, _mytowerdata.strName.ToUpperInvariant());
-                Set(txtContent, _mytowerdata.strContent + " - Unlock at level " + Figure(_mytowerdata.iLevelToUnlock));
+                Set(txtContent, _mytowerdata.strContent + " - " + UnlockText(_mytowerdata.iLevelToUnlock));
                 Set(txtDamage, Figure(_mytowerdata.GetDamageToShow()));
                 Set(txtAttackSpeed, Figure(_mytowerdata.fAttackSpeed) + " s");
                 Set(txtRange, Figure(_mytowerdata.fRange) + " m");
@@ -305,6 +305,12 @@ namespace Kestrova.Progression
         public static string Figure(float v)
         {
             return v.ToString("G7", CultureInfo.InvariantCulture);
+        }
+
+        // A kind open from the first battle says so, rather than naming a level 0 nobody plays.
+        public static string UnlockText(int iLevel)
+        {
+            return iLevel <= 0 ? "Open from the start" : "Unlock at level " + Figure(iLevel);
         }
 
         // ---- tips ----

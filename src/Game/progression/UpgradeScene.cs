@@ -122,7 +122,7 @@ namespace Kestrova.Progression
         {
             Image col = UIBuilder.Panel(board, "Branch_" + BRANCH_NAMES[c], UIBuilder.TopLeft, new Vector2(x, COLUMN_TOP), new Vector2(COLUMN_W, BOARD_H - COLUMN_TOP * 2 - 4), UpgradeArt.sprColumn, Color.White);
             col.raycastTarget = false;
-            Text name = UIBuilder.Label(col.transform, "Name", BRANCH_NAMES[c].ToUpperInvariant(), UIBuilder.Top, new Vector2(0, 7), new Vector2(COLUMN_W - 10, 30), 17, CREAM);
+            Text name = UIBuilder.Label(col.transform, "Name", BRANCH_NAMES[c].ToUpperInvariant(), UIBuilder.Top, new Vector2(0, 7), new Vector2(COLUMN_W - 10, 30), BRANCH_NAMES[c].Length > 8 ? 15 : 17, CREAM);
             name.outline = true;
             // The branch's emblem: the tower it serves, or the picture of its first upgrade.
             Sprite emblem = c >= 3 && c < 3 + BRANCH_TOWER.Length ? TowerArt.Icon(BRANCH_TOWER[c - 3]) : UpgradeArt.Icon(FirstOf(c));

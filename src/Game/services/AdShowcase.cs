@@ -107,7 +107,7 @@ namespace Kestrova.Services
             dim.color = new Color(0.02f, 0.02f, 0.04f, 0.94f);
 
             Image frame = UIBuilder.Panel(root.transform, "Frame", UIBuilder.Center, new Vector2(0, -10), new Vector2(1000, 520), PopupArt.sprPanel, Color.White);
-            Image field = UIBuilder.Panel(frame.transform, "Field", UIBuilder.Center, new Vector2(0, 30), new Vector2(900, 330), null, Color.FromHex("#5E8C3A"), false);
+            Image field = UIBuilder.Panel(frame.transform, "Field", UIBuilder.Center, new Vector2(0, 4), new Vector2(900, 310), null, Color.FromHex("#5E8C3A"), false);
             field.raycastTarget = false;
             field.gameObject.AddComponent<RectMask2D>();
             Image road = UIBuilder.Panel(field.transform, "Road", UIBuilder.Bottom, new Vector2(0, -60), new Vector2(900, 90), null, Color.FromHex("#B08A55"), false);
@@ -139,11 +139,11 @@ namespace Kestrova.Services
             show.imaBanner.raycastTarget = false;
             Text title = UIBuilder.FillLabel(show.imaBanner.transform, "Title", "KESTROVA", 44, PopupLayout.CREAM);
             title.outline = true;
-            Text line = UIBuilder.Label(frame.transform, "Line", "Hold the road. Build, upgrade, call the waves!", UIBuilder.Bottom, new Vector2(-90, -70), new Vector2(640, 40), 26, PopupLayout.BROWN);
+            Text line = UIBuilder.Label(frame.transform, "Line", "Hold the road. Build, upgrade, call the waves!", UIBuilder.Bottom, new Vector2(-90, -64), new Vector2(640, 40), 26, PopupLayout.BROWN);
             line.raycastTarget = false;
             show.txtCountdown = UIBuilder.Label(frame.transform, "Countdown", "", UIBuilder.Bottom, new Vector2(-90, -30), new Vector2(640, 36), 24, Color.FromHex("#7A4A1E"));
             show.txtCountdown.raycastTarget = false;
-            show.buClose = PopupLayout.TextButton(frame.transform, "Close", UIBuilder.BottomRight, new Vector2(-130, -60), new Vector2(190, 76), PopupArt.sprButtonGold, "SKIP", null);
+            show.buClose = PopupLayout.TextButton(frame.transform, "Close", UIBuilder.BottomRight, new Vector2(-130, -48), new Vector2(190, 76), PopupArt.sprButtonGold, "SKIP", null);
             show.buClose.onClick.AddListener(show.Close);
             show.txtClose = show.buClose.GetComponentInChildren<Text>(true);
             canvas.gameObject.SetActive(false);

@@ -64,7 +64,7 @@ namespace Kestrova.Shell
                 case NOTE.NotEnoughtGem: return "Woop! Not enough gems! \n Do you want more?";
                 case NOTE.WatchAdsToGetFreeGem: return "Watch Ads to get +" + g + " GEMS now!";
                 case NOTE.GetFreeGem: return "Perfect! You get " + g + " GEMS!";
-                case NOTE.Need3StarToUnlock: return "Need 3 stars to unlock !";
+                case NOTE.Need3StarToUnlock: return "Need 3 stars to unlock!";
                 case NOTE.RewardedVideo: return string.IsNullOrEmpty(m_strContent) ? "Congratulations!" : m_strContent;
                 case NOTE.ResetGame: return "You will lose all data. \n Are you sure?";
                 case NOTE.TowerIsReady: return "This Tower is ready to use!";

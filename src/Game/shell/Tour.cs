@@ -28,6 +28,10 @@ namespace Kestrova.Shell
         public int Taken => iTaken;
         public int Failed => iFailed;
 
+        // Where the pointer should rest each frame, for a stop that points at something moving; null
+        // leaves it where the last stop put it.
+        public static System.Func<System.Numerics.Vector2?> Follow;
+
         // The tour under way, if any.
         public static Tour Current;
 
@@ -45,6 +49,15 @@ namespace Kestrova.Shell
         protected override void Start()
         {
             StartCoroutine(Walk());
+        }
+
+        protected override void Update()
+        {
+            if (Follow == null)
+                return;
+            System.Numerics.Vector2? at = Follow();
+            if (at.HasValue)
+                Input.pointerHeldAt = at;
         }
 
         private IEnumerator Walk()

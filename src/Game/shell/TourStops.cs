@@ -1,28 +1,119 @@
+using System;
 using System.Collections.Generic;
+using System.Numerics;
 using Kestrova.Battle;
 using Kestrova.Data;
 using Kestrova.Engine;
+using Kestrova.Progression;
 using Kestrova.Services;
+using Kestrova.Skills;
 using Kestrova.Towers;
 
 namespace Kestrova.Shell
 {
-    // The stops of the tour, screen by screen. A new screen adds its stops here.
+    // The stops of the tour, screen by screen, in the order a player meets them. A new screen or
+    // popup adds its stops here.
     public static class TourStops
     {
+        // The calendar's today for the check-in pictures, whatever the machine's clock says.
+        private static readonly DateTime TODAY = new DateTime(2026, 3, 11);
+
         public static List<Tour.Stop> All()
         {
             var stops = new List<Tour.Stop>();
+            stops.Add(Do(RestPointer, 0f));
+            Menu(stops);
+            CheckIns(stops);
+            MenuDialogs(stops);
             stops.Add(Do(PrepareRecord, 0f));
             LevelMap(stops);
-            Battle(stops, 1, "tower_archer 0; tower_archer 1; tower_soldier 2", 10f);
-            Battle(stops, 5, "tower_archer 0; tower_magic 1; tower_cannonner 2; tower_gunmen 3; tower_soldier 4", 14f);
-            Battle(stops, 9, "morvanhold_tower_rocket_laucher 0; tower_magic 1; tower_gunmen 2; tower_archer 3; tower_cannonner 4", 16f);
+            UpgradeTree(stops);
+            Encyclopedia(stops);
+            Battle(stops, 1, new[] { "tower_archer 0", "tower_soldier 1", "tower_magic 3" }, 9f);
+            Hovers(stops);
+            Battle(stops, 2, new[] { "tower_soldier 0", "tower_soldier 2", "tower_archer 1", "tower_cannonner 3" }, 12f);
+            Battle(stops, 5, new[] { "tower_thunder 0", "tower_poison 1", "tower_soldier 4", "tower_gunmen 2", "tower_rocket_laucher 3", "tower_magic 7" }, 14f);
+            // Cast only in the window: the casts have tests of their own, and the headless walk stays
+            // light for the tests that follow it in the same process.
+            if (!Runtime.Headless)
+                Skills(stops);
+            PauseDialog(stops);
+            Battle(stops, 9, new[] { "tower_rocket_laucher 0", "tower_thunder 1", "tower_poison 2", "tower_archer 3", "tower_cannonner 4", "tower_soldier 5" }, 16f);
             EndOfBattle(stops);
             ShopPanels(stops);
             Videos(stops);
+            stops.Add(Do(() => Input.pointerHeldAt = null, 0f));
             return stops;
         }
+
+        // ---- the front page
+
+        private static void Menu(List<Tour.Stop> stops)
+        {
+            // A new player: the menu offers the first day's gift by itself.
+            stops.Add(Shot("menu_check_in_day_1_gift_due", null, MainCode_Menu.CHECK_IN_DELAY + 1f));
+            stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.CheckIn), 0.4f));
+            stops.Add(Shot("menu", null, 0.6f));
+        }
+
+        private static void CheckIns(List<Tour.Stop> stops)
+        {
+            stops.Add(Shot("check_in_week_2_taken_today_locked", () => OpenCheckIn(9, 1), 1f));
+            stops.Add(Shot("check_in_just_taken", () => CheckInScreen().TakeNextGift(), 0.5f));
+            stops.Add(Shot("check_in_week_1_looked_back", () => CheckInScreen().ButtonWeek(1), 0.4f));
+            stops.Add(Shot("check_in_all_35_taken", () => OpenCheckIn(TheCheckInGiftManager.CalendarLength, 5), 1f));
+            stops.Add(Do(() =>
+            {
+                TheUIManager.HidePopup(ThePopupManager.POP_UP.CheckIn);
+                CheckIn.ResetClock();
+            }, 0.3f));
+        }
+
+        // Gifts taken, the last one some days before the tour's today.
+        private static void OpenCheckIn(int iTaken, int iDaysAgo)
+        {
+            CheckIn.GetNow = () => TODAY;
+            ThePlayerData record = TheDataManager.THE_PLAYER_DATA;
+            DateTime last = TODAY.AddDays(-iDaysAgo);
+            record.iNumberOfGiftsReceived = iTaken;
+            record.iCurrentYear = last.Year;
+            record.iCurrentDayOfYear = last.DayOfYear;
+            TheUIManager.HidePopup(ThePopupManager.POP_UP.CheckIn);
+            TheUIManager.ShowPopup(ThePopupManager.POP_UP.CheckIn);
+        }
+
+        private static CheckIn CheckInScreen() => Screen<CheckIn>(ThePopupManager.POP_UP.CheckIn);
+
+        private static void MenuDialogs(List<Tour.Stop> stops)
+        {
+            stops.Add(Shot("menu_settings", () => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Setting), 0.8f));
+            stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Setting), 0.3f));
+            stops.Add(Shot("menu_quit", () => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Quit), 0.8f));
+            stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Quit), 0.3f));
+            stops.Add(Shot("rate_1_enjoying", () => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Rate), 0.8f));
+            stops.Add(Shot("rate_2_feedback_after_no", () => Screen<Rate>(ThePopupManager.POP_UP.Rate).buNot.onClick.Invoke(), 0.4f));
+            stops.Add(Shot("rate_3_rating_after_yes", () =>
+            {
+                TheUIManager.HidePopup(ThePopupManager.POP_UP.Rate);
+                TheUIManager.ShowPopup(ThePopupManager.POP_UP.Rate);
+                Screen<Rate>(ThePopupManager.POP_UP.Rate).buYes.onClick.Invoke();
+            }, 0.8f));
+            // What a yes to the rating ends with; the store link itself is not opened.
+            stops.Add(Shot("rate_4_thank_you_note", () =>
+            {
+                TheUIManager.HidePopup(ThePopupManager.POP_UP.Rate);
+                Note.ShowPopupNote(Rate.THANK_YOU);
+            }, 0.8f));
+            stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Note), 0.3f));
+            stops.Add(Shot("menu_about", () => TheUIManager.ShowPopup(ThePopupManager.POP_UP.AboutUs), 0.8f));
+            stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.AboutUs), 0.3f));
+            stops.Add(Shot("tutorial_page_1", () => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Tutorial), 0.8f));
+            for (int i = 2; i <= TutorialPage.ALL.Count; i++)
+                stops.Add(Shot("tutorial_page_" + i, () => Screen<Tutorial>(ThePopupManager.POP_UP.Tutorial).buRight.onClick.Invoke(), 0.4f));
+            stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Tutorial), 0.3f));
+        }
+
+        // ---- between battles
 
         // A record part of the way through the game, so every screen has something to show.
         private static void PrepareRecord()
@@ -34,9 +125,10 @@ namespace Kestrova.Shell
             for (int i = 0; i < stars.Length; i++)
                 record.SetStar(i, stars[i], TheEnumManager.DIFFICUFT.Normal);
             record.SetStar(0, 2, TheEnumManager.DIFFICUFT.Hard);
-            foreach (TheEnumManager.TOWER tower in System.Enum.GetValues(typeof(TheEnumManager.TOWER)))
+            foreach (TheEnumManager.TOWER tower in Enum.GetValues(typeof(TheEnumManager.TOWER)))
                 record.SetUnlockTower(tower, true);
             record.iPlayerGem = 240;
+            record.iSkillGuardian = record.iSkillFreeze = record.iSkillBoomFromSky = record.iSkillMineOnRoad = record.iSkillPoison = 6;
         }
 
         private static void LevelMap(List<Tour.Stop> stops)
@@ -50,9 +142,67 @@ namespace Kestrova.Shell
             stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Ready), 0.3f));
         }
 
-        // A battle with towers built ("kind position; ..."), the ring, a tower's board, and the fight
-        // some seconds after the first wave was called.
-        private static void Battle(List<Tour.Stop> stops, int iLevel, string strTowers, float fFight)
+        private static void UpgradeTree(List<Tour.Stop> stops)
+        {
+            stops.Add(Shot("upgrade_tree", () => Load(TheEnumManager.SCENE.Upgrade), 2f));
+            stops.Add(Shot("upgrade_tree_some_bought", () =>
+            {
+                foreach (TheEnumManager.UPGRADE e in new[] { TheEnumManager.UPGRADE.TowerArcher_MoreDamage, TheEnumManager.UPGRADE.TowerArcher_MoreRange, TheEnumManager.UPGRADE.Skill_MoreTimeForFreeze, TheEnumManager.UPGRADE.TowerGunmen_MoreDamage, TheEnumManager.UPGRADE.Enemy_ReduceMovementSpeedAll })
+                {
+                    Press(e.ToString().ToLowerInvariant());
+                    MainCode_Upgrade.Instance.Buy();
+                }
+                Press(TheEnumManager.UPGRADE.TowerMagic_MoreDamage.ToString().ToLowerInvariant());
+            }, 0.8f));
+        }
+
+        private static void Encyclopedia(List<Tour.Stop> stops)
+        {
+            stops.Add(Shot("encyclopedia_towers", () => Load(TheEnumManager.SCENE.Encyclopedia), 2f));
+            // A tower kind at its first and its last level, every enemy, every skill; on the headless
+            // host one page of each list is enough to walk them.
+            int towers = Runtime.Headless ? 1 : EncyclopediaScene.TOWER_ORDER.Length;
+            int enemies = Runtime.Headless ? 1 : EnemyInfo.ENEMY_COUNT;
+            for (int k = 0; k < towers; k++)
+            {
+                int first = k * 4;
+                string kind = EncyclopediaScene.TOWER_ORDER[k].ToString().Replace(BattlePlan.HOUSE_PREFIX, "");
+                stops.Add(Shot("encyclopedia_towers_" + kind + "_1", () => PressEntry(0, first), 0.35f));
+                stops.Add(Shot("encyclopedia_towers_" + kind + "_4", () => PressEntry(0, first + 3), 0.35f));
+            }
+            stops.Add(Shot("encyclopedia_enemies", () => MainCode_Encyclopedia.Instance.ShowPanel(1), 0.5f));
+            for (int i = 0; i < enemies; i++)
+            {
+                int entry = i;
+                stops.Add(Shot("encyclopedia_enemies_" + (TheEnumManager.ENEMY)i, () => PressEntry(1, entry), 0.3f));
+            }
+            stops.Add(Shot("encyclopedia_skills", () => MainCode_Encyclopedia.Instance.ShowPanel(2), 0.5f));
+            for (int i = 0; i < 5; i++)
+            {
+                int entry = i;
+                stops.Add(Shot("encyclopedia_skills_" + (TheEnumManager.SKILL)i, () => PressEntry(2, entry), 0.35f));
+            }
+            int tips = TheDataManager.Instance != null && !Runtime.Headless ? TheDataManager.Instance.LIST_TIPS.Count : 1;
+            stops.Add(Shot("encyclopedia_tip_1", () => MainCode_Encyclopedia.Instance.OpenTips(), 0.5f));
+            for (int i = 2; i <= tips; i++)
+                stops.Add(Shot("encyclopedia_tip_" + i, () => MainCode_Encyclopedia.Instance.NextTip(), 0.35f));
+            stops.Add(Do(() => MainCode_Encyclopedia.Instance.CloseTips(), 0.3f));
+        }
+
+        // One entry of a tab of the book, pressed as a player does; entries past the tab's list are skipped.
+        private static void PressEntry(int iPanel, int iEntry)
+        {
+            MainCode_Encyclopedia book = MainCode_Encyclopedia.Instance;
+            List<Button> list = iPanel == 0 ? book.LIST_IMAGE_BUTTON_TOWERS : iPanel == 1 ? book.LIST_IMAGE_BUTTON_ENEMIES : book.LIST_IMAGE_BUTTON_SKILL;
+            if (iEntry < list.Count && list[iEntry] != null)
+                list[iEntry].onClick.Invoke();
+        }
+
+        // ---- battles
+
+        // A battle with towers built ("kind position"), the ring, the fight some seconds after the
+        // first wave was called at double speed, and a tower's board.
+        private static void Battle(List<Tour.Stop> stops, int iLevel, string[] towers, float fFight)
         {
             string at = "battle_level_" + iLevel;
             stops.Add(Shot(at + "_start", () =>
@@ -60,16 +210,26 @@ namespace Kestrova.Shell
                 TheDataManager.THE_PLAYER_DATA.iCurrentLevel = iLevel - 1;
                 Load(TheEnumManager.SCENE.Gameplay);
             }, 2.5f));
-            stops.Add(Shot(at + "_build_ring", () => Act("select 0"), 0.6f));
+            // The first level's tutorial opens by itself; its pages are shot from the menu.
+            stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Tutorial), 0.2f));
+            if (iLevel == 1)
+                stops.Add(Shot(at + "_hover_wave_mark", () => PointAtWorld(FirstMark()), 0.6f));
+            stops.Add(Shot(at + "_build_ring", () =>
+            {
+                RestPointer();
+                Act("select 0");
+            }, 0.6f));
+            if (iLevel == 1)
+                stops.Add(Shot(at + "_hover_buy_button", () => PointAtControl(TheButtonTower.BuyButtonName(TheEnumManager.TOWER.tower_archer)), 0.6f));
             stops.Add(Do(() =>
             {
-                if (TheButtonTower.Instance != null)
-                    TheButtonTower.Instance.Close();
+                RestPointer();
+                CloseBoard();
                 if (TheLevel.Instance != null)
-                    TheLevel.Instance.iOriginalCoin += 3000;
-                foreach (string entry in strTowers.Split(';'))
+                    TheLevel.Instance.iOriginalCoin += 5000;
+                foreach (string entry in towers)
                 {
-                    string[] words = entry.Trim().Split(' ');
+                    string[] words = entry.Split(' ');
                     Act("build " + words[1] + " " + words[0]);
                 }
                 Act("call");
@@ -82,18 +242,82 @@ namespace Kestrova.Shell
                 Act("upgrade 0");
                 Act("select 0");
             }, 0.6f));
+            stops.Add(Do(CloseBoard, 0.2f));
+        }
+
+        // Where the pointer rests shows what it rests on: a tower's range, an enemy's name.
+        private static void Hovers(List<Tour.Stop> stops)
+        {
+            stops.Add(Shot("battle_level_1_hover_tower_range", () => PointAtWorld(TowerAt(0)), 0.6f));
+            // Walkers move: the pointer goes with one that nothing else covers.
+            stops.Add(Shot("battle_level_1_hover_enemy_name", () =>
+            {
+                Enemy walker = null;
+                Tour.Follow = () =>
+                {
+                    if (walker == null || !walker.gameObject.activeInHierarchy || !IsUncovered(walker))
+                        walker = UncoveredWalker();
+                    return walker != null ? ScreenOf(walker.CurrentPos()) : null;
+                };
+            }, 0.5f));
             stops.Add(Do(() =>
             {
-                if (TheButtonTower.Instance != null)
-                    TheButtonTower.Instance.Close();
-            }, 0.2f));
+                Tour.Follow = null;
+                RestPointer();
+            }, 0.1f));
+        }
+
+        // Each skill cast on the enemy nearest the end of its road, pictured as it takes effect.
+        private static void Skills(List<Tour.Stop> stops)
+        {
+            var casts = new (TheEnumManager.SKILL eSkill, float fAfter)[]
+            {
+                (TheEnumManager.SKILL.skill_freeze, 0.4f),
+                (TheEnumManager.SKILL.skill_fire_of_lord, 0.9f),
+                (TheEnumManager.SKILL.skill_mine_on_road, 0.5f),
+                (TheEnumManager.SKILL.skill_poison, 0.6f),
+                (TheEnumManager.SKILL.skill_guardian, 1.2f),
+            };
+            foreach (var cast in casts)
+            {
+                var c = cast;
+                stops.Add(Shot("battle_level_5_skill_" + c.eSkill.ToString().Substring("skill_".Length), () => CastOnFront(c.eSkill), c.fAfter));
+            }
+        }
+
+        private static void CastOnFront(TheEnumManager.SKILL eSkill)
+        {
+            TheSkillManager skills = TheSkillManager.Instance;
+            if (skills == null)
+                return;
+            skills.SetSkill(eSkill);
+            if (skills.IsArmed)
+                skills.GetSkill(FrontEnemy());
+        }
+
+        private static void PauseDialog(List<Tour.Stop> stops)
+        {
+            stops.Add(Shot("battle_pause_settings", () => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Setting), 0.8f));
+            stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Setting), 0.3f));
         }
 
         private static void EndOfBattle(List<Tour.Stop> stops)
         {
-            stops.Add(Shot("popup_victory", () => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Victory), 4.5f));
-            stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Victory), 0.3f));
-            stops.Add(Shot("popup_gameover", () => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Gameover), 1.5f));
+            // The first showing of a victory every fourth level asks for a rating; shown again to a
+            // player who has rated, it stands alone.
+            stops.Add(Shot("popup_victory_invites_rating", () =>
+            {
+                PlayerPrefs.DeleteKey(Victory.PREF_LIKE);
+                TheUIManager.ShowPopup(ThePopupManager.POP_UP.Victory);
+            }, 2.5f));
+            stops.Add(Do(() => TheUIManager.HideAllPopup(), 0.3f));
+            stops.Add(Shot("popup_victory", () =>
+            {
+                PlayerPrefs.SetString(Victory.PREF_LIKE, Victory.PREF_LIKE_DONE);
+                TheUIManager.ShowPopup(ThePopupManager.POP_UP.Victory);
+            }, 4.5f));
+            stops.Add(Do(() => TheUIManager.HideAllPopup(), 0.3f));
+            stops.Add(Shot("popup_defeat", () => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Gameover), 1.5f));
             stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Gameover), 0.3f));
             stops.Add(Shot("popup_note", () => Note.ShowPopupNote(Note.NOTE.Need3StarToUnlock), 1f));
             stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Note), 0.3f));
@@ -102,9 +326,9 @@ namespace Kestrova.Shell
         // Opened in a battle, so the coin packs are on offer too.
         private static void ShopPanels(List<Tour.Stop> stops)
         {
-            foreach (Kestrova.Progression.Shop.PANEL panel in new[] { Kestrova.Progression.Shop.PANEL.Gems, Kestrova.Progression.Shop.PANEL.PowerUps, Kestrova.Progression.Shop.PANEL.Towers, Kestrova.Progression.Shop.PANEL.Coins })
+            foreach (Shop.PANEL panel in new[] { Shop.PANEL.Gems, Shop.PANEL.PowerUps, Shop.PANEL.Towers, Shop.PANEL.Coins })
             {
-                Kestrova.Progression.Shop.PANEL shown = panel;
+                Shop.PANEL shown = panel;
                 stops.Add(Shot("shop_" + shown.ToString().ToLowerInvariant(), () =>
                 {
                     TheUIManager.HidePopup(ThePopupManager.POP_UP.Shop);
@@ -114,10 +338,10 @@ namespace Kestrova.Shell
             stops.Add(Shot("shop_towers_buy_board", () =>
             {
                 TheUIManager.HidePopup(ThePopupManager.POP_UP.Shop);
-                TheUIManager.ShowPopup(Kestrova.Progression.Shop.PANEL.Towers);
+                TheUIManager.ShowPopup(Shop.PANEL.Towers);
                 // A kind not owned yet, for the look of the purchase board.
                 TheDataManager.THE_PLAYER_DATA.SetUnlockTower(TheEnumManager.TOWER.morvanhold_tower_thunder, false);
-                var towers = ThePopupManager.Instance.GetPopUp(ThePopupManager.POP_UP.Shop).GetComponentInChildren<Kestrova.Progression.ShopTowerAndWeapon>(true);
+                var towers = ThePopupManager.Instance.GetPopUp(ThePopupManager.POP_UP.Shop).GetComponentInChildren<ShopTowerAndWeapon>(true);
                 foreach (var track in towers.LIST_TOWER)
                 {
                     track.Init();
@@ -145,11 +369,112 @@ namespace Kestrova.Shell
             stops.Add(Do(() => TheUIManager.HideAllPopup(), 0.3f));
         }
 
+        // ---- pointing
+
+        // Off to the side, over nothing that answers a pointer, so no picture shows a stray hover.
+        private static void RestPointer()
+        {
+            Input.pointerHeldAt = new Vector2(Kestrova.Engine.Screen.width - 4, Kestrova.Engine.Screen.height * 0.45f);
+        }
+
+        private static void PointAtWorld(Vector2 at)
+        {
+            Vector2? s = ScreenOf(at);
+            if (s.HasValue)
+                Input.pointerHeldAt = s;
+        }
+
+        private static Vector2? ScreenOf(Vector2 at)
+        {
+            Camera cam = Camera.main;
+            if (cam == null)
+                return null;
+            Vector3 s = cam.WorldToScreenPoint(new Vector3(at, 0));
+            return new Vector2(s.X, s.Y);
+        }
+
+        private static void PointAtControl(string strName)
+        {
+            GameObject go = GameObject.Find(strName);
+            RectTransform rt = go != null ? go.GetComponent<RectTransform>() : null;
+            if (rt != null)
+                Input.pointerHeldAt = rt.screenRect.center;
+        }
+
+        private static Vector2 FirstMark()
+        {
+            foreach (TheStartingWaveMark mark in TheLevel.Instance.LIST_STARTING_MARK)
+            {
+                if (mark != null && mark.gameObject.activeInHierarchy)
+                    return mark.transform.position.AsVector2();
+            }
+            return Vector2.Zero;
+        }
+
+        // The foot of the tower on a build position, raised to its body.
+        private static Vector2 TowerAt(int iPosition)
+        {
+            return TheLevel.Instance.m_levelFile.LIST_TOWER_POS[iPosition] + new Vector2(0, 0.5f);
+        }
+
+        // The walking enemy furthest along (the one with the most road behind it is the nearest the gate).
+        private static Vector2 FrontEnemy()
+        {
+            Enemy front = FrontWalker();
+            return front != null ? front.CurrentPos() : Vector2.Zero;
+        }
+
+        // Whether a press on the walker's foot would find the walker, not a tower or another walker.
+        private static bool IsUncovered(Enemy e)
+        {
+            Collider2D hit = Physics2D.OverlapPoint(e.CurrentPos(), c => c.GetComponent<Enemy>() != null || c.GetComponent<TheItems>() != null);
+            return hit != null && ReferenceEquals(hit.GetComponent<Enemy>(), e);
+        }
+
+        private static Enemy UncoveredWalker()
+        {
+            foreach (Enemy e in Walkers())
+            {
+                if (IsUncovered(e))
+                    return e;
+            }
+            return null;
+        }
+
+        private static IEnumerable<Enemy> Walkers()
+        {
+            if (TheEnemyPooling.Instance == null)
+                yield break;
+            foreach (TheEnemyPooling.KIND_OF_ENEMY kind in TheEnemyPooling.Instance.LIST_ENEMY_POOL)
+            {
+                if (kind.LIST_ENEMY == null)
+                    continue;
+                foreach (Enemy e in kind.LIST_ENEMY)
+                {
+                    if (e != null && e.gameObject.activeInHierarchy && Tower.IsAlive(e))
+                        yield return e;
+                }
+            }
+        }
+
+        private static Enemy FrontWalker()
+        {
+            Enemy front = null;
+            foreach (Enemy e in Walkers())
+            {
+                if (front == null || e.CurrentPos().X > front.CurrentPos().X)
+                    front = e;
+            }
+            return front;
+        }
+
+        // ---- acting
+
         // One plan line without its time: "build 0 tower_archer", "call", "upgrade 0", or "select 0"
         // (opens what stands on a position).
         private static void Act(string strLine)
         {
-            if (strLine.StartsWith("select ", System.StringComparison.Ordinal))
+            if (strLine.StartsWith("select ", StringComparison.Ordinal))
             {
                 PlanPlayer.Select(int.Parse(strLine.Substring(7), System.Globalization.CultureInfo.InvariantCulture));
                 return;
@@ -159,18 +484,38 @@ namespace Kestrova.Shell
                 PlanPlayer.Do(step);
         }
 
+        private static void CloseBoard()
+        {
+            if (TheButtonTower.Instance != null)
+                TheButtonTower.Instance.Close();
+        }
+
+        // A button by name or path, pressed as a click would.
+        private static void Press(string strName)
+        {
+            GameObject go = GameObject.Find(strName);
+            Button button = go != null ? go.GetComponent<Button>() : null;
+            if (button != null && button.interactable)
+                button.onClick.Invoke();
+        }
+
+        private static T Screen<T>(ThePopupManager.POP_UP ePopup) where T : Component
+        {
+            return ThePopupManager.Instance.GetPopUp(ePopup).GetComponentInChildren<T>(true);
+        }
+
         private static void Load(TheEnumManager.SCENE eScene)
         {
             if (TheUIManager.Instance != null)
                 TheUIManager.Instance.LoadScene(eScene, false);
         }
 
-        private static Tour.Stop Shot(string strName, System.Action act, float fSettle)
+        private static Tour.Stop Shot(string strName, Action act, float fSettle)
         {
             return new Tour.Stop { strName = strName, act = act, fSettle = fSettle };
         }
 
-        private static Tour.Stop Do(System.Action act, float fSettle)
+        private static Tour.Stop Do(Action act, float fSettle)
         {
             return new Tour.Stop { act = act, fSettle = fSettle };
         }

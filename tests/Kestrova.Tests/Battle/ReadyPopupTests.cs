@@ -51,7 +51,7 @@ namespace Kestrova.Tests.Battle
             Assert.Equal(chosen, s.Record.GAME_DIFFICUFT);
             Assert.Equal(note, s.IsOpen(P.Note));
             if (note)
-                Assert.Equal("Need 3 stars to unlock !", s.Screen<Note>(P.Note).txtContent.text);
+                Assert.Equal("Need 3 stars to unlock!", s.Screen<Note>(P.Note).txtContent.text);
             Assert.Equal(starsShown, ready.LIST_IMAGE_STAR.Count(i => i.sprite != PopupArt.sprStarEmpty));
             Button[] modes = { ready.buMode_Normal, ready.buMode_Hard, ready.buMore_Nightmate };
             Assert.Equal(1, modes.Count(b => b.GetComponent<Image>().sprite == PopupArt.sprButtonGold));

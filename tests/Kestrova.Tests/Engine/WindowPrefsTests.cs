@@ -36,6 +36,9 @@ namespace Kestrova.Tests.Engine
             Run(() => Assert.Equal(new WindowPlacement(1500, 900, true), WindowPrefs.Restore(1280, 720, 1920, 1080)));
             Run(() => WindowPrefs.Keep(1100, 700, false));
             Run(() => Assert.Equal(new WindowPlacement(1100, 700, false), WindowPrefs.Restore(1280, 720, 1920, 1080)));
+            // A size asked for by name wins over the kept one, still within the monitor.
+            Run(() => Assert.Equal(new WindowPlacement(1920, 1080, false), WindowPrefs.Restore(1920, 1080, 1920, 1080, sizeGiven: true)));
+            Run(() => Assert.Equal(new WindowPlacement(1280, 720, false), WindowPrefs.Restore(2560, 1440, 1280, 720, sizeGiven: true)));
         }
 
         [Fact]

@@ -144,6 +144,22 @@ namespace Kestrova.Tests.Progression
             Assert.False(g.CheckIn.txtTextResuft.gameObject.activeSelf);
         }
 
+        // The rising amount belongs to the day paid for: looking at another week takes it away,
+        // rather than leaving "+20" over that week's day in the same place.
+        [Fact]
+        public void TheRisingAmountGoesWhenAnotherWeekIsShown()
+        {
+            using var g = new MenuGame(MARCH_11, r => { r.iNumberOfGiftsReceived = 1; r.iCurrentYear = 2026; r.iCurrentDayOfYear = 69; });
+            g.WaitForOffer();
+            g.Host.ClickButton("Day2");
+            g.Host.StepFrames(2);
+            Assert.True(g.CheckIn.txtTextResuft.gameObject.activeSelf);
+            g.Host.ClickButton("Week2");
+            g.Host.StepFrames(2);
+            Assert.False(g.CheckIn.txtTextResuft.gameObject.activeSelf);
+            Assert.False(g.Host.TextWasDrawn("+20"));
+        }
+
         // The calendar as shipped: day → what it pays.
         private const string CALENDAR = "fire 2, gem 20, freeze 2, gem 30, poison 2, gem 40, gem 50, " +
             "freeze 2, guardian 2, gem 60, mine 2, freeze 2, fire 2, gem 70, " +

@@ -45,7 +45,7 @@ namespace Kestrova.Tests.Progression
             using var g = Open();
             Assert.Equal(0, Book.CurrentPanel);
             Assert.Equal(new[] { "ARCHER TOWER", "7", "0.9 s", "...", "3 m", " ...", "..." }, Board());
-            Assert.Equal("Keen-eyed hunters with short bows - Unlock at level 0", Book.txtContent.text);
+            Assert.Equal("Keen-eyed hunters with short bows - Open from the start", Book.txtContent.text);
             Assert.True(Book.objBoardInfo.activeInHierarchy);
             Assert.True(Book.LIST_PANEL_GROUP[0].activeSelf);
             Assert.False(Book.LIST_PANEL_GROUP[1].activeSelf);
@@ -75,6 +75,8 @@ namespace Kestrova.Tests.Progression
                 g.Host.ClickButton("tower_magic_level_2");
                 g.Host.Step();
                 Assert.Equal(new[] { "MAGE TOWER II", "36", "1.25 s", "...", "3 m", " ...", "..." }, Board());
+                // A kind opened by progress names the level it opens at.
+                Assert.EndsWith(" - Unlock at level 1", Book.txtContent.text);
                 Assert.Equal(Color.White, Tint(Book.LIST_IMAGE_BUTTON_TOWERS.Single(b => b.gameObject.name == "tower_magic_level_2")));
                 Assert.Equal(MainCode_Encyclopedia.GREY, Tint(Book.LIST_IMAGE_BUTTON_TOWERS[0]));
             }

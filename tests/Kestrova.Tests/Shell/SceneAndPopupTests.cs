@@ -40,14 +40,14 @@ namespace Kestrova.Tests.Shell
             Note.ShowPopupNote("Archers hit flying enemies.");
             Assert.Equal("Archers hit flying enemies.", s.Screen<Note>(P.Note).txtContent.text);
             Note.ShowPopupNote(N.Need3StarToUnlock);
-            Assert.Equal("Need 3 stars to unlock !", s.Screen<Note>(P.Note).txtContent.text);
+            Assert.Equal("Need 3 stars to unlock!", s.Screen<Note>(P.Note).txtContent.text);
         }
 
         [Theory]
         [InlineData(N.NotEnoughtCoin, "Woop! Not enough coins! \n Do you want more?")]
         [InlineData(N.NotEnoughtGem, "Woop! Not enough gems! \n Do you want more?")]
         [InlineData(N.GetFreeGem, "Perfect! You get 45 GEMS!")]
-        [InlineData(N.Need3StarToUnlock, "Need 3 stars to unlock !")]
+        [InlineData(N.Need3StarToUnlock, "Need 3 stars to unlock!")]
         [InlineData(N.RewardedVideo, "Congratulations!")]
         [InlineData(N.ResetGame, "You will lose all data. \n Are you sure?")]
         [InlineData(N.TowerIsReady, "This Tower is ready to use!")]

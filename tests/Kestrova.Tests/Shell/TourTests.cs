@@ -46,6 +46,8 @@ namespace Kestrova.Tests.Shell
             {
                 Tour.strDir = null;
                 Tour.Current = null;
+                Tour.Follow = null;
+                Tour.Follow = null;
                 GameStatics.Reset();
                 try { Directory.Delete(dir, true); } catch (IOException) { }
             }

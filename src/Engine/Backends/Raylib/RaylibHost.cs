@@ -10,6 +10,10 @@ namespace Kestrova.Engine.Backends.Raylib
         public string title = "Kestrova";
         /// <summary>The window's size when the preferences keep none.</summary>
         public int width = 1280, height = 720;
+        /// <summary>The size was asked for (--window-size): it wins over the size the preferences keep.</summary>
+        public bool sizeGiven;
+        /// <summary>Opens full screen (true) or windowed (false) whatever the preferences say; null follows them.</summary>
+        public bool? fullScreen;
         public string dataDir;
         /// <summary>Absolute or working-directory-relative PNG path written after <see cref="screenshotAfterFrames"/> drawn frames.</summary>
         public string screenshotPath;

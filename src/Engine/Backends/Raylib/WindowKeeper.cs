@@ -30,7 +30,7 @@ namespace Kestrova.Engine.Backends.Raylib
         {
             int monitor = RL.GetCurrentMonitor();
             int mw = RL.GetMonitorWidth(monitor), mh = RL.GetMonitorHeight(monitor);
-            var place = WindowPrefs.Restore(options.width, options.height, mw, mh);
+            var place = WindowPrefs.Restore(options.width, options.height, mw, mh, options.sizeGiven);
             windowedWidth = place.width;
             windowedHeight = place.height;
             RL.SetWindowSize(place.width, place.height);
@@ -40,7 +40,7 @@ namespace Kestrova.Engine.Backends.Raylib
                 RL.SetWindowPosition((int)at.X + (mw - place.width) / 2, (int)at.Y + (mh - place.height) / 2);
             }
             if (!options.hidden) RL.ClearWindowState(ConfigFlags.HiddenWindow);
-            Screen.fullScreen = place.fullScreen;
+            Screen.fullScreen = options.fullScreen ?? place.fullScreen;
             ApplyIcon();
             Update();
         }
