@@ -33,10 +33,7 @@ namespace Kestrova.Shell
             Hovers(stops);
             Battle(stops, 2, new[] { "tower_soldier 0", "tower_soldier 2", "tower_archer 1", "tower_cannonner 3" }, 12f);
             Battle(stops, 5, new[] { "tower_thunder 0", "tower_poison 1", "tower_soldier 4", "tower_gunmen 2", "tower_rocket_laucher 3", "tower_magic 7" }, 14f);
-            // Cast only in the window: the casts have tests of their own, and the headless walk stays
-            // light for the tests that follow it in the same process.
-            if (!Runtime.Headless)
-                Skills(stops);
+            Skills(stops);
             PauseDialog(stops);
             Battle(stops, 9, new[] { "tower_rocket_laucher 0", "tower_thunder 1", "tower_poison 2", "tower_archer 3", "tower_cannonner 4", "tower_soldier 5" }, 16f);
             EndOfBattle(stops);
@@ -159,10 +156,9 @@ namespace Kestrova.Shell
         private static void Encyclopedia(List<Tour.Stop> stops)
         {
             stops.Add(Shot("encyclopedia_towers", () => Load(TheEnumManager.SCENE.Encyclopedia), 2f));
-            // A tower kind at its first and its last level, every enemy, every skill; on the headless
-            // host one page of each list is enough to walk them.
-            int towers = Runtime.Headless ? 1 : EncyclopediaScene.TOWER_ORDER.Length;
-            int enemies = Runtime.Headless ? 1 : EnemyInfo.ENEMY_COUNT;
+            // A tower kind at its first and its last level, every enemy, every skill.
+            int towers = EncyclopediaScene.TOWER_ORDER.Length;
+            int enemies = EnemyInfo.ENEMY_COUNT;
             for (int k = 0; k < towers; k++)
             {
                 int first = k * 4;
@@ -182,7 +178,7 @@ namespace Kestrova.Shell
                 int entry = i;
                 stops.Add(Shot("encyclopedia_skills_" + (TheEnumManager.SKILL)i, () => PressEntry(2, entry), 0.35f));
             }
-            int tips = TheDataManager.Instance != null && !Runtime.Headless ? TheDataManager.Instance.LIST_TIPS.Count : 1;
+            int tips = TheDataManager.Instance != null ? TheDataManager.Instance.LIST_TIPS.Count : 1;
             stops.Add(Shot("encyclopedia_tip_1", () => MainCode_Encyclopedia.Instance.OpenTips(), 0.5f));
             for (int i = 2; i <= tips; i++)
                 stops.Add(Shot("encyclopedia_tip_" + i, () => MainCode_Encyclopedia.Instance.NextTip(), 0.35f));
