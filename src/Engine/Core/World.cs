@@ -328,6 +328,13 @@ namespace Kestrova.Engine
 
         // ---- destruction, at the end of the frame
 
+        // The game clock restarted: delayed destructions keep their time left.
+        internal static void RebaseDelayedDestroys(double offset)
+        {
+            for (int i = 0; i < delayedDestroys.Count; i++)
+                delayedDestroys[i] = (delayedDestroys[i].obj, delayedDestroys[i].at - offset);
+        }
+
         internal static void RequestDestroy(EngineObject obj, float delay)
         {
             if (obj == null || obj.destroyRequested) return;

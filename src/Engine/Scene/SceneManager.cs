@@ -55,6 +55,7 @@ namespace Kestrova.Engine
             var name = pending;
             pending = null;
             World.DestroySceneObjects();
+            Time.RestartGameClock();
             activeSceneName = name;
             World.BeginConstruction();
             try { scenes[name](); }

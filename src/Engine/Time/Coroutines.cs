@@ -66,6 +66,13 @@ namespace Kestrova.Engine
         private static bool inEndOfFramePhase;
         private const double Epsilon = 1e-9;
 
+        // The game clock restarted: routines waiting game seconds keep their time left.
+        internal static void Rebase(double offset)
+        {
+            for (int i = 0; i < running.Count; i++)
+                if (running[i].wait == Coroutine.Wait.GameTime) running[i].resumeAt -= offset;
+        }
+
         internal static void Reset()
         {
             running.Clear();

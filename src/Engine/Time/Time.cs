@@ -15,7 +15,7 @@ namespace Kestrova.Engine
         public static float deltaTime => dt;
         /// <summary>Real seconds of this frame, whatever the time scale.</summary>
         public static float unscaledDeltaTime => unscaledDt;
-        /// <summary>Game seconds since start.</summary>
+        /// <summary>Game seconds since the scene was loaded (the clock restarts with each scene).</summary>
         public static float time => (float)gameTime;
         /// <summary>Real seconds since start.</summary>
         public static float unscaledTime => (float)realTime;
@@ -35,6 +35,19 @@ namespace Kestrova.Engine
             scale = 1f;
             dt = unscaledDt = 0;
             frame = 0;
+        }
+
+        // Each scene starts its game clock at 0, so a battle runs on the same clock values whenever it
+        // starts: a float clock read late in a long session rounds differently and would change which
+        // frame a timed event falls in. Everything waiting in game time keeps its time left.
+        internal static void RestartGameClock()
+        {
+            double offset = gameTime;
+            if (offset == 0) return;
+            gameTime = 0;
+            Timers.Rebase(offset);
+            Coroutines.Rebase(offset);
+            World.RebaseDelayedDestroys(offset);
         }
 
         internal static void Advance(float step)

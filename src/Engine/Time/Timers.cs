@@ -30,6 +30,12 @@ namespace Kestrova.Engine
         private static readonly Stack<InvokeEntry> free = new Stack<InvokeEntry>();
         private const double Epsilon = 1e-9;
 
+        // The game clock restarted: what is waiting keeps its time left.
+        internal static void Rebase(double offset)
+        {
+            for (int i = 0; i < count; i++) heap[i].due -= offset;
+        }
+
         internal static void Reset()
         {
             for (int i = 0; i < count; i++) heap[i] = null;

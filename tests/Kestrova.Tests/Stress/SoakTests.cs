@@ -16,6 +16,9 @@ namespace Kestrova.Tests.Stress
     public class SoakTests
     {
         private const int BASE_BATTLE = 5;
+        // A long soak measures from after its first round of all twelve levels: each level's first
+        // battle fills caches that stay (its map, its templates).
+        private const int LONG_BASE_BATTLE = 25;
         private const double MEMORY_SLACK = 1.05;
 
         private readonly ITestOutputHelper m_output;
@@ -37,12 +40,12 @@ namespace Kestrova.Tests.Stress
             var lostByPlan = new List<int>();
             g.MenuToMap();
             g.OpenLevel(LevelOf(1));
+            int baseBattle = battles >= 2 * LONG_BASE_BATTLE ? LONG_BASE_BATTLE : BASE_BATTLE;
             for (int n = 1; n <= battles; n++)
             {
                 bool won = g.PlayBattle(n % 3 != 1);
-                // Towers time their attacks on the game clock, whose float reading coarsens as a
-                // session grows, so a plan that wins narrowly can lose late in one; calling the
-                // waves alone must always lose.
+                // Wins raise the automatic difficulty, so a plan that wins in a fresh record can
+                // lose later in the session; calling the waves alone must always lose.
                 if (n % 3 == 1)
                     Assert.False(won, "battle " + n + " on level " + LevelOf(n) + " was won calling the waves alone");
                 else if (!won)
@@ -64,18 +67,27 @@ namespace Kestrova.Tests.Stress
                     + objects + " objects, " + listeners.Values.Sum() + " listeners on the map");
                 g.Check(MonkeyChecks.DeadListeners(), "on the map after battle " + n);
                 g.Check(MonkeyChecks.Save(g.DataDir), "on the map after battle " + n);
-                if (n == BASE_BATTLE)
+                // The level is the most seen up to the base battle: a map reached after a win holds
+                // a little more than one reached after a defeat.
+                if (n <= baseBattle)
                 {
-                    baseBytes = bytes;
-                    baseObjects = objects;
-                    baseListeners = listeners;
+                    baseBytes = Math.Max(baseBytes, bytes);
+                    baseObjects = Math.Max(baseObjects, objects);
+                    if (baseListeners == null)
+                        baseListeners = listeners;
+                    else
+                        foreach (KeyValuePair<string, int> e in listeners)
+                            baseListeners[e.Key] = Math.Max(baseListeners.TryGetValue(e.Key, out int seen) ? seen : 0, e.Value);
                 }
-                else if (n > BASE_BATTLE)
+                else
                 {
-                    Assert.True(bytes <= baseBytes * MEMORY_SLACK, "after battle " + n + ": " + bytes + " bytes, " + baseBytes + " after battle " + BASE_BATTLE);
-                    Assert.True(objects <= baseObjects * MEMORY_SLACK, "after battle " + n + ": " + objects + " objects on the map, " + baseObjects + " after battle " + BASE_BATTLE);
+                    Assert.True(bytes <= baseBytes * MEMORY_SLACK, "after battle " + n + ": " + bytes + " bytes, at most " + baseBytes + " up to battle " + baseBattle);
+                    Assert.True(objects <= baseObjects * MEMORY_SLACK, "after battle " + n + ": " + objects + " objects on the map, at most " + baseObjects + " up to battle " + baseBattle);
                     foreach (KeyValuePair<string, int> e in listeners)
-                        Assert.True(e.Value <= baseListeners[e.Key], "after battle " + n + ": " + e.Value + " listen to " + e.Key + ", " + baseListeners[e.Key] + " after battle " + BASE_BATTLE);
+                    {
+                        int seen = baseListeners.TryGetValue(e.Key, out int b) ? b : 0;
+                        Assert.True(e.Value <= seen, "after battle " + n + ": " + e.Value + " listen to " + e.Key + ", " + seen + " up to battle " + baseBattle);
+                    }
                 }
                 if (n % 8 == 7)
                 {

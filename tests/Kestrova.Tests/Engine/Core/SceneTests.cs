@@ -164,5 +164,50 @@ namespace Kestrova.Tests.Engine.Core
             host.Step();
             Assert.Equal("Battle", heard);
         }
+
+        /// <summary>Keeps a delayed call, a routine and a delayed destruction waiting across a load.</summary>
+        private sealed class Waiter : MonoBehaviour
+        {
+            public float fCalledAt = -1, fResumedAt = -1;
+            public void Call() => fCalledAt = Time.time;
+            public System.Collections.IEnumerator Wait()
+            {
+                yield return new WaitForSeconds(3f);
+                fResumedAt = Time.time;
+            }
+        }
+
+        // Each scene starts its game clock at 0, so a battle reads the same clock values late in a
+        // long session as in a fresh one; what waits in game time across the load keeps its time left.
+        [Fact]
+        public void A_scene_starts_its_game_clock_at_zero_and_waits_keep_their_time_left()
+        {
+            var keep = new GameObject("Keep");
+            EngineObject.DontDestroyOnLoad(keep);
+            var waiter = keep.AddComponent<Waiter>();
+            var doomed = new GameObject("Doomed");
+            EngineObject.DontDestroyOnLoad(doomed);
+            host.Step(1000.5f);
+            waiter.Invoke(nameof(Waiter.Call), 2f);
+            waiter.StartCoroutine(waiter.Wait());
+            EngineObject.Destroy(doomed, 4f);
+            host.Step(1f);
+            float before = Time.time;
+
+            SceneManager.LoadScene("Battle");
+            host.Step();
+            Assert.True(before > 1000f);
+            Assert.InRange(Time.time, 0f, 0.02f);
+
+            host.Step(0.95f);
+            Assert.Equal(-1f, waiter.fCalledAt);
+            host.Step(0.1f);
+            Assert.InRange(waiter.fCalledAt, 0.95f, 1.1f);
+            host.Step(1f);
+            Assert.InRange(waiter.fResumedAt, 1.95f, 2.1f);
+            Assert.False(doomed == null);
+            host.Step(1f);
+            Assert.True(doomed == null);
+        }
     }
 }
