@@ -30,9 +30,11 @@ namespace Kestrova.Shell
             TheEventManager.EventGameDefeat(0);
         }
 
-        // A full-screen ad between screens is shown here once advertising is in the game.
+        // The hook for a full-screen ad between screens; it shows nothing and returns at once.
         private static void Replay()
         {
+            if (Kestrova.Services.TheAdsManager.Instance != null)
+                Kestrova.Services.TheAdsManager.Instance.ShowFullAds();
             if (TheUIManager.Instance != null)
                 TheUIManager.Instance.LoadScene(TheEnumManager.SCENE.Gameplay, false);
         }

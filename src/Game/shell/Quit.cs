@@ -36,9 +36,11 @@ namespace Kestrova.Shell
             StartCoroutine(QuitGame());
         }
 
-        // A full-screen ad is shown first once advertising is in the game.
+        // The hook for a full-screen ad comes first; it shows nothing and returns at once.
         private IEnumerator QuitGame()
         {
+            if (Kestrova.Services.TheAdsManager.Instance != null)
+                Kestrova.Services.TheAdsManager.Instance.ShowFullAds();
             Debug.Log("QUIT: closing the game");
             yield return new WaitForSecondsRealtime(QUIT_WAIT);
             Application.Quit();

@@ -37,7 +37,7 @@ namespace Kestrova.Shell
             buLevelSelection.onClick.AddListener(() => Load(TheEnumManager.SCENE.LevelSelection));
             buTutorial.onClick.AddListener(() => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Tutorial));
             buRateUs.onClick.AddListener(() => TheUIManager.LoadLink(ThePlatformManager.MAIN_PLATFORM.LinkLikeMe));
-            buBack.onClick.AddListener(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Setting));
+            buBack.onClick.AddListener(Close);
         }
 
         protected override void OnEnable()
@@ -55,7 +55,13 @@ namespace Kestrova.Shell
             StartCoroutine(PopupLayout.Pop(transform.GetChild(0)));
         }
 
-        // Closing the dialog also hides the advertising banner, once advertising is in the game.
+        // Closing the dialog also takes the advertising banner away (it shows nothing anyway).
+        private static void Close()
+        {
+            TheUIManager.HidePopup(ThePopupManager.POP_UP.Setting);
+            if (Kestrova.Services.TheAdsManager.Instance != null)
+                Kestrova.Services.TheAdsManager.Instance.HideBanner();
+        }
 
         public bool MusicMuted => TheMusic.Instance != null && TheMusic.Instance.Mute;
         public bool SoundMuted => TheSound.Instance != null && TheSound.Instance.Mute;

@@ -178,9 +178,11 @@ namespace Kestrova.Shell
                 TheUIManager.ShowPopup(ThePopupManager.POP_UP.Rate);
         }
 
-        // A full-screen ad between screens is shown here once advertising is in the game.
+        // The hook for a full-screen ad between screens; it shows nothing and returns at once.
         private static void Continue()
         {
+            if (Kestrova.Services.TheAdsManager.Instance != null)
+                Kestrova.Services.TheAdsManager.Instance.ShowFullAds();
             ThePlayerData record = TheDataManager.THE_PLAYER_DATA;
             int total = ThePlatformManager.Instance != null ? ThePlatformManager.Instance.TOTAL_LEVEL_IN_GAME : 0;
             bool last = record != null && total > 0 && record.iCurrentLevel + 1 == total;
