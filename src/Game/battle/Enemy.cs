@@ -379,12 +379,7 @@ namespace Kestrova.Battle
             return v;
         }
 
-        private static GameObject TakeEffect(TheEnumManager.ITEMS_POOLING eItem)
-        {
-            if (TheObjPoolingManager.Instance == null || TheObjPoolingManager.Instance.LIST_OBJ_POOLING.Count <= (int)eItem)
-                return null;
-            return TheObjPoolingManager.Instance.GetObj(eItem).GetItem();
-        }
+        private static GameObject TakeEffect(TheEnumManager.ITEMS_POOLING eItem) => TheObjPoolingManager.TakeFree(eItem);
 
         private static string[] MakeRowIds()
         {

@@ -94,6 +94,15 @@ namespace Kestrova.Battle
             return LIST_OBJ_POOLING[(int)eItem];
         }
 
+        // A free item of a battle's pool, or null when there is no battle, no such pool or none free.
+        public static GameObject TakeFree(TheEnumManager.ITEMS_POOLING eItem)
+        {
+            TheObjPoolingManager pools = Instance;
+            if (pools == null || pools.LIST_OBJ_POOLING.Count <= (int)eItem)
+                return null;
+            return pools.GetObj(eItem).GetItem();
+        }
+
         public TOWER_POOLING GetTower(TheEnumManager.TOWER eTower)
         {
             for (int i = 0; i < LIST_TOWER.Count; i++)

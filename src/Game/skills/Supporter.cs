@@ -56,9 +56,7 @@ namespace Kestrova.Skills
             bTriggered = true;
             Vector3 p = transform.position;
             TheSkillManager.CallUserSkill_MineOnRoad(new Vector2(p.X, p.Y));
-            TheObjPoolingManager pools = TheObjPoolingManager.Instance;
-            GameObject blast = pools != null && pools.LIST_OBJ_POOLING.Count > (int)TheEnumManager.ITEMS_POOLING.Explosion_of_mine
-                ? pools.GetObj(TheEnumManager.ITEMS_POOLING.Explosion_of_mine).GetItem() : null;
+            GameObject blast = TheObjPoolingManager.TakeFree(TheEnumManager.ITEMS_POOLING.Explosion_of_mine);
             if (blast != null)
             {
                 blast.transform.position = p;

@@ -364,10 +364,8 @@ namespace Kestrova.Skills
             {
                 iFireLeft--;
                 fFireWait += FIREBALL_GAP;
-                TheObjPoolingManager pools = TheObjPoolingManager.Instance;
                 // A fireball with no free object is skipped; the next still waits its turn.
-                GameObject ball = pools != null && pools.LIST_OBJ_POOLING.Count > (int)TheEnumManager.ITEMS_POOLING.FireFromSky
-                    ? pools.GetObj(TheEnumManager.ITEMS_POOLING.FireFromSky).GetItem() : null;
+                GameObject ball = TheObjPoolingManager.TakeFree(TheEnumManager.ITEMS_POOLING.FireFromSky);
                 Vector2 offset = new Vector2(Random.Range(-FIREBALL_SPREAD_X, FIREBALL_SPREAD_X), Random.Range(-1, 1));
                 if (ball == null)
                     continue;

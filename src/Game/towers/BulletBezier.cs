@@ -147,13 +147,7 @@ namespace Kestrova.Towers
             return new Vector2(p.X, p.Y);
         }
 
-        protected static GameObject TakeFromPool(TheEnumManager.ITEMS_POOLING eItem)
-        {
-            TheObjPoolingManager pools = TheObjPoolingManager.Instance;
-            if (pools == null || pools.LIST_OBJ_POOLING.Count <= (int)eItem)
-                return null;
-            return pools.GetObj(eItem).GetItem();
-        }
+        protected static GameObject TakeFromPool(TheEnumManager.ITEMS_POOLING eItem) => TheObjPoolingManager.TakeFree(eItem);
 
         protected static void PlaySound(TheSound.SOUND_IN_GAME eSound)
         {

@@ -61,12 +61,6 @@ namespace Kestrova.Towers
             m_transform.position = new Vector3(vCurrentPos, 0);
         }
 
-        private static GameObject TakeFromPool(TheEnumManager.ITEMS_POOLING eItem)
-        {
-            Battle.TheObjPoolingManager pools = Battle.TheObjPoolingManager.Instance;
-            if (pools == null || pools.LIST_OBJ_POOLING.Count <= (int)eItem)
-                return null;
-            return pools.GetObj(eItem).GetItem();
-        }
+        private static GameObject TakeFromPool(TheEnumManager.ITEMS_POOLING eItem) => Battle.TheObjPoolingManager.TakeFree(eItem);
     }
 }

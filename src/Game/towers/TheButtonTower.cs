@@ -424,10 +424,7 @@ namespace Kestrova.Towers
 
         private static void ShowSmoke(Vector3 at)
         {
-            TheObjPoolingManager pools = TheObjPoolingManager.Instance;
-            if (pools == null || pools.LIST_OBJ_POOLING.Count <= (int)TheEnumManager.ITEMS_POOLING.Smock)
-                return;
-            GameObject smoke = pools.GetObj(TheEnumManager.ITEMS_POOLING.Smock).GetItem();
+            GameObject smoke = TheObjPoolingManager.TakeFree(TheEnumManager.ITEMS_POOLING.Smock);
             if (smoke == null)
                 return;
             smoke.transform.position = at;
