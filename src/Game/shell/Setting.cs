@@ -32,7 +32,7 @@ namespace Kestrova.Shell
             buFacebook.onClick.AddListener(() => TheUIManager.LoadLink(ThePlatformManager.MAIN_PLATFORM.LinkFacebook));
             buMenu.onClick.AddListener(() => Load(TheEnumManager.SCENE.Menu));
             buReplay.onClick.AddListener(OnReplay);
-            // The shop opens on its power-ups panel once it is in the game.
+            // The shop opens on its power-ups panel.
             buShop.onClick.AddListener(() => TheUIManager.ShowPopup(Kestrova.Progression.Shop.PANEL.PowerUps));
             buLevelSelection.onClick.AddListener(() => Load(TheEnumManager.SCENE.LevelSelection));
             buTutorial.onClick.AddListener(() => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Tutorial));

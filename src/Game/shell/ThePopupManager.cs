@@ -40,8 +40,8 @@ namespace Kestrova.Shell
         public static ThePopupManager Instance;
 
         public Canvas m_CanvasOfPopup;
-        // Indexed by value, never searched: one entry per value, in value order. Screens of
-        // dialogs the game does not have yet are null, and asking for them is only logged.
+        // Indexed by value, never searched: one entry per value, in value order. A screen that is
+        // missing is null, and asking for it is only logged.
         public List<POP_UP_ELEMENT> LIST_POPUP = new List<POP_UP_ELEMENT>();
 
         protected override void Awake()
@@ -78,7 +78,7 @@ namespace Kestrova.Shell
             GameObject screen = ScreenOf(epopup);
             if (screen == null)
             {
-                Debug.Log("POPUP: " + epopup + " is not in the game yet");
+                Debug.Log("POPUP: " + epopup + " has no screen");
                 return false;
             }
             if (epopup == POP_UP.Gameover)

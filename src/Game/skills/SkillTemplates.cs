@@ -21,7 +21,7 @@ namespace Kestrova.Skills
         public const float MINE_RADIUS = 0.35f;
         public const float POND_RADIUS = 1.1f;
 
-        // The pools manager holds the mine and pond; the reinforcement groups come with the soldiers.
+        // The pools manager holds the mine and pond; the reinforcement groups are set by SoldierTemplates.
         public static void Attach(TheObjPoolingManager pools)
         {
             pools.objSkill_MineOfRoad = Mine();
