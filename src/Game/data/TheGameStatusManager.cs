@@ -37,6 +37,10 @@ namespace Kestrova.Data
             CURRENT_STATUS = eGameStatus;
         }
 
+        // Won or lost: from that moment nothing of the battle may change (no build, sale, cast or
+        // wave call), though its end popup may still be on its way.
+        public static bool IsBattleOver => CURRENT_STATUS == GAME_STATUS.Victory || CURRENT_STATUS == GAME_STATUS.Gameover;
+
         public static bool CurrentStatus(GAME_STATUS eGameStatus)
         {
             return CURRENT_STATUS == eGameStatus;
