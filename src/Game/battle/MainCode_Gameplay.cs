@@ -133,7 +133,8 @@ namespace Kestrova.Battle
 
         public void InputPlayer()
         {
-            if (!Input.GetMouseButtonDown(0) || ThePopupManager.AnyShowing())
+            // A won or lost battle takes no more presses on its map.
+            if (!Input.GetMouseButtonDown(0) || ThePopupManager.AnyShowing() || TheGameStatusManager.IsBattleOver)
                 return;
             Camera cam = Camera.main;
             if (cam == null)

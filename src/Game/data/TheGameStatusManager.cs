@@ -16,18 +16,29 @@ namespace Kestrova.Data
 
         public static GAME_STATUS CURRENT_STATUS = GAME_STATUS.Loading;
 
-        // The end-of-battle popup only appears on the first step out of Playing;
-        // later end statuses just overwrite the stored value.
+        // The first step out of Playing settles the battle at once (what it earned is stored and
+        // saved) and asks for its popup; later end statuses just overwrite the stored value.
         public static void SetGameStatus(GAME_STATUS eGameStatus)
         {
-            if (eGameStatus == GAME_STATUS.Gameover && CURRENT_STATUS == GAME_STATUS.Playing)
+            bool bEnds = CURRENT_STATUS == GAME_STATUS.Playing && (eGameStatus == GAME_STATUS.Gameover || eGameStatus == GAME_STATUS.Victory);
+            GAME_STATUS ePrevious = CURRENT_STATUS;
+            // Settled under the new status, so nothing the settling sets off can still act on the battle.
+            if (bEnds)
+            {
+                CURRENT_STATUS = eGameStatus;
+                if (eGameStatus == GAME_STATUS.Victory)
+                    BattleEnd.SettleVictory();
+                else
+                    BattleEnd.SettleDefeat();
+            }
+            if (eGameStatus == GAME_STATUS.Gameover && ePrevious == GAME_STATUS.Playing)
             {
                 if (TheUIManager.Instance != null)
                     TheUIManager.Instance.DefeatPopup();
                 else
                     Debug.Log("GAME STATUS: no UI manager for the defeat popup");
             }
-            else if (eGameStatus == GAME_STATUS.Victory && CURRENT_STATUS == GAME_STATUS.Playing)
+            else if (eGameStatus == GAME_STATUS.Victory && ePrevious == GAME_STATUS.Playing)
             {
                 if (TheUIManager.Instance != null)
                     TheUIManager.Instance.VictoryPopup();

@@ -74,7 +74,7 @@ namespace Kestrova.Progression
             if (record == null || i < 0 || i >= LIST_SHOP_DATA_COIN.Count)
                 return;
             // Gems are never spent on coins with no battle to take them.
-            if (!Shop.InBattle)
+            if (!Shop.InBattle || TheGameStatusManager.IsBattleOver)
             {
                 Debug.Log("SHOP: no battle running, coin pack " + i + " not sold");
                 return;

@@ -53,6 +53,7 @@ namespace Kestrova.Shell
             Kestrova.Progression.CheckIn.ResetClock();
             Kestrova.Progression.MainCode_Menu.Instance = null;
             BattleRecorder.Reset();
+            BattleEnd.Reset();
             PlanPlayer.m_plan = null;
             TheGameStatusManager.CURRENT_STATUS = TheGameStatusManager.GAME_STATUS.Loading;
             TheEventManager.ClearAll();

@@ -11,9 +11,6 @@ namespace Kestrova.Shell
     {
         public Button buReplay, buNext;
 
-        // The battle whose defeat was announced: the event goes out once per battle.
-        private TheLevel m_announcedLevel;
-
         protected override void Start()
         {
             buReplay.onClick.AddListener(Replay);
@@ -23,11 +20,11 @@ namespace Kestrova.Shell
         protected override void OnEnable()
         {
             StartCoroutine(PopupLayout.Pop(transform.GetChild(0)));
+            // The defeat was announced when the battle was lost; a popup opened without one
+            // announces it now, once.
             TheLevel level = TheLevel.Instance;
-            if (level != null && ReferenceEquals(level, m_announcedLevel))
-                return;
-            m_announcedLevel = level;
-            TheEventManager.EventGameDefeat(0);
+            if (level != null && !BattleEnd.IsSettled(level))
+                BattleEnd.SettleDefeat();
         }
 
         // The hook for a full-screen ad between screens; it shows nothing and returns at once.

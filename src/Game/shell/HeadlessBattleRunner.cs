@@ -221,7 +221,9 @@ namespace Kestrova.Shell
                 if (now >= fMaxGameSeconds || Time.frameCount - startFrame > fMaxGameSeconds * 60f * 2f + 3600f)
                     break;
                 // An action takes frames of its own, so the clock is read again before the next one.
-                while (next < m_plan.LIST_STEP.Count && m_plan.LIST_STEP[next].fAt <= Time.time - start)
+                // A battle that ended in the middle of the plan's steps takes none of the rest.
+                while (next < m_plan.LIST_STEP.Count && m_plan.LIST_STEP[next].fAt <= Time.time - start
+                    && TheGameStatusManager.CURRENT_STATUS == TheGameStatusManager.GAME_STATUS.Playing)
                 {
                     bool done = Perform(host, m_plan.LIST_STEP[next]);
                     // The tutorial can open in the middle of a press and take it; the player closes it
@@ -242,21 +244,26 @@ namespace Kestrova.Shell
                 // The first level's tutorial is read and closed, as a player would.
                 CloseTutorial(host);
             }
-            if (result != "Timeout")
-                WaitForEndPopup(host, r, result == "Victory");
-
-            level = TheLevel.Instance;
+            // The figures of the battle as it ended, before its popup: what happens on screen after
+            // the end (the popup's animation, a scene change) is not the battle's.
             r.strResult = result;
-            r.iHeartsStart = level != null ? level.iOriginalHeart : 0;
-            r.iHeartsLeft = level != null ? level.iCurrentHeart : 0;
-            r.iCoins = level != null ? level.iOriginalCoin : 0;
-            r.iWavesSent = level != null ? level.WaveReleased : 0;
-            r.iWavesTotal = level != null ? level.iMAX_WAVE_CONFIG : 0;
+            r.iHeartsStart = level.iOriginalHeart;
+            r.iHeartsLeft = level.iCurrentHeart;
+            r.iCoins = level.iOriginalCoin;
+            r.iWavesSent = level.WaveReleased;
+            r.iWavesTotal = level.iMAX_WAVE_CONFIG;
             r.iSpawned = iSpawned;
             r.iKilled = iKilled;
             r.iArrived = iArrived;
             r.iFrames = Time.frameCount - startFrame;
             r.fGameSeconds = Time.time - start;
+            if (result == "Victory")
+            {
+                r.iStars = BattleEnd.Stars;
+                r.iGemsGift = BattleEnd.GemGift;
+            }
+            if (result != "Timeout")
+                WaitForEndPopup(host, r, result == "Victory");
         }
 
         // Carries one plan step out through the player's input; false when the game refused it.
@@ -420,8 +427,9 @@ namespace Kestrova.Shell
             return !mark.gameObject.activeInHierarchy;
         }
 
-        // The battle is over for the runner once its popup has done its work: the defeat popup is
-        // open, or the victory popup has paid, saved and shown its stars and gift.
+        // The battle was settled when it ended; the runner still waits for its popup, so a popup that
+        // never comes or shows other figures than were paid is an error: the defeat popup is open,
+        // or the victory popup has shown the stars and gift the record holds.
         private static void WaitForEndPopup(HeadlessHost host, Result r, bool bVictory)
         {
             ThePopupManager.POP_UP kind = bVictory ? ThePopupManager.POP_UP.Victory : ThePopupManager.POP_UP.Gameover;
@@ -435,8 +443,11 @@ namespace Kestrova.Shell
                         return;
                     if (victory.IsRevealed)
                     {
-                        r.iStars = victory.Stars;
-                        r.iGemsGift = victory.GemGift;
+                        if (victory.Stars != r.iStars || victory.GemGift != r.iGemsGift)
+                        {
+                            r.iErrors++;
+                            Console.Error.WriteLine("the Victory popup showed " + victory.Stars + " stars and " + victory.GemGift + " gems, the battle earned " + r.iStars + " and " + r.iGemsGift);
+                        }
                         return;
                     }
                 }

@@ -54,8 +54,11 @@ namespace Kestrova.Shell
 
         private void CancelDelayedPopups()
         {
-            CancelInvoke(nameof(ShowVictoryPopup));
-            CancelInvoke(nameof(ShowGameoverDefeat));
+            if (m_endPopup != null)
+            {
+                StopCoroutine(m_endPopup);
+                m_endPopup = null;
+            }
             if (ThePopupManager.Instance != null)
                 ThePopupManager.Instance.CancelDelayed();
         }
@@ -150,24 +153,39 @@ namespace Kestrova.Shell
         {
             iVictoryPopupRequests++;
             Debug.Log("UI: VICTORY POPUP");
-            Invoke(nameof(ShowVictoryPopup), DELAY_END_POPUP);
+            ShowEndPopupLater(ThePopupManager.POP_UP.Victory);
         }
 
         public void DefeatPopup()
         {
             iDefeatPopupRequests++;
             Debug.Log("UI: DEFEAT POPUP");
-            Invoke(nameof(ShowGameoverDefeat), DELAY_END_POPUP);
+            ShowEndPopupLater(ThePopupManager.POP_UP.Gameover);
         }
 
-        private void ShowVictoryPopup()
+        // The end popup waits two seconds of the battle's clock, but real seconds while that clock
+        // stands still: a note, the shop or the pause screen open at the end must not hold the
+        // popup back. When it comes, whatever the battle had open gives way to it.
+        private Coroutine m_endPopup;
+
+        private void ShowEndPopupLater(ThePopupManager.POP_UP ePopup)
         {
-            ShowPopup(ThePopupManager.POP_UP.Victory);
+            if (m_endPopup != null)
+                StopCoroutine(m_endPopup);
+            m_endPopup = StartCoroutine(EndPopupAfterDelay(ePopup));
         }
 
-        private void ShowGameoverDefeat()
+        private IEnumerator EndPopupAfterDelay(ThePopupManager.POP_UP ePopup)
         {
-            ShowPopup(ThePopupManager.POP_UP.Gameover);
+            float waited = 0f;
+            while (waited < DELAY_END_POPUP)
+            {
+                yield return null;
+                waited += Time.timeScale > 0f ? Time.deltaTime : Time.unscaledDeltaTime;
+            }
+            m_endPopup = null;
+            BattleEnd.ClearWayForEndPopup();
+            ShowPopup(ePopup);
         }
 
         // ---- links and e-mails ----

@@ -10,8 +10,8 @@ using Kestrova.Services;
 
 namespace Kestrova.Shell
 {
-    // The victory popup: the hearts kept become one to three stars, stored with a gem gift and
-    // saved the moment it opens; then the stars are revealed one by one and the gift after them.
+    // The victory popup: shows the stars and the gem gift the battle earned (stored and saved the
+    // moment it was won, by BattleEnd), revealing the stars one by one and the gift after them.
     public class Victory : MonoBehaviour
     {
         public Template EFF_STAR_FALL;
@@ -25,9 +25,9 @@ namespace Kestrova.Shell
         private int iStar;
         private int iGemVitory;
 
-        // The battle this popup has paid for: showing it again in the same battle shows the same
-        // result and pays nothing more.
-        private TheLevel m_rewardedLevel;
+        // The battle this popup has shown: showing it again in the same battle shows the same
+        // result and invites to rate no more.
+        private TheLevel m_shownLevel;
         private bool bRevealed;
 
         public const string PREF_LIKE = "like";
@@ -99,14 +99,16 @@ namespace Kestrova.Shell
             txtFreeGem.text = "+" + record.iGemFormWatchingAds.ToString(CultureInfo.InvariantCulture);
             bRevealed = false;
             TheLevel level = TheLevel.Instance;
-            bool firstShow = level != null && !ReferenceEquals(level, m_rewardedLevel);
-            if (firstShow)
+            bool firstShow = level != null && !ReferenceEquals(level, m_shownLevel);
+            if (level != null)
             {
-                iStar = GetStar(level.iCurrentHeart, level.iOriginalHeart);
-                iGemVitory = GetGiftGem(iStar, record.GAME_DIFFICUFT);
-                record.SetStar(record.iCurrentLevel, iStar, record.GAME_DIFFICUFT);
+                // Opened without the battle having been won (never in play): it pays now, once.
+                if (!BattleEnd.IsSettledVictory(level))
+                    BattleEnd.SettleVictory();
+                iStar = BattleEnd.Stars;
+                iGemVitory = BattleEnd.GemGift;
             }
-            else if (level == null)
+            else
             {
                 Debug.Log("VICTORY: no battle to reward");
                 iStar = 0;
@@ -116,22 +118,13 @@ namespace Kestrova.Shell
                 : record.GAME_DIFFICUFT == TheEnumManager.DIFFICUFT.Nightmate ? sprStar_Nightmate
                 : sprStar_Normal;
             levelTxt.text = "Level " + (record.iCurrentLevel + 1).ToString(CultureInfo.InvariantCulture);
-            Debug.Log(record.GAME_DIFFICUFT + ": " + record.iCurrentLevel);
-            if (firstShow)
-            {
-                m_rewardedLevel = level;
-                record.iPlayerGem += iGemVitory;
-                if (TheDataManager.Instance != null)
-                    TheDataManager.Instance.SerialzerPlayerData();
-                TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
-            }
             StartCoroutine(PopupLayout.Pop(transform.GetChild(0)));
             StartCoroutine(ShowStar(FIRST_WAIT));
             if (firstShow)
             {
+                m_shownLevel = level;
                 if (PlayerPrefs.GetString(PREF_LIKE) != PREF_LIKE_DONE)
                     StartCoroutine(InviteToRate(1f));
-                TheEventManager.EventGameWinning(iStar);
             }
         }
 

@@ -65,6 +65,8 @@ namespace Kestrova.Towers
 
             public void BuyTower()
             {
+                if (TheGameStatusManager.IsBattleOver)
+                    return;
                 if (!IsUnlocked(eTowerKind) || _myTowerData == null)
                 {
                     PlaySound(TheSound.SOUND_IN_GAME.ui_click_back);
@@ -307,7 +309,7 @@ namespace Kestrova.Towers
         public void ProcessTower(Properties _properties)
         {
             Tower tower = SELECTED_TOWER;
-            if (tower == null)
+            if (tower == null || TheGameStatusManager.IsBattleOver)
                 return;
             switch (_properties)
             {

@@ -101,7 +101,8 @@ namespace Kestrova.Tests.Shell
                 SceneManager.LoadScene(GameplayScene.NAME);
             s.Host.Step(4f);
             Assert.False(s.Popups.IsShowing());
-            Assert.Empty(s.LIST_EVENT);
+            // The end was announced when it came; no popup opened after the scene changed.
+            Assert.DoesNotContain(s.LIST_EVENT, e => e.StartsWith("open"));
             Assert.Equal(Status.Playing, TheGameStatusManager.CURRENT_STATUS);
         }
 
