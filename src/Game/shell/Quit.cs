@@ -27,6 +27,15 @@ namespace Kestrova.Shell
             StartCoroutine(PopupLayout.Pop(transform.GetChild(0)));
         }
 
+        // Closed in the moment before the game closes (Escape, STAY): the player stays, and the
+        // dialog opens next time with its buttons working.
+        protected override void OnDisable()
+        {
+            if (bQuitting)
+                Debug.Log("QUIT: the player stayed after all");
+            bQuitting = false;
+        }
+
         // A second press while the game is closing starts nothing more.
         private void OnOk()
         {

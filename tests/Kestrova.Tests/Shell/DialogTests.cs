@@ -94,6 +94,33 @@ namespace Kestrova.Tests.Shell
             Assert.True(Runtime.QuitRequested);
         }
 
+        // Escape or STAY in the moment after QUIT keeps the game open, and the dialog still works.
+        [Theory]
+        [InlineData("escape")]
+        [InlineData("stay")]
+        public void LeavingTheQuitDialogWhileItClosesTheGameKeepsItWorking(string how)
+        {
+            using var s = new ShellBattle();
+            TheUIManager.ShowPopup(P.Quit);
+            s.Host.ClickButton("Quit/Panel/Ok");
+            s.Host.Step(0.1f);
+            if (how == "escape")
+                BackKey.Instance.Back();
+            else
+                s.Host.ClickButton("Quit/Panel/Back");
+            s.Host.Step(1f);
+            Assert.False(s.IsOpen(P.Quit));
+            Assert.False(Runtime.QuitRequested);
+
+            TheUIManager.ShowPopup(P.Quit);
+            s.Host.ClickButton("Quit/Panel/Back");
+            Assert.False(s.IsOpen(P.Quit));
+            TheUIManager.ShowPopup(P.Quit);
+            s.Host.ClickButton("Quit/Panel/Ok");
+            s.Host.Step(Quit.QUIT_WAIT + 0.1f);
+            Assert.True(Runtime.QuitRequested);
+        }
+
         [Fact]
         public void StayingClosesTheQuitDialogAndTheBattleGoesOn()
         {
