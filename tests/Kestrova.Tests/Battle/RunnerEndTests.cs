@@ -24,6 +24,39 @@ namespace Kestrova.Tests.Battle
             return float.Parse(Regex.Match(json, "\"" + key + "\":([0-9.]+)").Groups[1].Value, CultureInfo.InvariantCulture);
         }
 
+        // A player who presses all the time (builds refused for coins, calls with no mark up) opens
+        // notes right up to the end; the win is still paid and shown, and nothing is reported amiss.
+        [Theory]
+        [InlineData(1)]
+        [InlineData(4)]
+        public void AWinIsPaidWhateverThePlayerKeepsPressingAtTheEnd(int seed)
+        {
+            var plan = new System.Collections.Generic.List<(float at, string line)>();
+            foreach (string raw in File.ReadAllLines(Path.Combine(System.AppContext.BaseDirectory, "Plans", "level_1.plan")))
+            {
+                string line = raw.Split('#')[0].Trim();
+                if (line.Length > 0)
+                    plan.Add((float.Parse(line.Split(' ')[0], CultureInfo.InvariantCulture), line));
+            }
+            for (int t = 3; t < 400; t++)
+            {
+                plan.Add((t, t + " build 2 tower_archer"));
+                plan.Add((t + 0.5f, (t + 0.5f).ToString(CultureInfo.InvariantCulture) + " call"));
+            }
+            plan.Sort((a, b) => a.at.CompareTo(b.at));
+            string path = Path.Combine(Path.GetTempPath(), "kestrova-plan-" + System.Guid.NewGuid().ToString("N") + ".txt");
+            File.WriteAllLines(path, plan.ConvertAll(p => p.line));
+            var output = new StringWriter();
+            var errors = new StringWriter();
+            int code = HeadlessBattleRunner.Main(new[] { "--headless", "--level", "1", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--plan", path }, output, errors);
+            string json = output.ToString().Trim();
+            Assert.True(code == 0, errors.ToString());
+            Assert.Equal("", errors.ToString());
+            Assert.Contains("\"result\":\"Victory\"", json);
+            Assert.InRange(Number(json, "stars"), 1, 3);
+            Assert.InRange(Number(json, "gems_gift"), 5, 14);
+        }
+
         [Fact]
         public void ALostBattleEndsWithNoStarsAndNoGiftAfterTheOtherFigures()
         {
