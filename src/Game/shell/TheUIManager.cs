@@ -69,15 +69,15 @@ namespace Kestrova.Shell
             string name = eScene.ToString();
             if (bLoadingScene)
             {
-                Debug.Log("UI: LOAD SCENE " + name + " IGNORED, A SCENE IS ALREADY LOADING");
+                Debug.Log("UI: loading " + name + " ignored, a scene is already loading");
                 return;
             }
             if (!SceneManager.HasScene(name))
             {
-                Debug.Log("UI: LOAD SCENE " + name + ", WHICH IS NOT IN THE GAME YET");
+                Debug.Log("UI: no scene " + name + " in the game");
                 return;
             }
-            Debug.Log("UI: LOAD SCENE " + name);
+            Debug.Log("UI: loading " + name);
             PlaySound(_isback ? TheSound.SOUND_IN_GAME.ui_click_back : TheSound.SOUND_IN_GAME.ui_click_next);
             if (Loading.Instance != null)
                 Loading.Instance.PlayLoading(true);
@@ -117,7 +117,7 @@ namespace Kestrova.Shell
         {
             if (ThePopupManager.Instance == null)
             {
-                Debug.Log("UI: SHOW POPUP " + ePopup + " WITHOUT A POPUP MANAGER");
+                Debug.Log("UI: popup " + ePopup + " asked for without a popup manager");
                 return;
             }
             // Only a screen that really opened freezes the battle; one the game lacks changes nothing.
@@ -149,14 +149,14 @@ namespace Kestrova.Shell
         public void VictoryPopup()
         {
             iVictoryPopupRequests++;
-            Debug.Log("UI: VICTORY POPUP");
+            Debug.Log("UI: the victory popup opens");
             Invoke(nameof(ShowVictoryPopup), DELAY_END_POPUP);
         }
 
         public void DefeatPopup()
         {
             iDefeatPopupRequests++;
-            Debug.Log("UI: DEFEAT POPUP");
+            Debug.Log("UI: the defeat popup opens");
             Invoke(nameof(ShowGameoverDefeat), DELAY_END_POPUP);
         }
 
@@ -177,7 +177,7 @@ namespace Kestrova.Shell
             // A build without a page for this (no store on a desktop) opens nothing.
             if (string.IsNullOrWhiteSpace(_link))
             {
-                Debug.Log("UI: NO LINK TO OPEN");
+                Debug.Log("UI: no link to open");
                 return;
             }
             ThePlatformManager.PLATFORM platform = ThePlatformManager.MAIN_PLATFORM;
@@ -222,7 +222,7 @@ namespace Kestrova.Shell
             string mail = MailTo(address, subject, body);
             if (mail == null)
             {
-                Debug.Log("UI: NO E-MAIL ADDRESS TO WRITE TO");
+                Debug.Log("UI: no e-mail address to write to");
                 return;
             }
             Application.OpenURL(mail);
@@ -242,7 +242,7 @@ namespace Kestrova.Shell
         // Clicks are counted by the analytics once they are in the game; until then they are logged.
         private static void PostClick(string name)
         {
-            Debug.Log("UI: CLICK " + name);
+            Debug.Log("UI: pressed " + name);
         }
 
         private static void PlaySound(TheSound.SOUND_IN_GAME eSound)

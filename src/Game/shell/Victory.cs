@@ -116,7 +116,6 @@ namespace Kestrova.Shell
                 : record.GAME_DIFFICUFT == TheEnumManager.DIFFICUFT.Nightmate ? sprStar_Nightmate
                 : sprStar_Normal;
             levelTxt.text = "Level " + (record.iCurrentLevel + 1).ToString(CultureInfo.InvariantCulture);
-            Debug.Log(record.GAME_DIFFICUFT + ": " + record.iCurrentLevel);
             if (firstShow)
             {
                 m_rewardedLevel = level;
