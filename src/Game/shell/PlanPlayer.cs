@@ -62,7 +62,7 @@ namespace Kestrova.Shell
                     TheUIManager.HidePopup(ThePopupManager.POP_UP.Note);
                     done = false;
                 }
-                Debug.Log("PLAN: " + step.fAt + " " + step.strAction + (done ? "" : " (refused)"));
+                Debug.Log("PLAN: line " + step.iLine + ", " + step.strAction + (step.LIST_ARG.Length > 0 ? " " + string.Join(" ", step.LIST_ARG) : "") + (done ? "" : " (refused)"));
             }
         }
 
