@@ -68,11 +68,14 @@ namespace Kestrova.Engine
 
         /// <summary>
         /// --data-dir DIR (or --data-dir=DIR), else $KESTROVA_DATA_DIR, else $XDG_DATA_HOME/Kestrova,
-        /// else ~/.local/share/Kestrova. The folder is created.
+        /// else ~/.local/share/Kestrova. The folder is created. A folder that is a file or cannot be
+        /// written throws an <see cref="IOException"/> whose message names where it came from, so
+        /// the game stops before it plays anything it could not save.
         /// </summary>
         public static string Resolve(string[] args)
         {
             string dir = null;
+            string source = "--data-dir";
             if (args != null)
             {
                 for (int i = 0; i < args.Length; i++)
@@ -81,7 +84,11 @@ namespace Kestrova.Engine
                     else if (args[i].StartsWith("--data-dir=", StringComparison.Ordinal)) dir = args[i].Substring("--data-dir=".Length);
                 }
             }
-            if (string.IsNullOrEmpty(dir)) dir = Environment.GetEnvironmentVariable(EnvironmentVariable);
+            if (string.IsNullOrEmpty(dir))
+            {
+                dir = Environment.GetEnvironmentVariable(EnvironmentVariable);
+                source = EnvironmentVariable + "=";
+            }
             if (string.IsNullOrEmpty(dir))
             {
                 var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
@@ -92,10 +99,55 @@ namespace Kestrova.Engine
                     xdg = Path.Combine(home, ".local", "share");
                 }
                 dir = Path.Combine(xdg, "Kestrova");
+                source = "the data folder";
             }
-            dir = Path.GetFullPath(dir);
-            Directory.CreateDirectory(dir);
-            return dir;
+            return Prepare(dir, source);
+        }
+
+        /// <summary>
+        /// Creates the folder and makes sure files can be written in it; returns its full path.
+        /// Throws an <see cref="IOException"/> "SOURCE DIR: what is wrong" otherwise (a source ending
+        /// in '=', as "KESTROVA_DATA_DIR=", is written against the folder).
+        /// </summary>
+        public static string Prepare(string dir, string source)
+        {
+            string problem = Problem(dir, out string full);
+            if (problem != null) throw new IOException(source + (source.EndsWith("=", StringComparison.Ordinal) ? "" : " ") + dir + ": " + problem);
+            return full;
+        }
+
+        /// <summary>What keeps the game from keeping its files in DIR (creating it if need be), or null.</summary>
+        public static string Problem(string dir, out string full)
+        {
+            full = null;
+            if (string.IsNullOrWhiteSpace(dir)) return "no folder named";
+            try { full = Path.GetFullPath(dir); }
+            catch (Exception ex) when (ex is ArgumentException || ex is NotSupportedException || ex is PathTooLongException) { return "not a usable path"; }
+            if (File.Exists(full)) return "is a file, not a folder";
+            for (var up = Path.GetDirectoryName(full); up != null; up = Path.GetDirectoryName(up))
+            {
+                if (File.Exists(up)) return up + " is a file, not a folder";
+                if (Directory.Exists(up)) break;
+            }
+            try { Directory.CreateDirectory(full); }
+            catch (UnauthorizedAccessException) { return "the folder cannot be created (no permission)"; }
+            catch (IOException ex) { return "the folder cannot be created (" + ex.Message + ")"; }
+            // The only sure test of a folder's permissions is writing in it.
+            var probe = Path.Combine(full, ".kestrova-write-check-" + Guid.NewGuid().ToString("N"));
+            try
+            {
+                using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            }
+            catch (Exception ex) when (ex is IOException || ex is UnauthorizedAccessException)
+            {
+                return "the folder cannot be written" + (ex is UnauthorizedAccessException ? " (no permission)" : "");
+            }
+            finally
+            {
+                try { if (File.Exists(probe)) File.Delete(probe); }
+                catch (Exception ex) when (ex is IOException || ex is UnauthorizedAccessException) { }
+            }
+            return null;
         }
     }
 

@@ -150,7 +150,6 @@ namespace Kestrova.Battle
             _currentObj = _hit.collider.GetComponent<TheItems>();
             if (_currentObj == null)
                 return;
-            Debug.Log(ITEM_NAMES[(int)_currentObj.m_items]);
             ProcessItem(_currentObj);
         }
 

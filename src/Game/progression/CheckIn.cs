@@ -60,8 +60,7 @@ namespace Kestrova.Progression
             iCurrentYear = record.iCurrentYear;
             iCurrentDayOfYear = record.iCurrentDayOfYear;
             DateTime today = GetToday();
-            Debug.Log("TIME HE THONG: " + today.Year + "/DayOfYear: " + today.DayOfYear);
-            Debug.Log("CURRENT: " + iCurrentYear + "/DayOfYear: " + iCurrentDayOfYear);
+            Debug.Log("CHECK-IN: today is day " + today.DayOfYear + " of " + today.Year + ", the last gift was taken on day " + iCurrentDayOfYear + " of " + iCurrentYear);
             return IsLaterDay(today, iCurrentYear, iCurrentDayOfYear);
         }
 
@@ -154,11 +153,10 @@ namespace Kestrova.Progression
             }
             iCurrentYear = record.iCurrentYear;
             iCurrentDayOfYear = record.iCurrentDayOfYear;
-            Debug.Log("_indexOfGift - iNumberOfGiftsReceived: " + _indexOfGift + "/" + iNumberOfGiftsReceived);
             if (_indexOfGift != iNumberOfGiftsReceived)
             {
                 PlaySound(TheSound.SOUND_IN_GAME.ui_can_not);
-                Debug.Log("Chưa dến ngày!");
+                Debug.Log("CHECK-IN: day " + (_indexOfGift + 1) + " pressed, the next gift is day " + (iNumberOfGiftsReceived + 1));
                 return;
             }
             DateTime today = GetToday();

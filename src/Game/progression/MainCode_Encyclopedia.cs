@@ -174,7 +174,6 @@ namespace Kestrova.Progression
                 if (list[i] == chosen)
                 {
                     TintOf(list[i], Color.White);
-                    Debug.Log(list[i].gameObject.name);
                 }
                 else
                 {
@@ -190,7 +189,7 @@ namespace Kestrova.Progression
             if (objBoardInfo != null) objBoardInfo.SetActive(true);
             if (_mytowerdata == null)
             {
-                Debug.Log("ENCYCLOPEDIA: NO TOWER ROW FOR " + (_button != null ? _button.gameObject.name : "an entry"));
+                Debug.Log("ENCYCLOPEDIA: no tower row for " + (_button != null ? _button.gameObject.name : "an entry"));
                 ShowNothing();
             }
             else
@@ -214,7 +213,7 @@ namespace Kestrova.Progression
             if (objBoardInfo != null) objBoardInfo.SetActive(true);
             if (_enemydata == null)
             {
-                Debug.Log("ENCYCLOPEDIA: NO ENEMY ROW FOR " + (_button != null ? _button.gameObject.name : "an entry"));
+                Debug.Log("ENCYCLOPEDIA: no enemy row for " + (_button != null ? _button.gameObject.name : "an entry"));
                 ShowNothing();
             }
             else
@@ -242,7 +241,7 @@ namespace Kestrova.Progression
             ShopData shop = SkillRow(_skill);
             if (shop == null)
             {
-                Debug.Log("ENCYCLOPEDIA: NO SHOP ROW FOR " + _skill);
+                Debug.Log("ENCYCLOPEDIA: no shop row for " + _skill);
                 Set(txtName1, NONE);
                 Set(txtContent1, NONE);
             }
@@ -364,7 +363,7 @@ namespace Kestrova.Progression
             if (TipCount() == 0)
             {
                 // No tips shipped: the screen still opens and closes.
-                Debug.Log("ENCYCLOPEDIA: NO TIPS");
+                Debug.Log("ENCYCLOPEDIA: no tips to show");
                 Set(txtTipsContent, "TIP: " + NONE);
                 return;
             }

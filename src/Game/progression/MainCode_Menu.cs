@@ -114,7 +114,7 @@ namespace Kestrova.Progression
         public void DoSomething()
         {
             PlayerPrefs.DeleteAll();
-            Debug.Log("DONE");
+            Debug.Log("MENU: every preference forgotten");
         }
     }
 }

@@ -22,7 +22,6 @@ namespace Kestrova.Progression
 
         public void ShowSkillinfo()
         {
-            Debug.Log("call data = " + gameObject.name);
             if (TheSound.Instance != null)
                 TheSound.Instance.PlaySoundInGame(TheSound.SOUND_IN_GAME.ui_click_next);
             if (MainCode_Encyclopedia.Instance != null)

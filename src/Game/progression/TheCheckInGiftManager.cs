@@ -114,7 +114,6 @@ namespace Kestrova.Progression
                 if (i >= record.iNumberOfGiftsReceived)
                     break;
                 LIST_GIFT[i].bReceied = true;
-                Debug.Log("AAA: " + record.iNumberOfGiftsReceived);
             }
         }
 
@@ -169,7 +168,6 @@ namespace Kestrova.Progression
                 else if (name.Contains("MineOnRoadSkill")) ele.eSkill = TheEnumManager.SKILL.skill_mine_on_road;
                 else if (name.Contains("GuardiaSkill")) ele.eSkill = TheEnumManager.SKILL.skill_guardian;
             }
-            Debug.Log("DONE!");
         }
 
         // Null when the calendar has no such entry (logged): callers show a neutral day.
@@ -206,12 +204,12 @@ namespace Kestrova.Progression
                 int have = record.GetNumberOfSkill(ele.eSkill);
                 if (have >= 0)
                     record.SetNumberOfSkill(ele.eSkill, have + ele.iValue);
-                Debug.Log("GIFT SKILL NOW!");
+                Debug.Log("CHECK-IN: gift of day " + ((int)eGift + 1) + ", " + ele.iValue + " " + ele.eSkill + " charges");
             }
             else
             {
                 record.iPlayerGem += ele.iValue;
-                Debug.Log("GIFT GEM NOW!");
+                Debug.Log("CHECK-IN: gift of day " + ((int)eGift + 1) + ", " + ele.iValue + " gems");
             }
             record.iNumberOfGiftsReceived++;
             LIST_GIFT[(int)eGift].bReceied = true;

@@ -172,7 +172,7 @@ namespace Kestrova.Services
                 CURRENT_GIFT = e == REWARED_VIDEO.GetGift_Pack1 ? REWARED_VIDEO.GetGift_Pack2
                     : e == REWARED_VIDEO.GetGift_Pack2 ? REWARED_VIDEO.GetGift_Pack3 : REWARED_VIDEO.Null;
             }
-            Debug.Log("DONE: " + e);
+            Debug.Log("ADS: " + e + " paid");
             if (TheDataManager.Instance != null)
                 TheDataManager.Instance.SerialzerPlayerData();
             Note.ShowPopupNote(Note.NOTE.RewardedVideo, "Congratulations, you got " + RewardText(e) + "!");

@@ -180,7 +180,6 @@ namespace Kestrova.Skills
         // Arms a skill, as its button does: refused while its cool-down runs or without charges.
         public virtual void SetSkill(TheEnumManager.SKILL eSkill)
         {
-            Debug.Log("click skill");
             Button button = GetButton(eSkill);
             if (button == null)
                 return;
@@ -193,7 +192,6 @@ namespace Kestrova.Skills
             Image icon = button.transform.childCount > 0 ? button.transform.GetChild(0).GetComponent<Image>() : null;
             _tempSprite = icon != null ? icon.sprite : null;
             int charges = Charges(eSkill);
-            Debug.Log("num = " + charges);
             if (charges <= 0)
                 return;
             PlaySound(TheSound.SOUND_IN_GAME.ui_click_next);

@@ -66,11 +66,12 @@ namespace Kestrova.Tests.Battle
         }
 
         [Fact]
-        public void TheSpeedButtonDoublesTheBattlesClockAndAnUnknownSpeedIsRefused()
+        public void TheSpeedButtonDoublesTheBattlesClock()
         {
-            string slow = Run("1.5 call\n2 speed 1\n2 speed 9\n");
+            // A speed the button does not have is refused with the plan (RunnerArgumentTests).
+            string slow = Run("1.5 call\n2 speed 1\n");
             string fast = Run("1.5 call\n2 speed 2\n2 speed 2\n");
-            Assert.Contains("\"actions_done\":2,\"actions_refused\":1", slow);
+            Assert.Contains("\"actions_done\":2,\"actions_refused\":0", slow);
             Assert.Contains("\"actions_done\":3,\"actions_refused\":0", fast);
             Assert.InRange(Number(slow, "game_seconds") * 60f / Number(slow, "frames"), 0.95f, 1.05f);
             Assert.InRange(Number(fast, "game_seconds") * 60f / Number(fast, "frames"), 1.8f, 2.05f);

@@ -167,18 +167,18 @@ namespace Kestrova.Tests.Progression
             g.Host.ClickButton("tower_magic_level_3");
             g.Host.Step();
             Assert.All(Board(), s => Assert.Equal("...", s.Trim()));
-            Assert.Contains(Debug.RecentLines, l => l.StartsWith("ENCYCLOPEDIA: NO TOWER ROW FOR tower_magic_level_3"));
+            Assert.Contains(Debug.RecentLines, l => l.StartsWith("ENCYCLOPEDIA: no tower row for tower_magic_level_3"));
 
             g.Host.ClickButton("Tab1");
             g.Host.Step();
             Assert.All(Board(), s => Assert.Equal("...", s.Trim()));
-            Assert.Contains(Debug.RecentLines, l => l.StartsWith("ENCYCLOPEDIA: NO ENEMY ROW FOR enemy_bad"));
+            Assert.Contains(Debug.RecentLines, l => l.StartsWith("ENCYCLOPEDIA: no enemy row for enemy_bad"));
 
             // The shop's first row is a coin pack, which is no skill's page.
             g.Host.ClickButton("Tab2");
             g.Host.Step();
             Assert.Equal("...", Book.txtName1.text);
-            Assert.Contains("ENCYCLOPEDIA: NO SHOP ROW FOR skill_guardian", Debug.RecentLines);
+            Assert.Contains("ENCYCLOPEDIA: no shop row for skill_guardian", Debug.RecentLines);
             Assert.Empty(g.Host.LastErrors);
         }
 

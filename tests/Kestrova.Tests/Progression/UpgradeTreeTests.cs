@@ -191,7 +191,7 @@ namespace Kestrova.Tests.Progression
             using var g = new UpgradeFixture(Stars(12, 3), Stars(12, 3), Stars(12, 3),
                 bought: new[] { TheEnumManager.UPGRADE.TowerArcher_MoreDamage, TheEnumManager.UPGRADE.Enemy_ReduceMovementSpeedAll },
                 edit: d => { DropRow(d, TheEnumManager.UPGRADE.TowerArcher_MoreDamage); DropRow(d, TheEnumManager.UPGRADE.Enemy_ReduceMovementSpeedAll); });
-            Assert.Contains("UPGRADE: NO ROW FOR TowerArcher_MoreDamage, ITS BUTTON IS OFF", Debug.RecentLines);
+            Assert.Contains("UPGRADE: no row for TowerArcher_MoreDamage, its button is off", Debug.RecentLines);
             ButtonUpgrade off = g.Button(TheEnumManager.UPGRADE.TowerArcher_MoreDamage);
             Assert.False(off.IsAvailable);
             Assert.Throws<InvalidOperationException>(() => g.Host.ClickButton(nameof(TheEnumManager.UPGRADE.TowerArcher_MoreDamage).ToLowerInvariant()));
