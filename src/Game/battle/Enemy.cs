@@ -39,6 +39,8 @@ namespace Kestrova.Battle
         private bool bAllowReduceHp;
         private Vector3 vHpBar = new Vector3(1f, 0.9f, 0f);
         private bool bIsFreeze;
+        // Game time at which the freeze on this enemy ends; a new freeze moves it, never earlier.
+        private float fThawAt;
 
         public const float SHIELD_SECONDS = 1f;
         public const float FREEZE_RANGE = 3f;
@@ -134,6 +136,7 @@ namespace Kestrova.Battle
             CancelInvoke();
             StopAllCoroutines();
             bIsFreeze = false;
+            fThawAt = 0f;
             bAllowReduceHp = false;
             CURRENT_SOLDIER_TARGET = null;
 
@@ -300,7 +303,11 @@ namespace Kestrova.Battle
             if (m_EnemyMove != null)
                 m_EnemyMove.fSpeed = 0f;
             float t = UpgradedValue(TheEnumManager.UPGRADE.Skill_MoreTimeForFreeze, 3f);
-            Invoke(nameof(ExitFreezingMode), t);
+            // One thaw per enemy: the pending thaw of an earlier freeze must not end this one.
+            float fNow = Time.time;
+            fThawAt = IsInvoking(nameof(ExitFreezingMode)) ? MathF.Max(fThawAt, fNow + t) : fNow + t;
+            CancelInvoke(nameof(ExitFreezingMode));
+            Invoke(nameof(ExitFreezingMode), fThawAt - fNow);
             GameObject ice = TakeEffect(TheEnumManager.ITEMS_POOLING.FreezeEff);
             if (ice != null)
             {
@@ -310,7 +317,7 @@ namespace Kestrova.Battle
                 ice.transform.localScale = new Vector3(s, s, s);
                 TimeLife life = ice.GetComponent<TimeLife>();
                 if (life != null)
-                    life.fTimelife = t;
+                    life.fTimelife = fThawAt - fNow;
                 ice.SetActive(true);
             }
         }
