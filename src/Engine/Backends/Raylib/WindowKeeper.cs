@@ -67,6 +67,7 @@ namespace Kestrova.Engine.Backends.Raylib
                 WindowPrefs.Keep(windowedWidth, windowedHeight, fullApplied);
             }
             Runtime.SetWindowSize(w, h);
+            Screen.SetFocused(RL.IsWindowFocused());
             ApplyIcon();
         }
 
