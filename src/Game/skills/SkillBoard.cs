@@ -54,6 +54,8 @@ namespace Kestrova.Skills
             skills.buSkill_DestroyWithBoom = SkillButton(board.transform, TheEnumManager.SKILL.skill_fire_of_lord);
             skills.buSkill_Boom = SkillButton(board.transform, TheEnumManager.SKILL.skill_mine_on_road);
             skills.buSkill_AddBlood = SkillButton(board.transform, TheEnumManager.SKILL.skill_poison);
+            // The armed skill's reach under the pointer, on the map.
+            skills.m_aim = SkillAim.Create();
         }
 
         private static Button SkillButton(Transform board, TheEnumManager.SKILL eSkill)

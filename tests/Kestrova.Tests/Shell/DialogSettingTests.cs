@@ -102,6 +102,8 @@ namespace Kestrova.Tests.Shell
         {
             if (TheUIManager.iSceneLoadRequests > 0)
                 return "scene " + TheUIManager.eLastSceneRequested;
+            if (s.Screen<Setting>(P.Setting).IsConfirming)
+                return "asks first";
             foreach (P p in new[] { P.AboutUs, P.Tutorial, P.Shop, P.Note })
             {
                 if (s.IsOpen(p))
@@ -113,9 +115,9 @@ namespace Kestrova.Tests.Shell
         }
 
         [Theory]
-        [InlineData("Replay", "scene Gameplay")]
-        [InlineData("LevelSelection", "scene LevelSelection")]
-        [InlineData("Menu", "scene Menu")]
+        [InlineData("Replay", "asks first")]
+        [InlineData("LevelSelection", "asks first")]
+        [InlineData("Menu", "asks first")]
         [InlineData("Info", "popup AboutUs")]
         [InlineData("Tutorial", "popup Tutorial")]
         [InlineData("Facebook", "url https://kestrova.example/community")]
@@ -142,6 +144,7 @@ namespace Kestrova.Tests.Shell
             TheLevel first = TheLevel.Instance;
             OpenFromHud(s);
             s.Host.ClickButton("Setting/Panel/Replay");
+            s.Host.ClickButton("Setting/Confirm/Panel/Yes");
             Assert.True(Loading.Instance.IsCovering);
             Assert.Equal(1f, Time.timeScale);
             s.Host.Step(1.5f);
@@ -151,7 +154,7 @@ namespace Kestrova.Tests.Shell
         }
 
         [Fact]
-        public void AwayFromABattleRestartLooksDisabledAndDoesNothing()
+        public void AwayFromABattleRestartAndTheLevelMapAreNotOffered()
         {
             using var s = new ShellBattle();
             TheUIManager.Instance.LoadScene(TheEnumManager.SCENE.LevelSelection, false);
@@ -161,15 +164,14 @@ namespace Kestrova.Tests.Shell
 
             TheUIManager.ShowPopup(P.Setting);
             Setting setting = s.Screen<Setting>(P.Setting);
-            Assert.Equal(Setting.GREY, setting.buReplay.GetComponent<Image>().color);
-            Assert.Equal(new Color(1, 1, 1, 0.8f), setting.buReplay.transform.GetChild(0).GetComponent<Text>().color);
+            Assert.False(setting.buReplay.gameObject.activeInHierarchy);
+            Assert.False(setting.buLevelSelection.gameObject.activeInHierarchy);
             Assert.Equal("SETTINGS", setting.txtTitle.text);
             Assert.Equal("CLOSE", setting.txtBack.text);
 
-            s.Host.ClickButton("Setting/Panel/Replay");
-            s.Host.Step(1f);
-            Assert.Equal(0, TheUIManager.iSceneLoadRequests);
-            Assert.True(s.IsOpen(P.Setting));
+            // Away from a battle the menu goes at once.
+            s.Host.ClickButton("Setting/Panel/Menu");
+            Assert.Equal(TheEnumManager.SCENE.Menu, TheUIManager.eLastSceneRequested);
         }
 
         // The reset is reached from the pause screen through the about dialog, and asks first.

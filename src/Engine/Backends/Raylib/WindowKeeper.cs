@@ -69,6 +69,7 @@ namespace Kestrova.Engine.Backends.Raylib
                 WindowPrefs.Keep(windowedWidth, windowedHeight, fullApplied);
             }
             Runtime.SetWindowSize(w, h);
+            Screen.SetFocused(RL.IsWindowFocused());
             ApplyIcon();
         }
 
