@@ -85,7 +85,8 @@ namespace Kestrova.Tests.Battle
             Assert.Contains("Price: " + row.iPriceToBuy + " coins\n", text);
             Assert.Contains("Range: " + BoardInfoTower.Figure(row.fRange) + " m", text);
             Assert.Contains("Attack every: " + BoardInfoTower.Figure(row.fAttackSpeed) + " s", text);
-            Assert.Contains("Damage: " + row.iDamage * row.iBullet, text);
+            Assert.Contains("Damage: " + Kestrova.Towers.TowerFigures.DamageText(row) + "\n", text);
+            Assert.Contains("Damage/s: " + Kestrova.Towers.TowerFigures.DpsText(row), text);
             Vector3 at = Hover.m_previewCircle.transform.position;
             Assert.Equal(0f, at.X, 3);
             Assert.Equal(0f, at.Y, 3);
@@ -118,6 +119,9 @@ namespace Kestrova.Tests.Battle
             f.Level.iOriginalCoin = 100000;
             Tower t = BuildByHand(f, TheEnumManager.TOWER.tower_archer);
             f.Host.PressWorld(SPOT);
+            // Every step of the archer reads as the step up it is, the volley of three included.
+            string[] damage = { "7 → 11", "11 → 9 x 3", "9 x 3 → 13 x 3" };
+            string[] dps = { "7.8 → 15.7", "15.7 → 28.4", "28.4 → 44.3" };
             for (int level = 0; level < 4; level++)
             {
                 PointAtButton(f, TheButtonTower.UPGRADE_BUTTON);
@@ -135,7 +139,8 @@ namespace Kestrova.Tests.Battle
                     Assert.Contains("Cost: " + now.iPriceToUpgrade + " coins", text);
                     Assert.Contains("Range: " + BoardInfoTower.Figure(now.fRange) + " → " + BoardInfoTower.Figure(next.fRange) + " m", text);
                     Assert.Contains("Attack every: " + BoardInfoTower.Figure(now.fAttackSpeed) + " → " + BoardInfoTower.Figure(next.fAttackSpeed) + " s", text);
-                    Assert.Contains("Damage: " + now.GetDamageToShow() + " → " + next.GetDamageToShow(), text);
+                    Assert.Contains("Damage: " + damage[level] + "\n", text);
+                    Assert.Contains("Damage/s: " + dps[level], text);
                     Assert.True(Hover.m_previewCircle.gameObject.activeSelf);
                     Assert.Equal(next.fRange, Hover.m_previewCircle.transform.localScale.X, 3);
                 }
