@@ -27,8 +27,8 @@ namespace Kestrova.Towers
         public const float CAPTION_SIZE = 15f;
         public const float VALUE_SIZE = 17f;
         public const float MIN_FONT = 9f;
-        public const float CAPTION_X = 92f, CAPTION_W = 92f, VALUE_X = 186f, VALUE_W = 82f;
-        public const float NAME_X = 14f, NAME_W = 252f;
+        public const float CAPTION_X = 92f, CAPTION_W = 88f, VALUE_X = 180f, VALUE_W = 84f;
+        public const float NAME_X = 14f, NAME_W = 248f;
 
         public void ShowContent(TheEnumManager.TOWER _eTower, MyTowerData _towerdata)
         {

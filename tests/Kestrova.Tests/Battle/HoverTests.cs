@@ -93,6 +93,45 @@ namespace Kestrova.Tests.Battle
             Assert.Equal(row.fRange, Hover.m_previewCircle.transform.localScale.X, 3);
         }
 
+        // Wherever the tower stands and whichever button the pointer rests on, the tooltip leaves
+        // the title of the tower's card in view, and every text of the card stays inside it.
+        [Theory]
+        [InlineData(0f, 0.2f)]
+        [InlineData(-3f, 2.2f)]
+        [InlineData(3f, 2.2f)]
+        public void TheTooltipLeavesTheCardsTitleInViewAndTheCardsTextsStayInside(float x, float y)
+        {
+            using var f = new TowerFixture();
+            f.Level.iOriginalCoin = 100000;
+            Vector2 spot = new Vector2(x, y);
+            f.Host.PressWorld(spot);
+            f.Host.ClickButton(TheButtonTower.BuyButtonName(TheEnumManager.TOWER.morvanhold_tower_rocket_laucher));
+            f.Host.PressWorld(spot);
+            for (int level = 0; level < 4; level++)
+            {
+                BoardInfoTower card = TheButtonTower.Instance.m_boardInfoTower;
+                Assert.True(card.IsShowing);
+                RectF area = card.Area;
+                RectF title = new RectF(area.x, area.y, area.width, BoardInfoTower.TITLE_HEIGHT);
+                foreach (string button in new[] { TheButtonTower.UPGRADE_BUTTON, TheButtonTower.SELL_BUTTON })
+                {
+                    PointAtButton(f, button);
+                    Tooltip tip = Hover.m_tooltip;
+                    Assert.True(tip.IsShowing);
+                    RectF r = new RectF(tip.Position.X, tip.Position.Y, tip.Size.X, tip.Size.Y);
+                    Assert.True(r.Intersect(title).width * r.Intersect(title).height == 0f, button + " at level " + (level + 1) + ": " + r + " over " + title);
+                }
+                foreach (Text t in card.GetComponentsInChildren<Text>(true))
+                {
+                    float room = t.rectTransform.sizeDelta.X;
+                    Assert.True(TextLayout.Measure(t.text, t.fontSize).X <= room, t.gameObject.name + " \"" + t.text + "\" wider than " + room);
+                }
+                Assert.Same(BoardInfoTower.LevelPicture(TheEnumManager.TOWER.morvanhold_tower_rocket_laucher, (TheEnumManager.TOWER_LEVEL)level), card.iImageIconTower.sprite);
+                if (level < 3)
+                    f.Host.ClickButton(TheButtonTower.UPGRADE_BUTTON);
+            }
+        }
+
         [Fact]
         public void TheBuyCardIsMadeOnceAndMadeAgainOnlyWhenTheCoinsCrossThePrice()
         {
