@@ -268,7 +268,6 @@ namespace Kestrova
             StartUp.Register();
             // The Ready popup shows the chosen level's map look, as the level map paints it.
             Ready.GetSpriteIconMap = MapIconOf;
-            ShopItems.GetSkillIcon = skill => SkillArt.LIST_ICON != null && (int)skill < SkillArt.LIST_ICON.Length ? SkillArt.LIST_ICON[(int)skill] : null;
         }
 
         private static Kestrova.Engine.Sprite MapIconOf(int iLevel)

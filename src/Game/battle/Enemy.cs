@@ -45,6 +45,9 @@ namespace Kestrova.Battle
         public const float SHIELD_SECONDS = 1f;
         public const float FREEZE_RANGE = 3f;
         public const int SKILL_BLAST_DAMAGE = 100;
+        // What the freeze and the blasts of mines and fireballs do when the upgrade table has no row.
+        public const float FREEZE_SECONDS = 3f;
+        public const float SKILL_BLAST_RANGE = 1.5f;
         public const float ROCKET_RANGE = 0.65f;
         public const int POND_TICKS = 10;
         public const int POND_DAMAGE = 5;
@@ -302,7 +305,7 @@ namespace Kestrova.Battle
                 m_enemyAnimation.Stop();
             if (m_EnemyMove != null)
                 m_EnemyMove.fSpeed = 0f;
-            float t = UpgradedValue(TheEnumManager.UPGRADE.Skill_MoreTimeForFreeze, 3f);
+            float t = UpgradedValue(TheEnumManager.UPGRADE.Skill_MoreTimeForFreeze, FREEZE_SECONDS);
             // One thaw per enemy: the pending thaw of an earlier freeze must not end this one.
             float fNow = Time.time;
             fThawAt = IsInvoking(nameof(ExitFreezingMode)) ? MathF.Max(fThawAt, fNow + t) : fNow + t;
@@ -332,14 +335,14 @@ namespace Kestrova.Battle
 
         public void PlayerMineOnRoadSkill(Vector2 _pos)
         {
-            float r = UpgradedValue(TheEnumManager.UPGRADE.Skill_MoreRangeForMineOnRoad, 1.5f);
+            float r = UpgradedValue(TheEnumManager.UPGRADE.Skill_MoreRangeForMineOnRoad, SKILL_BLAST_RANGE);
             if (Vector2.Distance(CurrentPos(), _pos) < r)
                 ReduceHP(SKILL_BLAST_DAMAGE);
         }
 
         public void PlayerBoomFromSkySkill(Vector2 _pos)
         {
-            float r = UpgradedValue(TheEnumManager.UPGRADE.Skill_MoreRangeForFireFromSky, 1.5f);
+            float r = UpgradedValue(TheEnumManager.UPGRADE.Skill_MoreRangeForFireFromSky, SKILL_BLAST_RANGE);
             if (Vector2.Distance(CurrentPos(), _pos) < r)
                 ReduceHP(SKILL_BLAST_DAMAGE);
         }
@@ -375,7 +378,7 @@ namespace Kestrova.Battle
         }
 
         // The row's default value, grown by its factor when the upgrade is bought.
-        private static float UpgradedValue(TheEnumManager.UPGRADE eUpgrade, float fallback)
+        public static float UpgradedValue(TheEnumManager.UPGRADE eUpgrade, float fallback)
         {
             UpgradeData u = TheDataManager.Instance != null ? TheDataManager.Instance.GetUpgradeData(eUpgrade) : null;
             if (u == null)

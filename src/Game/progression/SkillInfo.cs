@@ -4,7 +4,7 @@ using Kestrova.Shell;
 
 namespace Kestrova.Progression
 {
-    // A skill entry of the encyclopedia; its page comes from the shop row that sells the skill.
+    // A skill entry of the encyclopedia; its page is the skill's own, named and drawn as everywhere else.
     public class SkillInfo : MonoBehaviour
     {
         private Button buThisButton;

@@ -132,7 +132,7 @@ namespace Kestrova.Progression
             }
             SoftListGift();
             foreach (GIFT_ELE ele in LIST_GIFT)
-                ele.sprIcon = ele.eKindOfGift == KIND_OF_GIFT.Gift_Is_Gem ? MenuArt.GemIcon(ele.iValue) : MenuArt.SkillIcon(ele.eSkill);
+                ele.sprIcon = ele.eKindOfGift == KIND_OF_GIFT.Gift_Is_Gem ? MenuArt.GemIcon(ele.iValue) : Kestrova.Skills.SkillNames.Icon(ele.eSkill);
         }
 
         // The first number in the name: "Gift_AddGem_75" is 75 gems, "Gift_FreezeSkill_2_3" two charges.

@@ -131,7 +131,8 @@ namespace Kestrova.Services
             }
         }
 
-        private static readonly string[] CHARGE_NAMES = { "Freeze", "Fire from the Sky", "Guardian", "Poison" };
+        private static readonly TheEnumManager.SKILL[] CHARGE_SKILLS =
+            { TheEnumManager.SKILL.skill_freeze, TheEnumManager.SKILL.skill_fire_of_lord, TheEnumManager.SKILL.skill_guardian, TheEnumManager.SKILL.skill_poison };
 
         public static string RewardText(REWARED_VIDEO e)
         {
@@ -145,7 +146,7 @@ namespace Kestrova.Services
                     continue;
                 if (text.Length > 0)
                     text += ", ";
-                text += "+" + charges[i].ToString(CultureInfo.InvariantCulture) + " " + CHARGE_NAMES[i];
+                text += "+" + charges[i].ToString(CultureInfo.InvariantCulture) + " " + Kestrova.Skills.SkillNames.Name(CHARGE_SKILLS[i]);
             }
             return text;
         }
