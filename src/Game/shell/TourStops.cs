@@ -137,6 +137,9 @@ namespace Kestrova.Shell
                 TheUIManager.ShowPopup(ThePopupManager.POP_UP.Ready);
             }, 1f));
             stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Ready), 0.3f));
+            // The tutorial again, from the map's "How to play".
+            stops.Add(Shot("level_map_how_to_play", () => Press(LevelSelectionScene.HOW_TO_PLAY_BUTTON), 0.8f));
+            stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Tutorial), 0.3f));
         }
 
         private static void UpgradeTree(List<Tour.Stop> stops)
