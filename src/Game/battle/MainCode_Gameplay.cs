@@ -106,7 +106,7 @@ namespace Kestrova.Battle
             Debug.Log("LEVEL_" + current);
             if (TheMusic.Instance != null)
                 TheMusic.Instance.Play();
-            if (TheDataManager.THE_PLAYER_DATA != null && current == 0 && TheDataManager.THE_PLAYER_DATA.GAME_DIFFICUFT == TheEnumManager.DIFFICUFT.Normal)
+            if (TheDataManager.THE_PLAYER_DATA != null && current == 0 && TheDataManager.THE_PLAYER_DATA.GAME_DIFFICUFT == TheEnumManager.DIFFICUFT.Normal && !TheDataManager.THE_PLAYER_DATA.bTutorialSeen)
                 Invoke(nameof(ShowTutorial), DELAY_TUTORIAL);
         }
 

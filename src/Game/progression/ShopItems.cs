@@ -106,7 +106,7 @@ namespace Kestrova.Progression
             ShopItems panel = parent.gameObject.AddComponent<ShopItems>();
             for (int i = 0; i < BUTTONS; i++)
             {
-                Vector2 at = i < 3 ? new Vector2(-340 + i * 340, -104) : new Vector2(-170 + (i - 3) * 340, 86);
+                Vector2 at = i < 3 ? new Vector2(-340 + i * 340, -104) : new Vector2(-170 + (i - 3) * 340, 82);
                 Transform card = ShopCard.Card(parent, "Skill" + (i + 1), at, new Vector2(320, 184), Art.HudArt.sprGem);
                 ShopCard.Label(card, "Text_Name", new Vector2(40, 10), new Vector2(208, 30), 22, PopupLayout.BROWN);
                 ShopCard.Label(card, "Text_Content", new Vector2(40, 40), new Vector2(208, 56), 15, Color.FromHex("#6A3E1A")).wrap = true;

@@ -65,6 +65,10 @@ namespace Kestrova.Tests.Progression
             g.Buy();
             Assert.False(g.Data.GetUpgradeData(TheEnumManager.UPGRADE.TowerMagic_MoreDamage).isActived);
             Assert.DoesNotContain(BUY_SOUND, g.OneShots());
+            // The refusal's note is read and closed.
+            Assert.True(Kestrova.Shell.ThePopupManager.Instance.IsOpen(Kestrova.Shell.ThePopupManager.POP_UP.Note));
+            Kestrova.Shell.TheUIManager.HidePopup(Kestrova.Shell.ThePopupManager.POP_UP.Note);
+            g.Host.Step();
 
             g.Select(TheEnumManager.UPGRADE.Other_ReducePriceTowerToBuildForAllTower);
             g.ResetSelected();

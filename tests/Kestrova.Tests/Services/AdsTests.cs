@@ -73,7 +73,7 @@ namespace Kestrova.Tests.Services
                 int gems = game.Record.iPlayerGem;
                 Note.ShowPopupNote(Note.NOTE.WatchAdsToGetFreeGem);
                 game.Host.Step();
-                Assert.Equal("Watch Ads to get +45 GEMS now!", game.NoteText);
+                Assert.Equal("Watch a short video to get +45 GEMS now!", game.NoteText);
                 game.Host.ClickButton("Note/Panel/Ok");
                 Assert.NotNull(AdShowcase.Current);
                 game.Host.Step(LocalAdProvider.fShowSeconds + 0.5f);
