@@ -46,15 +46,20 @@ namespace Kestrova.Shell
             buMusic.onClick.AddListener(OnMusic);
             buSound.onClick.AddListener(OnSound);
             buInfo.onClick.AddListener(() => TheUIManager.ShowPopup(ThePopupManager.POP_UP.AboutUs));
-            buBugReport.onClick.AddListener(TheUIManager.ReportEmail);
-            buFacebook.onClick.AddListener(() => TheUIManager.LoadLink(ThePlatformManager.MAIN_PLATFORM.LinkFacebook));
+            // Every link says what it opened; one with nothing to open is not offered.
+            buBugReport.onClick.AddListener(() =>
+            {
+                TheUIManager.ReportEmail();
+                Note.ShowPopupNote(Rate.FEEDBACK_NOTE);
+            });
+            buFacebook.onClick.AddListener(() => Kestrova.Progression.MainCode_Menu.OpenLink(ThePlatformManager.MAIN_PLATFORM.LinkFacebook, Kestrova.Progression.MainCode_Menu.COMMUNITY_PAGE));
             buMenu.onClick.AddListener(() => Leave(TheEnumManager.SCENE.Menu));
             buReplay.onClick.AddListener(OnReplay);
             // The shop opens on its power-ups panel.
             buShop.onClick.AddListener(() => TheUIManager.ShowPopup(Kestrova.Progression.Shop.PANEL.PowerUps));
             buLevelSelection.onClick.AddListener(() => Leave(TheEnumManager.SCENE.LevelSelection));
             buTutorial.onClick.AddListener(() => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Tutorial));
-            buRateUs.onClick.AddListener(() => TheUIManager.LoadLink(ThePlatformManager.MAIN_PLATFORM.LinkLikeMe));
+            buRateUs.onClick.AddListener(() => Kestrova.Progression.MainCode_Menu.OpenLink(ThePlatformManager.MAIN_PLATFORM.LinkLikeMe, Kestrova.Progression.MainCode_Menu.LIKE_PAGE));
             buBack.onClick.AddListener(Close);
             if (buFocusPause != null)
                 buFocusPause.onClick.AddListener(OnFocusPause);
@@ -66,6 +71,8 @@ namespace Kestrova.Shell
 
         protected override void OnEnable()
         {
+            Kestrova.Progression.MainCode_Menu.ShowIfLinked(buFacebook, ThePlatformManager.MAIN_PLATFORM.LinkFacebook);
+            Kestrova.Progression.MainCode_Menu.ShowIfLinked(buRateUs, ThePlatformManager.MAIN_PLATFORM.LinkLikeMe);
             RefreshAudio();
             RefreshFocusPause();
             CloseConfirm();
