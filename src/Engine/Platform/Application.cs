@@ -35,28 +35,56 @@ namespace Kestrova.Engine
         /// Opens a web address or mailto: address with the desktop's opener. The address is passed as
         /// one argument, never through a shell, so its text cannot become a command.
         /// </summary>
-        public static void OpenURL(string url)
+        /// <summary>Hands a web or mail address to the desktop; false when nothing could open it.</summary>
+        public static bool OpenURL(string url)
         {
             url ??= "";
             var custom = Runtime.services?.openUrl;
-            if (custom != null) { custom(url); return; }
-            if (Runtime.Headless) { opened.Add(url); return; }
-            OpenWithDesktop(url);
+            if (custom != null) return custom(url);
+            if (Runtime.Headless) { opened.Add(url); return true; }
+            return OpenWithDesktop(url);
         }
 
-        internal static void RecordOpened(string url) => opened.Add(url);
-
-        public static void OpenWithDesktop(string url)
+        /// <summary>Only web pages and mail addresses are handed on: anything else could name a program or a file.</summary>
+        public static bool IsOpenable(string url)
         {
+            if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return false;
+            return uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeMailto;
+        }
+
+        internal static bool RecordOpened(string url)
+        {
+            opened.Add(url);
+            return true;
+        }
+
+        // Each desktop's own opener: the shell on Windows, open on macOS, xdg-open elsewhere.
+        public static bool OpenWithDesktop(string url)
+        {
+            if (!IsOpenable(url))
+            {
+                Debug.LogWarning("not opening " + url + ": only web and mail addresses are opened");
+                return false;
+            }
             try
             {
-                var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-                psi.ArgumentList.Add(url);
+                ProcessStartInfo psi;
+                if (OperatingSystem.IsWindows())
+                {
+                    psi = new ProcessStartInfo(url) { UseShellExecute = true };
+                }
+                else
+                {
+                    psi = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+                    psi.ArgumentList.Add(url);
+                }
                 using var p = Process.Start(psi);
+                return p != null || OperatingSystem.IsWindows();
             }
             catch (Exception ex)
             {
                 Debug.LogWarning("could not open " + url + ": " + ex.Message);
+                return false;
             }
         }
     }

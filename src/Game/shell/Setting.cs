@@ -47,11 +47,7 @@ namespace Kestrova.Shell
             buSound.onClick.AddListener(OnSound);
             buInfo.onClick.AddListener(() => TheUIManager.ShowPopup(ThePopupManager.POP_UP.AboutUs));
             // Every link says what it opened; one with nothing to open is not offered.
-            buBugReport.onClick.AddListener(() =>
-            {
-                TheUIManager.ReportEmail();
-                Note.ShowPopupNote(Rate.FEEDBACK_NOTE);
-            });
+            buBugReport.onClick.AddListener(() => Note.ShowPopupNote(TheUIManager.ReportEmail() ? Rate.FEEDBACK_NOTE : Rate.NO_MAIL_NOTE));
             buFacebook.onClick.AddListener(() => Kestrova.Progression.MainCode_Menu.OpenLink(ThePlatformManager.MAIN_PLATFORM.LinkFacebook, Kestrova.Progression.MainCode_Menu.COMMUNITY_PAGE));
             buMenu.onClick.AddListener(() => Leave(TheEnumManager.SCENE.Menu));
             buReplay.onClick.AddListener(OnReplay);
