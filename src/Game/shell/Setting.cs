@@ -237,8 +237,9 @@ namespace Kestrova.Shell
             Text content = UIBuilder.FillLabel(paper.transform, "Content", LEAVE_BATTLE, 28, PopupLayout.BROWN, TextAnchor.MiddleCenter, 18);
             content.wrap = true;
             setting.txtConfirm = content;
-            setting.buConfirmYes = PopupLayout.TextButton(box.transform, "Yes", UIBuilder.Bottom, new Vector2(-110, -4), new Vector2(180, 78), PopupArt.sprButtonGreen, "YES", null);
-            setting.buConfirmNo = PopupLayout.TextButton(box.transform, "No", UIBuilder.Bottom, new Vector2(110, -4), new Vector2(180, 78), PopupArt.sprButtonRed, "NO", null);
+            // As the quit dialog: staying is the safe green button on the left, leaving the red one.
+            setting.buConfirmNo = PopupLayout.TextButton(box.transform, "No", UIBuilder.Bottom, new Vector2(-110, -4), new Vector2(180, 78), PopupArt.sprButtonGreen, "STAY", null);
+            setting.buConfirmYes = PopupLayout.TextButton(box.transform, "Yes", UIBuilder.Bottom, new Vector2(110, -4), new Vector2(180, 78), PopupArt.sprButtonRed, "LEAVE", null);
             cover.gameObject.SetActive(false);
             setting.objConfirm = cover.gameObject;
         }
