@@ -24,6 +24,7 @@ namespace Kestrova
     {
         public static int Main(string[] args)
         {
+            Debug.header = GameVersion.LogLine;
             if (Array.IndexOf(args, "--headless") >= 0)
                 return HeadlessBattleRunner.Main(args, Console.Out, Console.Error);
             if (SaveLoop.IsAsked(args))
@@ -83,8 +84,7 @@ namespace Kestrova
             // A tour plays on a record of its own, never on the player's.
             if (Tour.strDir != null && Array.FindIndex(args, a => a.StartsWith("--data-dir", StringComparison.Ordinal)) < 0)
                 options.dataDir = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "kestrova-tour-" + Guid.NewGuid().ToString("N"))).FullName;
-            RaylibHost.Run(options, () => Boot.Start(sample));
-            return 0;
+            return GameWindow.Run(options, () => Boot.Start(sample));
         }
     }
 

@@ -78,6 +78,9 @@ namespace Kestrova.Shell
                 errors.WriteLine(e.Message);
                 return 2;
             }
+            // A folder another copy is using is left untouched.
+            using DataFolderLock held = runner.strDataDir != null ? DataFolderLock.TryTake(runner.strDataDir) : null;
+            if (runner.strDataDir != null && held == null) { errors.WriteLine(SecondCopy.Message(runner.strDataDir)); return SecondCopy.EXIT_CODE; }
             Result r = runner.Run();
             if (r.strError != null)
             {
