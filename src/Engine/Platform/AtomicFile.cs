@@ -12,7 +12,10 @@ namespace Kestrova.Engine
     /// </summary>
     public static class AtomicFile
     {
-        public static void WriteAllBytes(string path, byte[] bytes) => WriteAllBytes(path, bytes, DiskFileSteps.Instance);
+        // The disk; a test puts a disk of its own here to cut the power between steps.
+        internal static IFileSteps steps = DiskFileSteps.Instance;
+
+        public static void WriteAllBytes(string path, byte[] bytes) => WriteAllBytes(path, bytes, steps);
 
         public static void WriteAllText(string path, string text) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 
