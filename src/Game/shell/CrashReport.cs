@@ -105,7 +105,14 @@ namespace Kestrova.Shell
             PlayerPrefs.Save();
         }
 
-        public static string Message(string strReport) =>
-            "The game stopped on an error last time.\nYour progress is saved. A report is in\n" + strReport;
+        // The file's name and its folder on lines of their own, the home folder as ~, so they fit the note.
+        public static string Message(string strReport)
+        {
+            string dir = Path.GetDirectoryName(strReport) ?? "";
+            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            if (!string.IsNullOrEmpty(home) && dir.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+                dir = "~" + dir.Substring(home.Length);
+            return "The game stopped on an error last time; your progress is saved.\nThe report: " + Path.GetFileName(strReport) + "\nin " + dir;
+        }
     }
 }
