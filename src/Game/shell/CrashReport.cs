@@ -22,12 +22,22 @@ namespace Kestrova.Shell
         // The newest report the player was already told about.
         public const string PREF_TOLD = "crash_report_told";
 
+        // The seed of the battle in play, when the recorder picked it.
+        internal static int iPickedSeed;
+
         // In the window every battle is recorded, so a report can say how it came to the error.
+        // Each battle still starts from a seed of its own, unless --seed gave one.
         public static void Arm(string strDataDir)
         {
-            if (BattleRecorder.strPath == null && strDataDir != null)
-                BattleRecorder.strPath = Path.Combine(strDataDir, BATTLE_PLAN);
+            if (BattleRecorder.strPath != null || strDataDir == null)
+                return;
+            BattleRecorder.strPath = Path.Combine(strDataDir, BATTLE_PLAN);
+            iPickedSeed = 0;
+            if (BattleRecorder.iBattleSeed == 0)
+                CrashRecording.Create();
         }
+
+        private static int Seed => BattleRecorder.iBattleSeed != 0 ? BattleRecorder.iBattleSeed : iPickedSeed;
 
         // Writes the report and returns its path; null when the folder refuses it (the error is
         // then only in the log and on the console).
@@ -40,7 +50,7 @@ namespace Kestrova.Shell
                 .Append(now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)).Append('\n');
             b.Append("system: ").Append(Environment.OSVersion).Append(", .NET ").Append(Environment.Version).Append('\n');
             b.Append('\n').Append("error:\n").Append(e).Append('\n');
-            b.Append('\n').Append("battle seed: ").Append(BattleRecorder.iBattleSeed).Append('\n');
+            b.Append('\n').Append("battle seed: ").Append(Seed).Append('\n');
             b.Append("battle so far, as a plan (").Append(BattleRecorder.IsRecording ? "in play" : "the last one played").Append("):\n");
             b.Append(BattleSoFar()).Append('\n');
             IReadOnlyList<string> log = Debug.RecentLines;

@@ -70,6 +70,34 @@ namespace Kestrova.Tests.Shell
             Assert.Equal("log line 50", log[0]);
         }
 
+        // Recording every battle for a report must not make them all alike.
+        [Theory]
+        [InlineData(0)]
+        [InlineData(99)]
+        public void Every_recorded_battle_starts_from_a_seed_of_its_own_unless_one_was_given(int iGiven)
+        {
+            GameStatics.Reset();
+            var seeds = new System.Collections.Generic.List<string>();
+            using (HeadlessHost host = new HeadlessHost(m_dir))
+            {
+                BattleRecorder.iBattleSeed = iGiven;
+                CrashReport.Arm(m_dir);
+                for (int i = 0; i < 2; i++)
+                {
+                    BattleRecorder.BattleStarts(1, TheEnumManager.DIFFICUFT.Normal);
+                    host.Step();
+                    string head = File.ReadLines(Path.Combine(m_dir, CrashReport.BATTLE_PLAN)).First();
+                    seeds.Add(head.Substring(head.LastIndexOf(' ') + 1));
+                    BattleRecorder.BattleEnds();
+                    System.Threading.Thread.Sleep(5);
+                }
+            }
+            if (iGiven == 0)
+                Assert.NotEqual(seeds[0], seeds[1]);
+            else
+                Assert.Equal(new[] { "99", "99" }, seeds);
+        }
+
         // Starts the game on the folder as the window does, up to the menu.
         private static HeadlessHost StartGame(string dir, out CrashReportNote note)
         {
