@@ -2,6 +2,7 @@ using System;
 using System.Diagnostics;
 using System.IO;
 using System.Linq;
+using Kestrova.Data;
 using Kestrova.Engine;
 using Xunit;
 using Xunit.Abstractions;
@@ -36,6 +37,7 @@ namespace Kestrova.Tests.Shell
             foreach (string key in psi.Environment.Keys.Where(k => k.StartsWith("MSBuild", StringComparison.OrdinalIgnoreCase)).ToList())
                 psi.Environment.Remove(key);
             psi.Environment.Remove(DataFolder.EnvironmentVariable);
+            psi.Environment.Remove(SaveKeySetting.ENVIRONMENT_VARIABLE);
             using Process p = Process.Start(psi);
             var err = p.StandardError.ReadToEndAsync();
             string stdout = p.StandardOutput.ReadToEnd();
@@ -85,8 +87,10 @@ namespace Kestrova.Tests.Shell
             }
             string[] log = File.ReadAllLines(Path.Combine(data, "kestrova.log"));
             Assert.Equal("Kestrova " + version, log[0]);
-            // The second run read the first one's save back: the trimmed build still reads its XML.
-            Assert.Contains(log, l => l.Contains("GET PLAYER DATA DONE", StringComparison.Ordinal));
+            // The second run read the first one's save back (the trimmed build still reads its XML):
+            // the record counts both battles.
+            ThePlayerData saved = PlayerDataFile.Read(Path.Combine(data, TheDataManager.SAVE_FILE_NAME), SaveKeySetting.DEFAULT_KEY);
+            Assert.Equal(2, saved.iNumberOfTimePlayed_ModeNormal);
             Assert.DoesNotContain(log, l => l.StartsWith("ERROR", StringComparison.Ordinal) || l.StartsWith("EXCEPTION", StringComparison.Ordinal));
             Assert.Empty(Directory.GetFiles(data, "*.damaged*"));
 
