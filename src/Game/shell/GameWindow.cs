@@ -13,7 +13,7 @@ namespace Kestrova.Shell
             using DataFolderLock held = DataFolderLock.TryTake(options.dataDir);
             if (held == null)
             {
-                Console.Error.WriteLine("kestrova: " + SecondCopy.Message(options.dataDir));
+                SecondCopy.Refuse(options.dataDir, Console.Error);
                 return SecondCopy.Show(options, options.dataDir);
             }
             // An error on another thread (the map painter) ends the process; it is reported first.

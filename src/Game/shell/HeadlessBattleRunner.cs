@@ -80,7 +80,8 @@ namespace Kestrova.Shell
             }
             // A folder another copy is using is left untouched.
             using DataFolderLock held = runner.strDataDir != null ? DataFolderLock.TryTake(runner.strDataDir) : null;
-            if (runner.strDataDir != null && held == null) { errors.WriteLine(SecondCopy.Message(runner.strDataDir)); return SecondCopy.EXIT_CODE; }
+            if (runner.strDataDir != null && held == null)
+                return SecondCopy.Refuse(runner.strDataDir, errors);
             Result r = runner.Run();
             if (r.strError != null)
             {

@@ -18,6 +18,13 @@ namespace Kestrova.Shell
             "Kestrova is already running on the data folder\n" + strDataDir + "\n" +
             "Only one copy can keep your progress: close the other one and start again. This copy changed nothing.";
 
+        // Says so where there is no window (the headless runner) and gives the exit code.
+        public static int Refuse(string strDataDir, System.IO.TextWriter errors)
+        {
+            errors.WriteLine("kestrova: " + Message(strDataDir));
+            return EXIT_CODE;
+        }
+
         // The window with the message; returns the exit code once the player closes it.
         public static int Show(HostOptions options, string strDataDir)
         {
