@@ -62,27 +62,44 @@ namespace Kestrova.Engine
         public static void SetWindowSize(int width, int height) => Screen.SetWindowSize(width, height);
 
         /// <summary>Advances the world by one fixed frame with this frame's input.</summary>
-        public static void Step(in InputFrame input)
+        public static void Step(in InputFrame input) => Step(in input, Time.MaxPasses);
+
+        /// <summary>One frame running at most this many passes (a scripted player's press needs single steps).</summary>
+        public static void Step(in InputFrame input, int maxPasses)
         {
             if (services == null) throw new InvalidOperationException("Runtime.Start has not been called");
             SceneManager.ProcessPendingLoad();
             inFrame = true;
             try
             {
-                Time.Advance(FixedStep);
-                Input.BeginFrame(input);
-                UISystem.ProcessInput();
-                Physics2D.DispatchPress();
-                World.RunStartPhase();
-                World.RunUpdatePhase();
-                Timers.RunDue();
-                Coroutines.RunFramePhase();
-                Physics2D.RunTriggers();
-                World.RunLateUpdatePhase();
-                World.RunEngineTicks();
-                World.FlushDestroys();
-                Coroutines.RunEndOfFramePhase();
-                World.FlushDestroys();
+                // A whole-number time scale above 1 is that many passes of one fixed step each, so
+                // a fast game takes the same steps as a slow one; only the first sees this frame's
+                // events. A pass that finds the scale changed ends the frame.
+                float scale = Time.timeScale;
+                int share = Time.PassesAt(scale);
+                // Fewer passes than the scale asks keep each one a single step: the frame then
+                // moves the game on less, never by a longer step.
+                int passes = Math.Max(1, Math.Min(maxPasses, share));
+                Time.BeginHostFrame();
+                for (int pass = 0; pass < passes; pass++)
+                {
+                    if (pass > 0 && (Time.timeScale != scale || SceneManager.HasPendingLoad || quitRequested))
+                        break;
+                    Time.Advance(FixedStep, share);
+                    Input.BeginFrame(pass == 0 ? input : Input.Continuation(input));
+                    UISystem.ProcessInput();
+                    Physics2D.DispatchPress();
+                    World.RunStartPhase();
+                    World.RunUpdatePhase();
+                    Timers.RunDue();
+                    Coroutines.RunFramePhase();
+                    Physics2D.RunTriggers();
+                    World.RunLateUpdatePhase();
+                    World.RunEngineTicks();
+                    World.FlushDestroys();
+                    Coroutines.RunEndOfFramePhase();
+                    World.FlushDestroys();
+                }
             }
             finally
             {

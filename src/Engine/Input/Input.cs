@@ -72,5 +72,17 @@ namespace Kestrova.Engine
         public static float mouseScrollDelta => frame.wheel;
 
         public static bool GetKeyUp(KeyCode key) => frame.IsKeyReleased(key);
+
+        /// <summary>Whether the key is held down this frame.</summary>
+        public static bool GetKey(KeyCode key) => frame.IsKeyHeld(key);
+
+        public static bool shiftHeld => frame.IsKeyHeld(KeyCode.LeftShift) || frame.IsKeyHeld(KeyCode.RightShift);
+        public static bool controlHeld => frame.IsKeyHeld(KeyCode.LeftControl) || frame.IsKeyHeld(KeyCode.RightControl);
+
+        /// <summary>What a frame's later passes see: where the pointer is and what is held, no events.</summary>
+        internal static InputFrame Continuation(in InputFrame f)
+        {
+            return new InputFrame { pointer = f.pointer, held = f.held, keysHeld = f.keysHeld };
+        }
     }
 }

@@ -35,6 +35,16 @@ namespace Kestrova.Engine
         /// <summary>Keys released this frame (a small set is enough: Escape is the back key).</summary>
         public KeyCode keysReleased0, keysReleased1, keysReleased2, keysReleased3;
         public int keysReleasedCount;
+        /// <summary>Keys held down at the end of this frame, one bit per <see cref="KeyCode"/>.</summary>
+        public ulong keysHeld;
+
+        public void SetKeyHeld(KeyCode key, bool down)
+        {
+            ulong bit = 1UL << (int)key;
+            keysHeld = down ? keysHeld | bit : keysHeld & ~bit;
+        }
+
+        public readonly bool IsKeyHeld(KeyCode key) => (keysHeld & (1UL << (int)key)) != 0;
 
         public void AddKeyReleased(KeyCode key)
         {
@@ -65,5 +75,10 @@ namespace Kestrova.Engine
         P, F1, F12,
         Left, Right, Up, Down,
         F,
+        // Added later: the rest of the letters and digits, and the modifiers. At most 64 codes
+        // (held keys are one bit each).
+        A, B, C, D, E, G, H, I, J, K, L, M, N, O, Q, R, S, T, U, V, W, X, Y, Z,
+        Alpha0, Alpha6, Alpha7, Alpha8, Alpha9,
+        LeftShift, RightShift, LeftControl, RightControl,
     }
 }

@@ -19,6 +19,7 @@ namespace Kestrova.Engine
         private static readonly Dictionary<string, Action> scenes = new Dictionary<string, Action>(StringComparer.Ordinal);
         internal static string activeSceneName;
         private static string pending;
+        internal static bool HasPendingLoad => pending != null;
 
         public static event Action<Scene> sceneLoaded;
 

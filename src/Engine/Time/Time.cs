@@ -1,3 +1,5 @@
+using System;
+
 namespace Kestrova.Engine
 {
     /// <summary>
@@ -10,6 +12,9 @@ namespace Kestrova.Engine
         internal static float scale = 1f;
         internal static float dt, unscaledDt;
         internal static int frame;
+        internal static int hostFrame;
+        /// <summary>The most passes one frame runs at a whole-number time scale.</summary>
+        public const int MaxPasses = 4;
 
         /// <summary>Game seconds of this frame (the step times the time scale).</summary>
         public static float deltaTime => dt;
@@ -20,7 +25,10 @@ namespace Kestrova.Engine
         /// <summary>Real seconds since start.</summary>
         public static float unscaledTime => (float)realTime;
         public static float realtimeSinceStartup => (float)realTime;
+        /// <summary>World steps since start: at a time scale of 2 or 3 a frame runs that many.</summary>
         public static int frameCount => frame;
+        /// <summary>Frames the host ran (drawn frames in the window), whatever the passes in each.</summary>
+        public static int hostFrameCount => hostFrame;
         public static float fixedDeltaTime => Runtime.FixedStep;
 
         public static float timeScale
@@ -35,6 +43,7 @@ namespace Kestrova.Engine
             scale = 1f;
             dt = unscaledDt = 0;
             frame = 0;
+            hostFrame = 0;
         }
 
         // Each scene starts its game clock at 0, so a battle runs on the same clock values whenever it
@@ -50,13 +59,26 @@ namespace Kestrova.Engine
             World.RebaseDelayedDestroys(offset);
         }
 
-        internal static void Advance(float step)
+        // Whole-number scales from 2 to MaxPasses run as passes of one step; anything else is one
+        // pass with the step scaled.
+        internal static int PassesAt(float s)
+        {
+            if (s < 2f || s > MaxPasses || s != MathF.Floor(s)) return 1;
+            return (int)s;
+        }
+
+        internal static void BeginHostFrame() => hostFrame++;
+
+        // One pass of a frame of 'passes': real time is shared out between them, game time moves a
+        // whole step in each.
+        internal static void Advance(float step, int passes = 1)
         {
             frame++;
-            unscaledDt = step;
-            dt = step * scale;
-            realTime += step;
-            gameTime += (double)step * scale;
+            unscaledDt = step / passes;
+            float passScale = scale / passes;
+            dt = step * passScale;
+            realTime += unscaledDt;
+            gameTime += (double)step * passScale;
         }
     }
 }

@@ -6,15 +6,16 @@ using Kestrova.Towers;
 
 namespace Kestrova.Battle
 {
-    // The battle's keys and the right button. 1 to 5 arm the five skills, Space calls the next
-    // wave as a press on its mark does, F toggles the speed; the right button or Escape drops an
+    // The battle's keys (the player's choice, KeyBindings) and the right button. 1 to 5 arm the
+    // five skills, W or Enter calls the next wave as a press on its mark does, F goes through the
+    // speeds (Shift+F back), Space or P pauses to build, Ctrl+Z takes back the last build; holding
+    // Tab shows every range (RangeView). The right button or Escape drops an
     // armed skill, or closes an open tower board, or else the open skill board. Nothing here works
     // under a popup or once the battle is not being played.
     public class BattleKeys : MonoBehaviour
     {
         public static BattleKeys Instance;
 
-        public static readonly KeyCode[] LIST_SKILL_KEY = { KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5 };
         public static readonly TheEnumManager.SKILL[] LIST_SKILL_OF_KEY =
         {
             TheEnumManager.SKILL.skill_guardian,
@@ -61,15 +62,24 @@ namespace Kestrova.Battle
                 Cancel();
             if (Input.GetKeyUp(KeyCode.Escape))
                 ConsumeEscape();
-            for (int i = 0; i < LIST_SKILL_KEY.Length; i++)
+            for (int i = 0; i < LIST_SKILL_OF_KEY.Length; i++)
             {
-                if (Input.GetKeyUp(LIST_SKILL_KEY[i]) && TheSkillManager.Instance != null)
+                if (KeyBindings.Released(KeyBindings.ACTION.skill_1 + i) && TheSkillManager.Instance != null)
                     TheSkillManager.Instance.SetSkill(LIST_SKILL_OF_KEY[i]);
             }
-            if (Input.GetKeyUp(KeyCode.Space))
+            if (KeyBindings.Released(KeyBindings.ACTION.call_wave))
                 CallNextWave();
-            if (Input.GetKeyUp(KeyCode.F) && UIGameplay.Instance != null && UIGameplay.Instance.buFaster != null)
-                UIGameplay.Instance.Faster();
+            if (KeyBindings.Released(KeyBindings.ACTION.pause))
+                BuildPause.Toggle();
+            if (KeyBindings.Released(KeyBindings.ACTION.undo) && Input.controlHeld)
+                Kestrova.Towers.BuildUndo.Undo();
+            if (KeyBindings.Released(KeyBindings.ACTION.speed) && UIGameplay.Instance != null && UIGameplay.Instance.buFaster != null)
+            {
+                if (Input.shiftHeld)
+                    UIGameplay.Instance.Slower();
+                else
+                    UIGameplay.Instance.Faster();
+            }
         }
 
         // The back key asks here first: true when Escape dropped an armed skill or closed a board

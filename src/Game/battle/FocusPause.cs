@@ -6,8 +6,8 @@ namespace Kestrova.Battle
 {
     // Holds the battle still while nobody can see it: always while the window is minimised, and,
     // if the player asked for it in the settings, while the window has lost focus; no enemy walks
-    // and no heart is lost unseen. When the window is back the speed comes back as it was (x1 or
-    // x2), or stays 0 if a popup still holds the battle; the HUD gives it back when that closes.
+    // and no heart is lost unseen. When the window is back the speed comes back as it was (x1, x2
+    // or x3), or stays 0 if a popup still holds the battle; the HUD gives it back when that closes.
     public class FocusPause : MonoBehaviour
     {
         public const string PREF_PAUSE_ON_FOCUS_LOSS = "pause_on_focus_loss";
@@ -18,10 +18,10 @@ namespace Kestrova.Battle
         // While true the HUD leaves the battle still when its last popup closes.
         public bool IsHolding => bHolding;
 
-        // The player's choice, kept in the preferences; off unless asked for.
+        // The player's choice, kept in the preferences; on unless turned off.
         public static bool bPauseOnFocusLoss
         {
-            get => PlayerPrefs.GetString(PREF_PAUSE_ON_FOCUS_LOSS, "no") == "yes";
+            get => PlayerPrefs.GetString(PREF_PAUSE_ON_FOCUS_LOSS, "yes") == "yes";
             set
             {
                 PlayerPrefs.SetString(PREF_PAUSE_ON_FOCUS_LOSS, value ? "yes" : "no");
@@ -56,7 +56,7 @@ namespace Kestrova.Battle
         {
             bHolding = false;
             bool bPopupHolds = TheGameStatusManager.CURRENT_STATUS == TheGameStatusManager.GAME_STATUS.Playing && ThePopupManager.AnyShowing();
-            Time.timeScale = bPopupHolds || m_hud == null ? 0f : m_hud.fCurrentTimeScale;
+            Time.timeScale = bPopupHolds || BuildPause.IsOn || m_hud == null ? 0f : m_hud.fCurrentTimeScale;
         }
 
         protected override void OnDisable()

@@ -381,7 +381,7 @@ namespace Kestrova.Battle
                         if (tower == null || tower.m_myTowerData == null)
                             break;
                         bool poor = TheLevel.Instance != null && TheLevel.Instance.iOriginalCoin < tower.m_myTowerData.iPriceToUpgrade;
-                        long sig = (long)tower.eTowerLevel * 2 + (poor ? 1 : 0);
+                        long sig = (long)tower.eTowerLevel * 4 + (poor ? 1 : 0) + (Kestrova.Towers.BuildUndo.FullRefund(tower) ? 2 : 0);
                         if (!Changed(sig))
                             break;
                         if (eHOVER == HOVER.Sell)
@@ -539,7 +539,9 @@ namespace Kestrova.Battle
         public string SellText(Tower _tower)
         {
             m_text.Clear();
-            m_text.Append("Sell: +").Append(_tower.m_myTowerData.iValueOfSell.ToString(INV)).Append(" coins");
+            m_text.Append("Sell: +").Append(Kestrova.Towers.BuildUndo.SellValue(_tower).ToString(INV)).Append(" coins");
+            if (Kestrova.Towers.BuildUndo.FullRefund(_tower))
+                m_text.Append(" (full refund)");
             return m_text.ToString();
         }
 

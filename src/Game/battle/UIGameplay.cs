@@ -32,7 +32,7 @@ namespace Kestrova.Battle
 
         // The speed button's label.
         public Text txtSpeed;
-        public const string SPEED_1 = "x1", SPEED_2 = "x2";
+        public const string SPEED_1 = "x1", SPEED_2 = "x2", SPEED_3 = "x3";
 
         protected override void Awake()
         {
@@ -82,22 +82,30 @@ namespace Kestrova.Battle
 
         // The back key (pause in a battle) is the shell's BackKey, for every scene in one place.
 
-        public void Faster()
+        // The speeds in the order the button and F go through them; Shift+F goes back.
+        public static readonly float[] LIST_SPEED = { 1f, 2f, 3f };
+        public static readonly string[] LIST_SPEED_LABEL = { SPEED_1, SPEED_2, SPEED_3 };
+
+        public void Faster() => StepSpeed(1);
+
+        public void Slower() => StepSpeed(-1);
+
+        // Only while the battle runs at one of the button's speeds: paused, it does nothing.
+        private void StepSpeed(int iBy)
         {
-            if (Time.timeScale == 1f)
-            {
-                BattleRecorder.Record("speed", BattleRecorder.LEAD_BUTTON, "2");
-                buFaster.GetComponent<Image>().color = Color.White;
-                ShowSpeed(SPEED_2);
-                Time.timeScale = 2f;
-            }
-            else if (Time.timeScale == 2f)
-            {
-                BattleRecorder.Record("speed", BattleRecorder.LEAD_BUTTON, "1");
-                buFaster.GetComponent<Image>().color = GREY;
-                ShowSpeed(SPEED_1);
-                Time.timeScale = 1f;
-            }
+            int now = System.Array.IndexOf(LIST_SPEED, Time.timeScale);
+            if (now < 0)
+                return;
+            SetSpeed((now + iBy + LIST_SPEED.Length) % LIST_SPEED.Length);
+        }
+
+        private void SetSpeed(int iSpeed)
+        {
+            BattleRecorder.Record("speed", BattleRecorder.LEAD_BUTTON, ((int)LIST_SPEED[iSpeed]).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (buFaster != null)
+                buFaster.GetComponent<Image>().color = iSpeed == 0 ? GREY : Color.White;
+            ShowSpeed(LIST_SPEED_LABEL[iSpeed]);
+            Time.timeScale = LIST_SPEED[iSpeed];
         }
 
         private void ShowSpeed(string strSpeed)
@@ -181,8 +189,8 @@ namespace Kestrova.Battle
         {
             if (TheGameStatusManager.CURRENT_STATUS != TheGameStatusManager.GAME_STATUS.Playing || ThePopupManager.AnyShowing())
                 return;
-            // The window is away: the speed comes back with it.
-            if (m_focusPause != null && m_focusPause.IsHolding)
+            // The window is away: the speed comes back with it; paused to build, it stays so.
+            if ((m_focusPause != null && m_focusPause.IsHolding) || BuildPause.IsOn)
                 return;
             Time.timeScale = fCurrentTimeScale;
         }
@@ -214,6 +222,8 @@ namespace Kestrova.Battle
             UIGameplay hud = canvas.gameObject.AddComponent<UIGameplay>();
             hud.m_focusPause = canvas.gameObject.AddComponent<FocusPause>();
             hud.m_focusPause.m_hud = hud;
+            BuildPause.Build(canvas, hud);
+            RangeView.Build(canvas);
             Board(canvas.transform, "HeartBoard", TheEnumManager.BOARD_INFO.HeartBoard, HudArt.sprHeart, new Vector2(16, 12));
             Board(canvas.transform, "CoinBoard", TheEnumManager.BOARD_INFO.CoinBoard, HudArt.sprCoin, new Vector2(166, 12));
             // The gems beside the coins: both are money, and both boards open the shop.

@@ -81,8 +81,8 @@ namespace Kestrova.Shell
                     plan.LIST_STEP.Add(step);
                     continue;
                 }
-                if (action == "speed" && args[0] != "1" && args[0] != "2")
-                    throw Error(strName, n, "the speed is 1 or 2, not \"" + args[0] + "\"");
+                if (action == "speed" && args[0] != "1" && args[0] != "2" && args[0] != "3")
+                    throw Error(strName, n, "the speed is 1, 2 or 3, not \"" + args[0] + "\"");
                 if (action != "speed" && count >= 1)
                 {
                     if (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out step.iPosition))

@@ -62,7 +62,8 @@ namespace Kestrova.Shell
         {
             if (!bActive)
                 return;
-            float dt = Runtime.FixedStep * Time.timeScale;
+            // Whole-number speeds run single steps, and the runner presses in single steps.
+            float dt = Runtime.FixedStep * (Time.timeScale >= 2f && Time.timeScale == System.MathF.Floor(Time.timeScale) ? 1f : Time.timeScale);
             float at = Time.time - fStart - (iLeadFrames + 1.5f) * dt;
             if (at < 0f)
                 at = 0f;

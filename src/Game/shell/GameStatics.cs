@@ -40,6 +40,7 @@ namespace Kestrova.Shell
             TheEnemyPooling.Instance = null;
             UIGameplay.Instance = null;
             Kestrova.Towers.TheButtonTower.ResetStatics();
+            Kestrova.Towers.BuildUndo.ResetStatics();
             TheSkillManager.Instance = null;
             TheSkillManager.ClearEvents();
             Kestrova.Progression.MainCode_Upgrade.Instance = null;
@@ -47,6 +48,9 @@ namespace Kestrova.Shell
             Kestrova.Progression.MainCode_Encyclopedia.Instance = null;
             TheStartingWaveMark.ResetStatics();
             BattleKeys.ResetStatics();
+            KeyBindings.ResetStatics();
+            BuildPause.ResetStatics();
+            RangeView.ResetStatics();
             HoverBattle.ResetStatics();
             StartUp.ResetRequests();
             Kestrova.Progression.TheCheckInGiftManager.Instance = null;

@@ -250,7 +250,7 @@ namespace Kestrova.Shell
             TheEventManager.RegisterGetEnemyEvent(TheEventManager.EnemyEventID.OnEnemyCompletedRoad, OnArrived);
 
             float start = Time.time;
-            int startFrame = Time.frameCount;
+            int startFrame = Time.hostFrameCount;
             int next = 0;
             string result = "Timeout";
             while (true)
@@ -260,13 +260,16 @@ namespace Kestrova.Shell
                 if (status == TheGameStatusManager.GAME_STATUS.Gameover) { result = "Defeat"; break; }
                 float now = Time.time - start;
                 // Game time stands still while a popup is open; real frames bound the run as well.
-                if (now >= fMaxGameSeconds || Time.frameCount - startFrame > fMaxGameSeconds * 60f * 2f + 3600f)
+                if (now >= fMaxGameSeconds || Time.hostFrameCount - startFrame > fMaxGameSeconds * 60f * 2f + 3600f)
                     break;
                 // An action takes frames of its own, so the clock is read again before the next one.
                 // A battle that ended in the middle of the plan's steps takes none of the rest.
                 while (next < m_plan.LIST_STEP.Count && m_plan.LIST_STEP[next].fAt <= Time.time - start
                     && TheGameStatusManager.CURRENT_STATUS == TheGameStatusManager.GAME_STATUS.Playing)
                 {
+                    // An action's presses take single steps, as at x1, so a fast battle takes the
+                    // same steps as a slow one.
+                    host.MaxPasses = 1;
                     bool done = Perform(host, m_plan.LIST_STEP[next]);
                     // The tutorial can open in the middle of a press and take it; the player closes it
                     // and presses again.
@@ -275,13 +278,17 @@ namespace Kestrova.Shell
                     // A refusal the game tells with a note is read and closed, as a player would.
                     if (CloseNote(host))
                         done = false;
+                    host.MaxPasses = Time.MaxPasses;
                     if (done)
                         r.iActionsDone++;
                     else
                         r.iActionsRefused++;
                     next++;
                 }
+                // A step due within the coming frame is met on the very step it is due.
+                host.MaxPasses = next < m_plan.LIST_STEP.Count && m_plan.LIST_STEP[next].fAt <= Time.time - start + Time.MaxPasses * Time.fixedDeltaTime ? 1 : Time.MaxPasses;
                 host.Step();
+                host.MaxPasses = Time.MaxPasses;
                 r.iErrors += ReportErrors(host);
                 // The first level's tutorial is read and closed, as a player would.
                 CloseTutorial(host);
@@ -297,7 +304,7 @@ namespace Kestrova.Shell
             r.iSpawned = iSpawned;
             r.iKilled = iKilled;
             r.iArrived = iArrived;
-            r.iFrames = Time.frameCount - startFrame;
+            r.iFrames = Time.hostFrameCount - startFrame;
             r.fGameSeconds = Time.time - start;
             if (result == "Victory")
             {
@@ -537,21 +544,22 @@ namespace Kestrova.Shell
         // Presses the speed button until the battle runs at the asked speed; refused while paused.
         private static bool PressSpeed(HeadlessHost host, string strSpeed)
         {
-            float want = strSpeed == "1" ? 1f : strSpeed == "2" ? 2f : 0f;
+            float want = strSpeed == "1" ? 1f : strSpeed == "2" ? 2f : strSpeed == "3" ? 3f : 0f;
             UIGameplay hud = UIGameplay.Instance;
             if (want == 0f || hud == null || hud.buFaster == null)
                 return false;
-            if (Time.timeScale == want)
-                return true;
-            if (Time.timeScale != 1f && Time.timeScale != 2f)
-                return false;
-            try
+            for (int i = 0; i < UIGameplay.LIST_SPEED.Length && Time.timeScale != want; i++)
             {
-                host.ClickButton("UIGameplay/Faster");
-            }
-            catch (InvalidOperationException)
-            {
-                return false; // hidden or covered by a popup
+                if (System.Array.IndexOf(UIGameplay.LIST_SPEED, Time.timeScale) < 0)
+                    return false;
+                try
+                {
+                    host.ClickButton("UIGameplay/Faster");
+                }
+                catch (InvalidOperationException)
+                {
+                    return false; // hidden or covered by a popup
+                }
             }
             return Time.timeScale == want;
         }

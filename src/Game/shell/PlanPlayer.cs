@@ -94,8 +94,8 @@ namespace Kestrova.Shell
                 case "speed":
                     if (UIGameplay.Instance == null)
                         return false;
-                    float want = step.LIST_ARG[0] == "2" ? 2f : 1f;
-                    if (Time.timeScale != want)
+                    float want = step.LIST_ARG[0] == "3" ? 3f : step.LIST_ARG[0] == "2" ? 2f : 1f;
+                    for (int i = 0; i < UIGameplay.LIST_SPEED.Length && Time.timeScale != want; i++)
                         UIGameplay.Instance.Faster();
                     return Time.timeScale == want;
             }

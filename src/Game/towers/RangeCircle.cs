@@ -27,7 +27,7 @@ namespace Kestrova.Towers
         protected override void Update()
         {
             // Real time: a paused battle still lets the player look at a range.
-            if (TheButtonTower.IsBoardAbout(m_tower) || Battle.HoverBattle.IsHovered(m_tower))
+            if (TheButtonTower.IsBoardAbout(m_tower) || Battle.HoverBattle.IsHovered(m_tower) || Battle.RangeView.IsHeld)
             {
                 fShownAt = Time.unscaledTime;
                 SetAlpha(fAlpha);

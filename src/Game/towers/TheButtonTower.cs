@@ -86,6 +86,9 @@ namespace Kestrova.Towers
                 if (BattleRecorder.IsRecording)
                     BattleRecorder.Record("build", BattleRecorder.LEAD_BOARD, BattleRecorder.PositionIndex(at) + " " + eTowerKind);
                 GameObject tower = Instantiate(TheObjPoolingManager.Instance.GetTower(eTowerKind).objTower, at, Quaternion.Identity);
+                Tower built = tower.GetComponent<Tower>();
+                if (built != null)
+                    BuildUndo.NoteBuilt(built, _myTowerData.iPriceToBuy);
                 ShowSmoke(tower.transform.position);
                 Destroy(OBJ_BUILD_POS);
                 OBJ_BUILD_POS = null;
@@ -365,7 +368,7 @@ namespace Kestrova.Towers
             if (txtUpgrade != null)
                 txtUpgrade.text = top ? TEXT_MAX : tower.m_myTowerData.iPriceToUpgrade.ToString(CultureInfo.InvariantCulture);
             if (txtSell != null)
-                txtSell.text = tower.m_myTowerData.iValueOfSell.ToString(CultureInfo.InvariantCulture);
+                txtSell.text = BuildUndo.SellValue(tower).ToString(CultureInfo.InvariantCulture);
             RefreshUpgradeTint();
         }
 
@@ -492,6 +495,7 @@ namespace Kestrova.Towers
             GameObject upgrade = Ring(canvas.transform, "BoardUpgradeTower");
             board.buUpgradeTower = ActionButton(upgrade.transform, UPGRADE_BUTTON, BoardArt.sprUpgrade, new Vector2(0, -RING_RADIUS));
             board.buSellTower = ActionButton(upgrade.transform, SELL_BUTTON, BoardArt.sprSell, new Vector2(0, RING_RADIUS));
+            RefundTag.Build(board.buSellTower.transform, board);
             board.objBoardUpradeTower = upgrade;
 
             board.LIST_CLOSE.Add(CloseButton(buy.transform));

@@ -27,6 +27,10 @@ namespace Kestrova.Towers
         private float fNextAttackTime;
         private bool bAttacking;
         private bool bSold;
+        // What the player spent on this tower, the last payment and when (BuildUndo).
+        public int iCoinsSpent;
+        public int iLastSpend;
+        public float fLastSpendTime = float.NegativeInfinity;
 
         public float AttackPeriod => fAttackPeriod;
         public Vector2 Position2D => new Vector2(vCurrentPos.X, vCurrentPos.Y);
@@ -42,6 +46,7 @@ namespace Kestrova.Towers
 
         protected override void Start()
         {
+            RangeView.Add(this);
             Init();
             ShowCircle();
             InvokeRepeating(nameof(FindCurrentEnemy), 0f, SEARCH_PERIOD);
@@ -52,6 +57,7 @@ namespace Kestrova.Towers
 
         protected override void OnDisable()
         {
+            RangeView.Remove(this);
             DestroyTower();
         }
 
@@ -178,6 +184,7 @@ namespace Kestrova.Towers
                 return;
             }
             level.iOriginalCoin -= m_myTowerData.iPriceToUpgrade;
+            BuildUndo.NoteUpgraded(this, m_myTowerData.iPriceToUpgrade);
             TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
 
             eTowerLevel++;
@@ -203,13 +210,37 @@ namespace Kestrova.Towers
             bSold = true;
             PlaySound(TheSound.SOUND_IN_GAME.ui_coin);
             if (TheLevel.Instance != null)
-                TheLevel.Instance.iOriginalCoin += m_myTowerData.iValueOfSell;
+                TheLevel.Instance.iOriginalCoin += BuildUndo.SellValue(this);
             TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
             DestroyTower();
             Destroy(gameObject);
         }
 
         public bool IsSold => bSold;
+
+        // An upgrade taken back: a level down and its price back to the player.
+        public void DowngradeTower(int iRefund)
+        {
+            if (eTowerLevel <= TheEnumManager.TOWER_LEVEL.level_1 || bSold)
+                return;
+            if (TheLevel.Instance != null)
+                TheLevel.Instance.iOriginalCoin += iRefund;
+            iCoinsSpent -= iRefund;
+            fLastSpendTime = float.NegativeInfinity;
+            eTowerLevel--;
+            SetTowerRender((int)eTowerLevel);
+            GetDataTowerConfig();
+            ApplyAttackPeriod();
+            ShowCircle();
+            PlaySound(TheSound.SOUND_IN_GAME.ui_coin);
+            TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
+            if (eTower == TheEnumManager.TOWER.tower_soldier)
+            {
+                TowerSoldier barracks = GetComponent<TowerSoldier>();
+                if (barracks != null)
+                    barracks.UpgradeSoldier();
+            }
+        }
 
         // ---- shared by the kinds
 

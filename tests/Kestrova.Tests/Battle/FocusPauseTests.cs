@@ -118,23 +118,23 @@ namespace Kestrova.Tests.Battle
             Assert.True(Time.time > t);
         }
 
-        // Off unless asked for: a window out of focus plays on, only a minimised one stops.
+        // On unless turned off: a window out of focus stands still; turned off, it plays on.
         [Fact]
-        public void LosingFocusPausesOnlyWhenThePlayerAskedForIt()
+        public void LosingFocusPausesUnlessThePlayerTurnedItOff()
         {
             using var s = new ShellBattle();
-            Assert.False(FocusPause.bPauseOnFocusLoss);
+            Assert.True(FocusPause.bPauseOnFocusLoss);
             s.Host.SetWindowFocused(false);
             s.Host.Step(0.5f);
-            Assert.Equal(1f, Time.timeScale);
-
-            // Asked for while away: it holds at once, and lets go when the choice is taken back.
-            FocusPause.bPauseOnFocusLoss = true;
-            s.Host.Step();
             Assert.Equal(0f, Time.timeScale);
+
+            // Turned off while away: it lets go at once, and holds again when asked.
             FocusPause.bPauseOnFocusLoss = false;
             s.Host.Step();
             Assert.Equal(1f, Time.timeScale);
+            FocusPause.bPauseOnFocusLoss = true;
+            s.Host.Step();
+            Assert.Equal(0f, Time.timeScale);
         }
 
         // Once won or lost the end popups run on the battle's clock; the window away holds nothing.
@@ -158,19 +158,19 @@ namespace Kestrova.Tests.Battle
             {
                 TheUIManager.ShowPopup(P.Setting);
                 Setting setting = s.Screen<Setting>(P.Setting);
-                Assert.Equal(Setting.FOCUS_OFF, Setting.LabelOf(setting.buFocusPause).text);
-                s.Host.ClickButton("Setting/Panel/FocusPause");
                 Assert.Equal(Setting.FOCUS_ON, Setting.LabelOf(setting.buFocusPause).text);
-                Assert.Equal("yes", s.StoredPreferences()[FocusPause.PREF_PAUSE_ON_FOCUS_LOSS]);
                 s.Host.ClickButton("Setting/Panel/FocusPause");
+                Assert.Equal(Setting.FOCUS_OFF, Setting.LabelOf(setting.buFocusPause).text);
                 Assert.Equal("no", s.StoredPreferences()[FocusPause.PREF_PAUSE_ON_FOCUS_LOSS]);
+                s.Host.ClickButton("Setting/Panel/FocusPause");
+                Assert.Equal("yes", s.StoredPreferences()[FocusPause.PREF_PAUSE_ON_FOCUS_LOSS]);
                 s.Host.ClickButton("Setting/Panel/FocusPause");
 
                 // Read again from the file, as a new run would.
                 PlayerPrefs.DeleteAll();
-                Assert.False(FocusPause.bPauseOnFocusLoss);
-                PlayerPrefs.Load();
                 Assert.True(FocusPause.bPauseOnFocusLoss);
+                PlayerPrefs.Load();
+                Assert.False(FocusPause.bPauseOnFocusLoss);
             }
         }
     }

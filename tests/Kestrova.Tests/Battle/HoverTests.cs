@@ -185,7 +185,8 @@ namespace Kestrova.Tests.Battle
                 }
 
                 PointAtButton(f, TheButtonTower.SELL_BUTTON);
-                Assert.Equal("Sell: +" + now.iValueOfSell + " coins", Hover.TooltipText);
+                // Before the first wave everything spent comes back.
+                Assert.Equal("Sell: +" + t.iCoinsSpent + " coins (full refund)", Hover.TooltipText);
                 Assert.False(Hover.m_previewCircle.gameObject.activeSelf);
 
                 if (level < 3)

@@ -126,6 +126,9 @@ namespace Kestrova.Tests.Battle
             TheUIManager.HidePopup(P.Setting);
 
             s.Host.ReleaseKey(KeyCode.F);
+            Assert.Equal(3f, Time.timeScale);
+            Assert.Equal("x3", label.text);
+            s.Host.ReleaseKey(KeyCode.F);
             Assert.Equal(1f, Time.timeScale);
             Assert.Equal("x1", label.text);
         }

@@ -37,6 +37,7 @@ namespace Kestrova.Tests.Battle
             Assert.Equal(2f, Time.timeScale);
 
             s.Host.ClickButton("UIGameplay/Faster");
+            s.Host.ClickButton("UIGameplay/Faster");
             Assert.Equal(1f, Time.timeScale);
             Assert.Equal(Ready.GREY, UIGameplay.Instance.buFaster.GetComponent<Image>().color);
         }

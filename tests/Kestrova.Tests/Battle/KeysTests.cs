@@ -94,15 +94,15 @@ namespace Kestrova.Tests.Battle
         }
 
         [Fact]
-        public void SpaceCallsTheShownWaveAsAPressOnItsMarkDoes()
+        public void WCallsTheShownWaveAsAPressOnItsMarkDoes()
         {
             using var f = new BattleFixture();
-            f.Host.ReleaseKey(KeyCode.Space);
+            f.Host.ReleaseKey(KeyCode.W);
             Assert.Equal(0, f.Level.WaveReleased);
 
             f.StepUntil(() => f.ShownMarks().Count > 0, 3f);
             int coins = f.Level.iOriginalCoin;
-            f.Host.ReleaseKey(KeyCode.Space);
+            f.Host.ReleaseKey(KeyCode.W);
             Assert.Empty(f.ShownMarks());
             Assert.Equal(coins + TheStartingWaveMark.COIN_FOR_EARLY_CALL, f.Level.iOriginalCoin);
             f.Seconds(1f);
@@ -119,7 +119,7 @@ namespace Kestrova.Tests.Battle
             f.Level.ConfigWave();
             TheStartingWaveMark next = f.ShownMarks()[0];
             f.Press(next);
-            f.Host.ReleaseKey(KeyCode.Space);
+            f.Host.ReleaseKey(KeyCode.W);
             Assert.Equal(coins, f.Level.iOriginalCoin);
             Assert.True(next.gameObject.activeSelf);
 
@@ -159,7 +159,7 @@ tower_pos -6 1.4
         }
 
         [Fact]
-        public void FTogglesTheSpeed()
+        public void FGoesThroughTheSpeeds()
         {
             using var f = new BattleFixture();
             f.Host.Step();
@@ -167,6 +167,8 @@ tower_pos -6 1.4
             f.Host.ReleaseKey(KeyCode.F);
             Assert.Equal(2f, Time.timeScale);
             Assert.Equal(Color.White, UIGameplay.Instance.buFaster.GetComponent<Image>().color);
+            f.Host.ReleaseKey(KeyCode.F);
+            Assert.Equal(3f, Time.timeScale);
             f.Host.ReleaseKey(KeyCode.F);
             Assert.Equal(1f, Time.timeScale);
         }
@@ -193,11 +195,13 @@ tower_pos -6 1.4
         public static TheoryData<KeyCode, bool> IGNORED => new TheoryData<KeyCode, bool>
         {
             // key, with a popup open (else with the battle won)
+            { KeyCode.W, true },
             { KeyCode.Space, true },
             { KeyCode.F, true },
             { KeyCode.Alpha1, true },
             { KeyCode.Escape, true },
-            { KeyCode.Space, false },
+            { KeyCode.W, false },
+            { KeyCode.P, false },
             { KeyCode.Alpha3, false },
         };
 

@@ -16,7 +16,7 @@ namespace Kestrova.Tests.Battle
     public class ReferencePlanTests
     {
         private static string LevelsFolder => Path.Combine(AppContext.BaseDirectory, "content", "Levels");
-        private static string PlanOf(int level) => Path.Combine(AppContext.BaseDirectory, "Plans", "level_" + level + ".plan");
+        internal static string PlanOf(int level) => Path.Combine(AppContext.BaseDirectory, "Plans", "level_" + level + ".plan");
 
         public static IEnumerable<object[]> SHIPPED_LEVELS()
         {
@@ -37,13 +37,13 @@ namespace Kestrova.Tests.Battle
             return dir;
         }
 
-        private static JsonElement Play(int level, string plan, int seed = 1)
+        internal static JsonElement Play(int level, string plan, int seed = 1)
         {
             return Play(level, plan, out _, seed);
         }
 
         // Plays and hands back the record as the battle left it (skill charges are spent at the cast).
-        private static JsonElement Play(int level, string plan, out ThePlayerData after, int seed = 1, float maxGameSeconds = 0f)
+        internal static JsonElement Play(int level, string plan, out ThePlayerData after, int seed = 1, float maxGameSeconds = 0f)
         {
             string dir = PlayerWhoReached(level);
             try

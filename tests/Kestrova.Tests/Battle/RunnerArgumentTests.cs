@@ -82,8 +82,8 @@ namespace Kestrova.Tests.Battle
         // plan text -> the line refused and what is said of it
         public static TheoryData<string, int, string> BAD_PLANS => new()
         {
-            { "1 call\n2 speed 0\n", 2, "the speed is 1 or 2, not \"0\"" },
-            { "# speeds\n1 speed 2\n\n2 speed 3\n", 4, "the speed is 1 or 2, not \"3\"" },
+            { "1 call\n2 speed 0\n", 2, "the speed is 1, 2 or 3, not \"0\"" },
+            { "# speeds\n1 speed 2\n\n2 speed 4\n", 4, "the speed is 1, 2 or 3, not \"4\"" },
             { "1 skill skill_freeze 0 0\n2 skill skill_freeze 400 2\n", 2, "(400, 2) is outside the map" },
             { "1 skill skill_poison -9.5 0\n", 1, "is outside the map" },
             { "1 skill skill_mine_on_road 0 -5.01\n", 1, "is outside the map" },

@@ -282,7 +282,7 @@ namespace Kestrova.Tests.Stress
 
         private static readonly KeyCode[] KEYS =
         {
-            KeyCode.Escape, KeyCode.Escape, KeyCode.Space, KeyCode.Space, KeyCode.Space, KeyCode.F,
+            KeyCode.Escape, KeyCode.Escape, KeyCode.W, KeyCode.W, KeyCode.W, KeyCode.F, KeyCode.Space,
             KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5,
         };
 

@@ -119,7 +119,8 @@ namespace Kestrova.Tests.Towers
                 MyTowerData row = TheDataManager.Instance.GetTowerData(TheEnumManager.TOWER.tower_archer, (TheEnumManager.TOWER_LEVEL)level);
                 Assert.Equal((TheEnumManager.TOWER_LEVEL)level, t.eTowerLevel);
                 Assert.Equal(level == 3 ? "MAX" : row.iPriceToUpgrade.ToString(), Board.UpgradeText);
-                Assert.Equal(row.iValueOfSell.ToString(), Board.SellText);
+                // Before the first wave a sale pays back all that was spent.
+                Assert.Equal(t.iCoinsSpent.ToString(), Board.SellText);
                 Assert.Equal(level == 3, Board.UpgradeLooksGrey);
                 Assert.True(info.gameObject.activeSelf);
                 Assert.Equal(row.strName, info.txtTowerName.text);
@@ -167,6 +168,7 @@ namespace Kestrova.Tests.Towers
             using var f = new TowerFixture(TowerFixture.FIELD.Replace("map GlassMap", "map " + map));
             f.Level.iOriginalCoin = 1000;
             Tower t = BuildByHand(f, TheEnumManager.TOWER.tower_cannonner);
+            f.PastTheRefund();
             int value = t.m_myTowerData.iValueOfSell;
             int coins = f.Level.iOriginalCoin;
             f.Host.PressWorld(SPOT);

@@ -29,19 +29,20 @@ namespace Kestrova.Tests.Towers
 0.7 build 1 tower_magic       # locked
 0.9 upgrade 1                 # nothing there
 1.0 upgrade 0                 # - 100
-1.1 sell 0                    # + 102, the level-2 value
+1.1 sell 0                    # + 170: all of it back before the first wave
 1.2 build 0 tower_soldier     # - 80
 1.3 sell 2                    # nothing there
 1.4 build 1 tower_archer      # - 70
 1.5 build 2 tower_archer      # - 70
-1.6 build 3 tower_soldier     # 12 coins left: too few
+1.6 build 3 tower_soldier     # - 80
+1.7 build 4 tower_archer      # 0 coins left: too few
 ";
             var r = Run(plan, "--max-game-seconds", "3");
             Assert.Equal(0, r.code);
             Assert.Contains("\"result\":\"Timeout\"", r.output);
-            Assert.Contains("\"coins\":12,", r.output);
+            Assert.Contains("\"coins\":0,", r.output);
             // A position the level lacks is refused with the plan, before the battle (RunnerArgumentTests).
-            Assert.Contains("\"actions_done\":6,\"actions_refused\":5", r.output);
+            Assert.Contains("\"actions_done\":7,\"actions_refused\":5", r.output);
         }
 
         [Fact]

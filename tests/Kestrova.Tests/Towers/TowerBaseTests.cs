@@ -162,6 +162,7 @@ namespace Kestrova.Tests.Towers
         {
             using var f = new TowerFixture();
             Tower t = f.Build(TheEnumManager.TOWER.tower_cannonner, AT, 2);
+            f.PastTheRefund();
             int value = TheDataManager.Instance.GetTowerData(t.eTower, TheEnumManager.TOWER_LEVEL.level_3).iValueOfSell;
             f.Level.iOriginalCoin = 10;
             t.SellTower();

@@ -56,6 +56,14 @@ tower_pos 3 2
         public TheLevel Level => B.Level;
         public TheObjPoolingManager Pools => B.Pools;
         public void Seconds(float s) => B.Seconds(s);
+
+        // The first wave called and the last payment older than the take-back window: a sale
+        // pays the level's value.
+        public void PastTheRefund()
+        {
+            B.CallFirstWave();
+            Seconds(Kestrova.Towers.BuildUndo.WINDOW_SECONDS + 0.1f);
+        }
         public void StepUntil(Func<bool> done, float maxSeconds = 5f) => B.StepUntil(done, maxSeconds);
 
         // A tower of the kind standing at the point, through its first frame.

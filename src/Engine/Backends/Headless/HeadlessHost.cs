@@ -63,7 +63,8 @@ namespace Kestrova.Engine
         public void Step()
         {
             InputFrame f = queued.Count > 0 ? queued.Dequeue() : new InputFrame { pointer = pointer, held = held };
-            Runtime.Step(f);
+            f.keysHeld |= keysHeld;
+            Runtime.Step(f, MaxPasses);
             if (RenderEachStep) Runtime.Render(LastFrame);
             // Nothing is drawn to a picture here; a capture asked for is let go.
             FrameCapture.Take();
@@ -181,6 +182,18 @@ namespace Kestrova.Engine
             held = frame.held;
             queued.Enqueue(frame);
             Step();
+        }
+
+        private ulong keysHeld;
+
+        /// <summary>The most passes a step may run at a fast time scale (1: one step a frame, as at x1).</summary>
+        public int MaxPasses = Time.MaxPasses;
+
+        /// <summary>Holds a key down (or lets it go without a release event) from the next step on.</summary>
+        public void HoldKey(KeyCode key, bool down = true)
+        {
+            ulong bit = 1UL << (int)key;
+            keysHeld = down ? keysHeld | bit : keysHeld & ~bit;
         }
 
         /// <summary>Releases a key (Escape is the back key) on the next step.</summary>

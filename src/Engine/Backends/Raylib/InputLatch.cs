@@ -16,6 +16,12 @@ namespace Kestrova.Engine.Backends.Raylib
             KeyboardKey.P, KeyboardKey.F1, KeyboardKey.F12,
             KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down,
             KeyboardKey.F,
+            KeyboardKey.A, KeyboardKey.B, KeyboardKey.C, KeyboardKey.D, KeyboardKey.E, KeyboardKey.G, KeyboardKey.H,
+            KeyboardKey.I, KeyboardKey.J, KeyboardKey.K, KeyboardKey.L, KeyboardKey.M, KeyboardKey.N, KeyboardKey.O,
+            KeyboardKey.Q, KeyboardKey.R, KeyboardKey.S, KeyboardKey.T, KeyboardKey.U, KeyboardKey.V, KeyboardKey.W,
+            KeyboardKey.X, KeyboardKey.Y, KeyboardKey.Z,
+            KeyboardKey.Zero, KeyboardKey.Six, KeyboardKey.Seven, KeyboardKey.Eight, KeyboardKey.Nine,
+            KeyboardKey.LeftShift, KeyboardKey.RightShift, KeyboardKey.LeftControl, KeyboardKey.RightControl,
         };
 
         private static readonly KeyCode[] Codes =
@@ -25,6 +31,12 @@ namespace Kestrova.Engine.Backends.Raylib
             KeyCode.P, KeyCode.F1, KeyCode.F12,
             KeyCode.Left, KeyCode.Right, KeyCode.Up, KeyCode.Down,
             KeyCode.F,
+            KeyCode.A, KeyCode.B, KeyCode.C, KeyCode.D, KeyCode.E, KeyCode.G, KeyCode.H,
+            KeyCode.I, KeyCode.J, KeyCode.K, KeyCode.L, KeyCode.M, KeyCode.N, KeyCode.O,
+            KeyCode.Q, KeyCode.R, KeyCode.S, KeyCode.T, KeyCode.U, KeyCode.V, KeyCode.W,
+            KeyCode.X, KeyCode.Y, KeyCode.Z,
+            KeyCode.Alpha0, KeyCode.Alpha6, KeyCode.Alpha7, KeyCode.Alpha8, KeyCode.Alpha9,
+            KeyCode.LeftShift, KeyCode.RightShift, KeyCode.LeftControl, KeyCode.RightControl,
         };
 
         private InputFrame pending;
@@ -42,7 +54,10 @@ namespace Kestrova.Engine.Backends.Raylib
                 wheel = RL.GetMouseWheelMove(),
             };
             for (int i = 0; i < Keys.Length; i++)
+            {
                 if (RL.IsKeyReleased(Keys[i])) polled.AddKeyReleased(Codes[i]);
+                if (RL.IsKeyDown(Keys[i])) polled.SetKeyHeld(Codes[i], true);
+            }
             Add(in polled);
         }
 
@@ -55,6 +70,7 @@ namespace Kestrova.Engine.Backends.Raylib
             pending.released |= polled.released;
             pending.rightPressed |= polled.rightPressed;
             pending.wheel += polled.wheel;
+            pending.keysHeld = polled.keysHeld;
             for (int i = 0; i < polled.keysReleasedCount; i++)
             {
                 var k = i switch { 0 => polled.keysReleased0, 1 => polled.keysReleased1, 2 => polled.keysReleased2, _ => polled.keysReleased3 };
@@ -66,7 +82,7 @@ namespace Kestrova.Engine.Backends.Raylib
         public InputFrame Take()
         {
             var frame = pending;
-            pending = new InputFrame { pointer = frame.pointer, held = frame.held };
+            pending = new InputFrame { pointer = frame.pointer, held = frame.held, keysHeld = frame.keysHeld };
             return frame;
         }
     }
