@@ -41,6 +41,7 @@ namespace Kestrova.Art
             ProjectileArt.Queue(atlas);
             ThunderArt.Queue(atlas);
             PoisonArt.Queue(atlas);
+            StatusIconArt.Queue(atlas);
             BoardArt.Queue(atlas);
             LevelMapArt.Queue(atlas);
             PopupArt.Queue(atlas);

@@ -105,6 +105,7 @@ namespace Kestrova.Battle
             EnemyPoisonLook poisonLook = root.AddComponent<EnemyPoisonLook>();
             poisonLook.m_hitFlash = flash;
             poisonLook.objBubbles = bubbles;
+            EnemyStatusIcons.Build(root, enemy, new Vector2(look.vHpBar.X, look.vHpBar.Y + look.fHover), look.fHpBarWidth, ORDER_BAR + 2);
             root.AddComponent<EnemyMove>();
             EnemyAnimation animation = root.AddComponent<EnemyAnimation>();
             animation.m_animator = animator;

@@ -7,13 +7,13 @@ namespace Kestrova.Tests.Engine.Core
 {
     public sealed class InvokeTests : EngineTest
     {
-        /// <summary>Records the frame of every call it receives.</summary>
+        /// <summary>Records the host frame of every call it receives (a scale of 2 runs two steps in each).</summary>
         private sealed class Caller : MonoBehaviour
         {
             public readonly List<int> spawned = new List<int>();
             public readonly List<int> ticked = new List<int>();
-            private void Spawn() => spawned.Add(Time.frameCount);
-            private void Tick() => ticked.Add(Time.frameCount);
+            private void Spawn() => spawned.Add(Time.hostFrameCount);
+            private void Tick() => ticked.Add(Time.hostFrameCount);
         }
 
         private Caller MakeCaller() => new GameObject("caller").AddComponent<Caller>();

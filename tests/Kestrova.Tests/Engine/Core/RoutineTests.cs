@@ -48,10 +48,11 @@ namespace Kestrova.Tests.Engine.Core
         public static IEnumerable<object[]> TimedWaits => new[]
         {
             new object[] { "game", 1f, 60 },
-            new object[] { "game", 2f, 30 },
+            // Frames count world steps: at a scale of 2 each host frame runs two of them.
+            new object[] { "game", 2f, 60 },
             new object[] { "game", 0f, -1 },
             new object[] { "real", 1f, 60 },
-            new object[] { "real", 2f, 60 },
+            new object[] { "real", 2f, 120 },
             new object[] { "real", 0f, 60 },
         };
 
