@@ -21,6 +21,28 @@ namespace Kestrova.Engine
         /// </summary>
         public static bool fullScreen;
 
+        /// <summary>Whether drawn frames wait for the monitor's refresh; the window host applies it.</summary>
+        public static bool vSync;
+
+        private static int askedWidth, askedHeight;
+
+        /// <summary>Asks the window host for a windowed size (it leaves full screen for it).</summary>
+        public static void RequestWindowSize(int width, int height)
+        {
+            askedWidth = width;
+            askedHeight = height;
+            fullScreen = false;
+        }
+
+        /// <summary>The size asked for since the last call, if any; the window host takes it.</summary>
+        public static bool TakeRequestedWindowSize(out int width, out int height)
+        {
+            width = askedWidth;
+            height = askedHeight;
+            askedWidth = askedHeight = 0;
+            return width > 0 && height > 0;
+        }
+
         /// <summary>
         /// True while the window reports no area (minimised). Sizes, the game area and everything
         /// laid out on them keep their last real values meanwhile, so nothing fits itself to nothing.
@@ -62,6 +84,8 @@ namespace Kestrova.Engine
             minimised = false;
             focused = true;
             fullScreen = false;
+            vSync = false;
+            askedWidth = askedHeight = 0;
         }
     }
 

@@ -16,6 +16,8 @@ namespace Kestrova.Battle
 
         private readonly List<Text> LIST_CARD = new List<Text>();
         private bool bHeld;
+        // Held by something other than the key (the tour, a pad's button).
+        public bool bHeldByOther;
 
         public static bool IsHeld => Instance != null && Instance.bHeld;
 
@@ -47,7 +49,7 @@ namespace Kestrova.Battle
 
         protected override void Update()
         {
-            bool held = BattleKeys.KeysWork() && KeyBindings.Held(KeyBindings.ACTION.range_view);
+            bool held = BattleKeys.KeysWork() && (KeyBindings.Held(KeyBindings.ACTION.range_view) || bHeldByOther);
             if (held && !bHeld)
                 Show();
             else if (!held && bHeld)

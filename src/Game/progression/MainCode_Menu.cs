@@ -26,7 +26,7 @@ namespace Kestrova.Progression
         {
             if (Instance == null)
                 Instance = this;
-            Application.targetFrameRate = 60;
+            Application.targetFrameRate = Kestrova.Shell.GamePrefs.FrameCap;
             Screen.sleepTimeout = SleepTimeout.NeverSleep;
         }
 

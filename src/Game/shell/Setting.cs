@@ -8,8 +8,8 @@ namespace Kestrova.Shell
 {
     // The settings dialog, which is also the battle's pause screen (the HUD stands the battle
     // still while it is open): music and sound, restart, the level map and the menu, the shop,
-    // the tutorial, the about dialog, rating, a bug report, the community page, and whether a
-    // battle stands still when the window loses focus. Restart and the level map only mean
+    // the tutorial, the about dialog, rating, a bug report, the community page, and the way to
+    // the settings' pages (GameSettings). Restart and the level map only mean
     // something in a battle, so only the pause screen shows them; leaving a battle still being
     // fought asks first.
     public class Setting : MonoBehaviour
@@ -19,8 +19,8 @@ namespace Kestrova.Shell
         public GameObject musicObj, soundObj;
         // The ribbon's title and the close button's caption say whether a battle is paused.
         public Text txtTitle, txtBack;
-        // Pause when the window loses focus (kept in the preferences).
-        public Button buFocusPause;
+        // Opens the settings' pages: sound, display, keys, game.
+        public Button buMoreSettings;
         // The question before leaving a battle still being fought, over the dialog.
         public GameObject objConfirm;
         public Button buConfirmYes, buConfirmNo;
@@ -34,6 +34,7 @@ namespace Kestrova.Shell
         public const string MUSIC_ON = "MUSIC ON", MUSIC_OFF = "MUSIC OFF";
         public const string SOUND_ON = "SOUND ON", SOUND_OFF = "SOUND OFF";
         public const string FOCUS_ON = "PAUSE WHEN THE WINDOW LOSES FOCUS: ON", FOCUS_OFF = "PAUSE WHEN THE WINDOW LOSES FOCUS: OFF";
+        public const string MORE_SETTINGS = "MORE: VOLUMES, DISPLAY, KEYS, GAME";
         public const string LEAVE_BATTLE = "Leave the battle?\nIts progress will be lost.";
 
         // The top row, in a battle (restart, level map, menu, shop) and elsewhere (menu, shop).
@@ -57,8 +58,8 @@ namespace Kestrova.Shell
             buTutorial.onClick.AddListener(() => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Tutorial));
             buRateUs.onClick.AddListener(() => Kestrova.Progression.MainCode_Menu.OpenLink(ThePlatformManager.MAIN_PLATFORM.LinkLikeMe, Kestrova.Progression.MainCode_Menu.LIKE_PAGE));
             buBack.onClick.AddListener(Close);
-            if (buFocusPause != null)
-                buFocusPause.onClick.AddListener(OnFocusPause);
+            if (buMoreSettings != null)
+                buMoreSettings.onClick.AddListener(() => TheUIManager.ShowPopup(ThePopupManager.POP_UP.GameSettings));
             if (buConfirmYes != null)
                 buConfirmYes.onClick.AddListener(() => Load(eLeaveTo));
             if (buConfirmNo != null)
@@ -70,7 +71,6 @@ namespace Kestrova.Shell
             Kestrova.Progression.MainCode_Menu.ShowIfLinked(buFacebook, ThePlatformManager.MAIN_PLATFORM.LinkFacebook);
             Kestrova.Progression.MainCode_Menu.ShowIfLinked(buRateUs, ThePlatformManager.MAIN_PLATFORM.LinkLikeMe);
             RefreshAudio();
-            RefreshFocusPause();
             CloseConfirm();
             bool bBattle = TheUIManager.isLoadingScene(TheEnumManager.SCENE.Gameplay);
             buReplay.gameObject.SetActive(bBattle);
@@ -129,18 +129,6 @@ namespace Kestrova.Shell
             rt.anchoredPosition = new Vector2(x, ROW);
         }
 
-        private void OnFocusPause()
-        {
-            Kestrova.Battle.FocusPause.bPauseOnFocusLoss = !Kestrova.Battle.FocusPause.bPauseOnFocusLoss;
-            RefreshFocusPause();
-        }
-
-        private void RefreshFocusPause()
-        {
-            if (buFocusPause != null)
-                LabelOf(buFocusPause).text = Kestrova.Battle.FocusPause.bPauseOnFocusLoss ? FOCUS_ON : FOCUS_OFF;
-        }
-
         // Restarting only means something in a battle, where the button shows.
         private void OnReplay()
         {
@@ -154,7 +142,7 @@ namespace Kestrova.Shell
         {
             bool bFighting = TheUIManager.isLoadingScene(TheEnumManager.SCENE.Gameplay)
                 && TheGameStatusManager.CURRENT_STATUS == TheGameStatusManager.GAME_STATUS.Playing;
-            if (!bFighting || objConfirm == null)
+            if (!bFighting || objConfirm == null || !GamePrefs.bConfirmLeave)
             {
                 Load(eScene);
                 return;
@@ -214,8 +202,8 @@ namespace Kestrova.Shell
             setting.buBugReport = Small(panel.transform, "BugReport", 140, SMALL, PopupArt.sprRoundRed, DialogArt.sprIconMail, "REPORT A BUG");
             setting.buFacebook = Small(panel.transform, "Facebook", 280, SMALL, PopupArt.sprRoundBlue, DialogArt.sprIconCommunity, "COMMUNITY");
 
-            setting.buFocusPause = PopupLayout.TextButton(panel.transform, "FocusPause", UIBuilder.Top, new Vector2(0, 430), new Vector2(600, 54), PopupArt.sprButtonWood, FOCUS_OFF, null);
-            LabelOf(setting.buFocusPause).fontSize = 20;
+            setting.buMoreSettings = PopupLayout.TextButton(panel.transform, "MoreSettings", UIBuilder.Top, new Vector2(0, 430), new Vector2(600, 54), PopupArt.sprButtonWood, MORE_SETTINGS, null);
+            LabelOf(setting.buMoreSettings).fontSize = 20;
 
             setting.buBack = PopupLayout.TextButton(panel.transform, "Back", UIBuilder.Bottom, new Vector2(0, -20), new Vector2(240, 84), PopupArt.sprButtonGreen, "CLOSE", null);
             setting.txtBack = LabelOf(setting.buBack);

@@ -28,6 +28,13 @@ namespace Kestrova.Shell
             }
         }
 
+        // The player's volume for this kind of sound (0 to 1), under the master volume.
+        public void SetVolume(float fVolume)
+        {
+            if (m_AudioSource != null)
+                m_AudioSource.volume = fVolume;
+        }
+
         protected override void Awake()
         {
             ManagerSlot.Claim(ref Instance, this);
@@ -42,6 +49,7 @@ namespace Kestrova.Shell
         {
             if (Instance != this)
                 return;
+            GamePrefs.ApplyVolumes();
             Play(0);
         }
 

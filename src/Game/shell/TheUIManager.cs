@@ -29,7 +29,7 @@ namespace Kestrova.Shell
         {
             if (!ManagerSlot.Claim(ref Instance, this)) return;
             DontDestroyOnLoad(gameObject);
-            Application.targetFrameRate = 60;
+            Application.targetFrameRate = GamePrefs.FrameCap;
             SceneManager.sceneLoaded += OnSceneLoaded;
         }
 

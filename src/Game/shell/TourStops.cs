@@ -290,6 +290,8 @@ namespace Kestrova.Shell
                 var c = cast;
                 stops.Add(Shot("battle_level_5_skill_" + c.eSkill.ToString().Substring("skill_".Length), () => CastOnFront(c.eSkill), c.fAfter));
             }
+            // Frozen and poisoned walkers wear their badges beside the health bar.
+            stops.Add(Shot("battle_level_5_status_badges", null, 0.1f));
         }
 
         private static void CastOnFront(TheEnumManager.SKILL eSkill)
@@ -308,7 +310,42 @@ namespace Kestrova.Shell
             // Leaving a battle still being fought asks first; STAY goes back to the pause screen.
             stops.Add(Shot("battle_pause_leave_question", () => Screen<Setting>(ThePopupManager.POP_UP.Setting).buLevelSelection.onClick.Invoke(), 0.8f));
             stops.Add(Do(() => Screen<Setting>(ThePopupManager.POP_UP.Setting).CloseConfirm(), 0.2f));
+            SettingsPages(stops);
             stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Setting), 0.3f));
+            // Paused to build: the field dimmed, no popup; then every range and wave at a glance.
+            stops.Add(Shot("battle_pause_to_build", BuildPause.Toggle, 0.5f));
+            stops.Add(Shot("battle_pause_range_view", () =>
+            {
+                if (RangeView.Instance != null)
+                    RangeView.Instance.bHeldByOther = true;
+            }, 0.5f));
+            stops.Add(Do(() =>
+            {
+                if (RangeView.Instance != null)
+                    RangeView.Instance.bHeldByOther = false;
+                BuildPause.Toggle();
+            }, 0.3f));
+        }
+
+        // The settings' four pages over the pause screen, and a key refused because another
+        // action has it.
+        private static void SettingsPages(List<Tour.Stop> stops)
+        {
+            stops.Add(Shot("settings_sound", () => TheUIManager.ShowPopup(ThePopupManager.POP_UP.GameSettings), 0.8f));
+            stops.Add(Shot("settings_display", () => Screen<GameSettings>(ThePopupManager.POP_UP.GameSettings).ShowPage(GameSettings.PAGE.Display), 0.4f));
+            stops.Add(Shot("settings_keys", () => Screen<GameSettings>(ThePopupManager.POP_UP.GameSettings).ShowPage(GameSettings.PAGE.Keys), 0.4f));
+            stops.Add(Shot("settings_keys_taken", () =>
+            {
+                GameSettings g = Screen<GameSettings>(ThePopupManager.POP_UP.GameSettings);
+                g.Listen((int)KeyBindings.ACTION.speed);
+                g.TakeKey(KeyBindings.KeyOf(KeyBindings.ACTION.call_wave));
+            }, 0.4f));
+            stops.Add(Shot("settings_game", () => Screen<GameSettings>(ThePopupManager.POP_UP.GameSettings).ShowPage(GameSettings.PAGE.Game), 0.4f));
+            stops.Add(Do(() =>
+            {
+                Screen<GameSettings>(ThePopupManager.POP_UP.GameSettings).ShowPage(GameSettings.PAGE.Sound);
+                TheUIManager.HidePopup(ThePopupManager.POP_UP.GameSettings);
+            }, 0.3f));
         }
 
         private static void EndOfBattle(List<Tour.Stop> stops)

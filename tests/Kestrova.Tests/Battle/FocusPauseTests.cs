@@ -149,29 +149,30 @@ namespace Kestrova.Tests.Battle
             Assert.True(s.IsOpen(P.Gameover));
         }
 
-        // The settings dialog's switch: its label follows, the choice is on disk, and it is read
-        // back by the next run.
+        // The switch on the settings' GAME page: its label follows, the choice is on disk, and it
+        // is read back by the next run.
         [Fact]
         public void TheSettingsSwitchIsKeptInThePreferences()
         {
             using var s = new ShellBattle();
-            {
-                TheUIManager.ShowPopup(P.Setting);
-                Setting setting = s.Screen<Setting>(P.Setting);
-                Assert.Equal(Setting.FOCUS_ON, Setting.LabelOf(setting.buFocusPause).text);
-                s.Host.ClickButton("Setting/Panel/FocusPause");
-                Assert.Equal(Setting.FOCUS_OFF, Setting.LabelOf(setting.buFocusPause).text);
-                Assert.Equal("no", s.StoredPreferences()[FocusPause.PREF_PAUSE_ON_FOCUS_LOSS]);
-                s.Host.ClickButton("Setting/Panel/FocusPause");
-                Assert.Equal("yes", s.StoredPreferences()[FocusPause.PREF_PAUSE_ON_FOCUS_LOSS]);
-                s.Host.ClickButton("Setting/Panel/FocusPause");
+            TheUIManager.ShowPopup(P.Setting);
+            s.Host.ClickButton("Setting/Panel/MoreSettings");
+            Assert.True(s.IsOpen(P.GameSettings));
+            GameSettings settings = s.Screen<GameSettings>(P.GameSettings);
+            s.Host.ClickButton("GameSettings/Panel/TabGAME");
+            Assert.Equal(Setting.FOCUS_ON, Setting.LabelOf(settings.buFocusPause).text);
+            s.Host.ClickButton("GameSettings/Panel/PageGAME/FocusPause");
+            Assert.Equal(Setting.FOCUS_OFF, Setting.LabelOf(settings.buFocusPause).text);
+            Assert.Equal("no", s.StoredPreferences()[FocusPause.PREF_PAUSE_ON_FOCUS_LOSS]);
+            s.Host.ClickButton("GameSettings/Panel/PageGAME/FocusPause");
+            Assert.Equal("yes", s.StoredPreferences()[FocusPause.PREF_PAUSE_ON_FOCUS_LOSS]);
+            s.Host.ClickButton("GameSettings/Panel/PageGAME/FocusPause");
 
-                // Read again from the file, as a new run would.
-                PlayerPrefs.DeleteAll();
-                Assert.True(FocusPause.bPauseOnFocusLoss);
-                PlayerPrefs.Load();
-                Assert.False(FocusPause.bPauseOnFocusLoss);
-            }
+            // Read again from the file, as a new run would.
+            PlayerPrefs.DeleteAll();
+            Assert.True(FocusPause.bPauseOnFocusLoss);
+            PlayerPrefs.Load();
+            Assert.False(FocusPause.bPauseOnFocusLoss);
         }
     }
 }

@@ -25,6 +25,7 @@ namespace Kestrova.Engine.Backends.Raylib
         private int iconVersion;
 
         public bool FullScreen => fullApplied;
+        private bool vSyncApplied;
 
         public void Open(HostOptions options)
         {
@@ -52,6 +53,29 @@ namespace Kestrova.Engine.Backends.Raylib
         {
             if (RL.IsKeyPressed(KeyboardKey.F11)) Screen.fullScreen = !Screen.fullScreen;
             if (Screen.fullScreen != fullApplied) Switch();
+            if (Screen.vSync != vSyncApplied)
+            {
+                vSyncApplied = Screen.vSync;
+                if (vSyncApplied) RL.SetWindowState(ConfigFlags.VSyncHint);
+                else RL.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+            if (!fullApplied && Screen.TakeRequestedWindowSize(out int askedW, out int askedH))
+            {
+                int monitor = RL.GetCurrentMonitor();
+                int mw = RL.GetMonitorWidth(monitor), mh = RL.GetMonitorHeight(monitor);
+                // Never larger than the monitor.
+                if (mw > 0 && mh > 0 && (askedW > mw || askedH > mh))
+                {
+                    float k = MathF.Min(mw / (float)askedW, mh / (float)askedH);
+                    askedW = (int)(askedW * k);
+                    askedH = (int)(askedH * k);
+                }
+                RL.SetWindowSize(askedW, askedH);
+                settle = SettleFrames;
+                windowedWidth = askedW;
+                windowedHeight = askedH;
+                sinceResize = 0;
+            }
             if (settle > 0) settle--;
 
             bool minimised = RL.IsWindowMinimized();

@@ -1,0 +1,95 @@
+using System.Globalization;
+using Kestrova.Engine;
+
+namespace Kestrova.Shell
+{
+    // The player's comforts kept in prefs.json: three volumes (0 to 100), the frame cap, vertical
+    // sync and the question before leaving a battle. A value the file does not hold, or holds
+    // damaged or out of range, reads as its default; nothing else in the file is touched.
+    public static class GamePrefs
+    {
+        public const string PREF_MASTER = "volume_master", PREF_SOUND = "volume_sound", PREF_MUSIC = "volume_music";
+        public const string PREF_FRAME_CAP = "frame_cap", PREF_VSYNC = "vsync", PREF_CONFIRM_LEAVE = "confirm_leave";
+        public const int VOLUME_DEFAULT = 100;
+        // Frames a second the game draws at most; 0 draws as fast as it can.
+        public static readonly int[] LIST_FRAME_CAP = { 30, 60, 0 };
+        public const int FRAME_CAP_DEFAULT = 60;
+
+        public static int Volume(string strKey)
+        {
+            int v = PlayerPrefs.GetInt(strKey, VOLUME_DEFAULT);
+            return v < 0 || v > 100 ? VOLUME_DEFAULT : v;
+        }
+
+        // Heard at once.
+        public static void SetVolume(string strKey, int iValue)
+        {
+            PlayerPrefs.SetInt(strKey, System.Math.Clamp(iValue, 0, 100));
+            PlayerPrefs.Save();
+            ApplyVolumes();
+        }
+
+        public static void ApplyVolumes()
+        {
+            AudioListener.volume = Volume(PREF_MASTER) / 100f;
+            if (TheSound.Instance != null)
+                TheSound.Instance.SetVolume(Volume(PREF_SOUND) / 100f);
+            if (TheMusic.Instance != null)
+                TheMusic.Instance.SetVolume(Volume(PREF_MUSIC) / 100f);
+        }
+
+        public static int FrameCap
+        {
+            get
+            {
+                int v = PlayerPrefs.GetInt(PREF_FRAME_CAP, FRAME_CAP_DEFAULT);
+                return System.Array.IndexOf(LIST_FRAME_CAP, v) >= 0 ? v : FRAME_CAP_DEFAULT;
+            }
+            set
+            {
+                PlayerPrefs.SetInt(PREF_FRAME_CAP, System.Array.IndexOf(LIST_FRAME_CAP, value) >= 0 ? value : FRAME_CAP_DEFAULT);
+                PlayerPrefs.Save();
+                ApplyDisplay();
+            }
+        }
+
+        public static bool bVSync
+        {
+            get => PlayerPrefs.GetString(PREF_VSYNC, "no") == "yes";
+            set
+            {
+                PlayerPrefs.SetString(PREF_VSYNC, value ? "yes" : "no");
+                PlayerPrefs.Save();
+                ApplyDisplay();
+            }
+        }
+
+        // On unless the player turned it off.
+        public static bool bConfirmLeave
+        {
+            get => PlayerPrefs.GetString(PREF_CONFIRM_LEAVE, "yes") != "no";
+            set
+            {
+                PlayerPrefs.SetString(PREF_CONFIRM_LEAVE, value ? "yes" : "no");
+                PlayerPrefs.Save();
+            }
+        }
+
+        public static void ApplyDisplay()
+        {
+            Application.targetFrameRate = FrameCap;
+            Screen.vSync = bVSync;
+        }
+
+        public static void ApplyAll()
+        {
+            ApplyVolumes();
+            ApplyDisplay();
+        }
+
+        public static string FrameCapText(int iCap)
+        {
+            return iCap <= 0 ? "UNLIMITED" : iCap.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}
