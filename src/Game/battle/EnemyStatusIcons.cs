@@ -28,15 +28,15 @@ namespace Kestrova.Battle
             objPoisoned.SetActive(false);
         }
 
-        public const float ICON_SCALE = 0.9f;
+        public const float ICON_SCALE = 1.2f;
 
         public static void Build(GameObject root, Enemy enemy, Vector2 vBar, float fBarWidth, int iOrder)
         {
             EnemyStatusIcons icons = root.AddComponent<EnemyStatusIcons>();
             icons.m_enemy = enemy;
-            float x = vBar.X - fBarWidth / 2f - 0.17f;
+            float x = vBar.X - fBarWidth / 2f - 0.2f;
             icons.objFrozen = Icon(root, "Frozen", StatusIconArt.sprFrozen, new Vector2(x, vBar.Y), iOrder);
-            icons.objPoisoned = Icon(root, "Poisoned", StatusIconArt.sprPoisoned, new Vector2(x - 0.3f, vBar.Y), iOrder);
+            icons.objPoisoned = Icon(root, "Poisoned", StatusIconArt.sprPoisoned, new Vector2(x - 0.38f, vBar.Y), iOrder);
         }
 
         private static GameObject Icon(GameObject root, string name, Sprite sprite, Vector2 at, int iOrder)

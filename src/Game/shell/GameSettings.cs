@@ -205,7 +205,8 @@ namespace Kestrova.Shell
                 PopupLayout.TextButton(page, "Down" + i, UIBuilder.TopLeft, new Vector2(300, y + 20), new Vector2(56, 52), PopupArt.sprButtonWood, "-", () => s.StepVolume(v, -VOLUME_STEP));
                 Button bar = UIBuilder.Button(page, "Bar" + i, UIBuilder.TopLeft, new Vector2(340, y + 2), new Vector2(BAR_WIDTH, 36), HudArt.sprBoard, Color.White, null, 0, Color.White, () => s.PressBar(v));
                 bar.hoverScale = 1f;
-                Image fill = UIBuilder.Panel(bar.transform, "Fill", UIBuilder.Left, new Vector2(4, 0), new Vector2(BAR_WIDTH - 8, 22), HudArt.sprBoard, new Color(1f, 0.78f, 0.3f, 1f));
+                Image fill = UIBuilder.Panel(bar.transform, "Fill", UIBuilder.Left, new Vector2(4, 0), new Vector2(BAR_WIDTH - 8, 22), null, new Color(1f, 0.74f, 0.26f, 1f), false);
+                fill.rectTransform.pivot = new Vector2(0f, 0.5f);
                 fill.raycastTarget = false;
                 s.LIST_VOLUME_BAR.Add(bar);
                 s.LIST_VOLUME_FILL.Add(fill);
@@ -261,9 +262,9 @@ namespace Kestrova.Shell
                 Setting.LabelOf(b).fontSize = 18;
                 s.LIST_KEY_BUTTON.Add(b);
             }
-            s.txtKeysNote = UIBuilder.Label(page, "KeysNote", KEYS_HINT, UIBuilder.Top, new Vector2(0, 268), new Vector2(740, 30), 19, PopupLayout.BROWN);
+            s.txtKeysNote = UIBuilder.Label(page, "KeysNote", KEYS_HINT, UIBuilder.Top, new Vector2(0, 256), new Vector2(740, 30), 19, PopupLayout.BROWN);
             s.txtKeysNote.raycastTarget = false;
-            s.buResetKeys = PopupLayout.TextButton(page, "ResetKeys", UIBuilder.Top, new Vector2(0, 316), new Vector2(300, 50), PopupArt.sprButtonRed, "RESET TO DEFAULTS", s.ResetKeys);
+            s.buResetKeys = PopupLayout.TextButton(page, "ResetKeys", UIBuilder.Top, new Vector2(0, 304), new Vector2(300, 46), PopupArt.sprButtonRed, "RESET TO DEFAULTS", s.ResetKeys);
             Setting.LabelOf(s.buResetKeys).fontSize = 19;
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Globalization;
+using Kestrova.Art;
 using Kestrova.Engine;
 
 namespace Kestrova.Towers
@@ -40,10 +41,13 @@ namespace Kestrova.Towers
         public static RefundTag Build(Transform button, TheButtonTower board)
         {
             Text price = button.GetComponentInChildren<Text>(true);
-            Text tag = UIBuilder.Label(button, "FullRefund", BuildUndo.FULL_REFUND, UIBuilder.Top, new Vector2(0, -4), new Vector2(120, 20), 15, Color.FromHex("#B8F07A"));
-            tag.rectTransform.pivot = new Vector2(0.5f, 1f);
-            tag.outline = true;
+            // Under the price, on a tag of the same wood.
+            Image tag = UIBuilder.Panel(button, "FullRefund", UIBuilder.Bottom, new Vector2(0, 26), new Vector2(118, 24), BoardArt.sprPriceTag, Color.White);
+            tag.GetComponent<RectTransform>().pivot = new Vector2(0.5f, 0.5f);
             tag.raycastTarget = false;
+            Text word = UIBuilder.FillLabel(tag.transform, "Text", BuildUndo.FULL_REFUND, 15, Color.FromHex("#C8F58A"));
+            word.outline = true;
+            word.raycastTarget = false;
             tag.gameObject.SetActive(false);
             RefundTag refund = button.gameObject.AddComponent<RefundTag>();
             refund.objTag = tag.gameObject;
