@@ -205,16 +205,16 @@ namespace Kestrova.Battle
             return eDifficuft == TheEnumManager.DIFFICUFT.Nightmate ? "Nightmare" : eDifficuft.ToString();
         }
 
-        // "Best on Hard: 18 of 20 hearts kept, fastest win 4:21", or how far the player got.
+        // "Best: 18 of 20 hearts, fastest win 4:21", or how far the player got, on the chosen
+        // difficulty (the lit button says which).
         public static string RecordLine(LevelRecord _record, TheEnumManager.DIFFICUFT eDifficuft)
         {
-            string name = DifficultyName(eDifficuft);
             if (_record == null || _record.iPlays == 0)
-                return "Not played yet on " + name;
+                return "Not played yet on " + DifficultyName(eDifficuft);
             if (!_record.HasWin)
-                return name + ": " + Count(_record.iPlays, "battle") + ", not won yet";
-            string line = "Best on " + name + ": " + _record.iBestHearts.ToString(CultureInfo.InvariantCulture) + " of "
-                + _record.iHeartsStart.ToString(CultureInfo.InvariantCulture) + " hearts kept";
+                return Count(_record.iPlays, "battle") + ", not won yet";
+            string line = "Best: " + _record.iBestHearts.ToString(CultureInfo.InvariantCulture) + " of "
+                + _record.iHeartsStart.ToString(CultureInfo.InvariantCulture) + " hearts";
             if (_record.fFastestWin > 0f)
                 line += ", fastest win " + Clock(_record.fFastestWin);
             return line;
@@ -286,7 +286,8 @@ namespace Kestrova.Battle
                 padlock.gameObject.SetActive(false);
             }
 
-            Text best = UIBuilder.Label(panel.transform, "Record", "", UIBuilder.Top, new Vector2(0, 312), new Vector2(656, 32), 21, PopupLayout.BROWN);
+            // Under the map, clear of the difficulty buttons.
+            Text best = UIBuilder.Label(panel.transform, "Record", "", UIBuilder.TopLeft, new Vector2(52, 310), new Vector2(408, 32), 19, PopupLayout.BROWN, TextAnchor.MiddleLeft);
             best.raycastTarget = false;
 
             Image tipBoard = UIBuilder.Panel(panel.transform, "Tip", UIBuilder.Bottom, new Vector2(0, -90), new Vector2(656, 80), PopupArt.sprParchment, Color.White);

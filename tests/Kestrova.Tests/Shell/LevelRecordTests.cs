@@ -37,9 +37,10 @@ namespace Kestrova.Tests.Shell
 
         [Theory]
         [InlineData(null, D.Normal, "Not played yet on Normal")]
-        [InlineData("L", D.Hard, "Hard: 1 battle, not won yet")]
-        [InlineData("LL", D.Nightmate, "Nightmare: 2 battles, not won yet")]
-        [InlineData("W", D.Normal, "Best on Normal: 17 of 20 hearts kept, fastest win 4:21")]
+        [InlineData(null, D.Nightmate, "Not played yet on Nightmare")]
+        [InlineData("L", D.Hard, "1 battle, not won yet")]
+        [InlineData("LL", D.Nightmate, "2 battles, not won yet")]
+        [InlineData("W", D.Normal, "Best: 17 of 20 hearts, fastest win 4:21")]
         public void ThePopupSaysTheBestOfTheChosenDifficulty(string battles, D difficulty, string line)
         {
             LevelRecord r = null;
@@ -79,7 +80,7 @@ namespace Kestrova.Tests.Shell
 
                 TheUIManager.ShowPopup(P.Ready);
                 s.Host.Step();
-                Assert.Equal("Best on Normal: 17 of 20 hearts kept, fastest win 0:30", s.Screen<Ready>(P.Ready).txtRecord.text);
+                Assert.Equal("Best: 17 of 20 hearts, fastest win 0:30", s.Screen<Ready>(P.Ready).txtRecord.text);
             }
         }
     }
