@@ -124,6 +124,7 @@ namespace Kestrova.Battle
             TheEventManager.EventGameStart(0);
             TheGameStatusManager.CURRENT_STATUS = TheGameStatusManager.GAME_STATUS.Playing;
             fPlayingSince = Time.time;
+            BattleStats.Begin(this);
             LIST_ROAD_OF_THIS_WAVE = new List<TheRoad>();
             Invoke(nameof(ConfigWave), DELAY_CONFIG_FIRST_WAVE);
         }
