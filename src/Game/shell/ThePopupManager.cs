@@ -26,6 +26,8 @@ namespace Kestrova.Shell
             Ready,
             RewardedVideo,
             Tutorial,
+            // Added last: lists keyed by this enumeration keep their places.
+            Statistics,
         }
 
         [Serializable]
@@ -235,6 +237,7 @@ namespace Kestrova.Shell
                 case POP_UP.AboutUs: return AboutUs.Create(parent);
                 case POP_UP.Rate: return Rate.Create(parent);
                 case POP_UP.Tutorial: return Tutorial.Create(parent);
+                case POP_UP.Statistics: return BattleReport.Create(parent);
                 default: return null;
             }
         }

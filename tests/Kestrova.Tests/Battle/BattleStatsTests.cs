@@ -76,6 +76,20 @@ tower_pos 4 -1.2
             Assert.Equal(killed, BattleStats.KILLS_BY_KIND.Sum());
             Assert.True(BattleStats.iSamples > 10);
             Assert.Equal(startCoins, BattleStats.COIN_SAMPLES[0]);
+
+            // The report after the battle says the same, the most damage first.
+            s.Host.Step(2.5f);
+            s.Host.ClickButton((TheGameStatusManager.CURRENT_STATUS == Status.Victory ? "Victory" : "Gameover") + "/Panel/Statistics");
+            s.Host.Step(0.5f);
+            Assert.True(s.IsOpen(ThePopupManager.POP_UP.Statistics));
+            BattleReport report = s.Screen<BattleReport>(ThePopupManager.POP_UP.Statistics);
+            var rows = BattleReport.DamageRows();
+            Assert.Equal(rows.Count(r => !r.bSkill), BattleStats.DAMAGE_BY_POSITION.Count(d => d > 0));
+            Assert.Equal(rows.Where(r => !r.bSkill).Select(r => r.lDamage).OrderByDescending(d => d), rows.Where(r => !r.bSkill).Select(r => r.lDamage));
+            Assert.Equal(rows[0].strName, report.LIST_DAMAGE_NAME[0].text);
+            Assert.Contains("(spot 2)", string.Join("|", rows.Select(r => r.strName)));
+            Assert.Contains("Earned " + BattleStats.Earned.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), report.txtCoins.text);
+            Assert.Equal(BattleReport.HeartLine(), report.txtHearts.text);
         }
 
         // A battle longer than the store keeps the whole battle at a coarser spacing.
