@@ -26,7 +26,8 @@ namespace Kestrova.Shell
             Ready,
             RewardedVideo,
             Tutorial,
-            // Added later; new values go last so stored and ordered lists keep their indices.
+            // Added last: lists keyed by this enumeration keep their places.
+            Statistics,
             GameSettings,
         }
 
@@ -237,6 +238,7 @@ namespace Kestrova.Shell
                 case POP_UP.AboutUs: return AboutUs.Create(parent);
                 case POP_UP.Rate: return Rate.Create(parent);
                 case POP_UP.Tutorial: return Tutorial.Create(parent);
+                case POP_UP.Statistics: return BattleReport.Create(parent);
                 case POP_UP.GameSettings: return GameSettings.Create(parent);
                 default: return null;
             }

@@ -80,6 +80,7 @@ namespace Kestrova.Towers
                     return;
                 }
                 level.iOriginalCoin -= _myTowerData.iPriceToBuy;
+                Kestrova.Battle.BattleStats.Coins(Kestrova.Battle.BattleStats.COIN.Builds, _myTowerData.iPriceToBuy);
                 TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
 
                 Vector3 at = OBJ_BUILD_POS.transform.position;
@@ -90,6 +91,7 @@ namespace Kestrova.Towers
                 if (built != null)
                     BuildUndo.NoteBuilt(built, _myTowerData.iPriceToBuy);
                 ShowSmoke(tower.transform.position);
+                Kestrova.Battle.BattleStats.Stands(tower.GetComponent<Tower>());
                 Destroy(OBJ_BUILD_POS);
                 OBJ_BUILD_POS = null;
                 if (Instance != null)

@@ -166,6 +166,10 @@ namespace Kestrova.Towers
             StartAttacking(wait, m_myTowerData.fAttackSpeed);
         }
 
+        // The build position this tower stands on, found once for the battle's statistics.
+        public const int POSITION_UNKNOWN = -2;
+        public int iStatsPosition = POSITION_UNKNOWN;
+
         public void UpgradeTower()
         {
             // A top-level tower takes no coins, whoever asks.
@@ -185,9 +189,11 @@ namespace Kestrova.Towers
             }
             level.iOriginalCoin -= m_myTowerData.iPriceToUpgrade;
             BuildUndo.NoteUpgraded(this, m_myTowerData.iPriceToUpgrade);
+            Kestrova.Battle.BattleStats.Coins(Kestrova.Battle.BattleStats.COIN.Upgrades, m_myTowerData.iPriceToUpgrade);
             TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
 
             eTowerLevel++;
+            Kestrova.Battle.BattleStats.Stands(this);
             SetTowerRender((int)eTowerLevel);
             GetDataTowerConfig();
             ApplyAttackPeriod();
@@ -210,7 +216,11 @@ namespace Kestrova.Towers
             bSold = true;
             PlaySound(TheSound.SOUND_IN_GAME.ui_coin);
             if (TheLevel.Instance != null)
-                TheLevel.Instance.iOriginalCoin += BuildUndo.SellValue(this);
+            {
+                int value = BuildUndo.SellValue(this);
+                TheLevel.Instance.iOriginalCoin += value;
+                Kestrova.Battle.BattleStats.Coins(Kestrova.Battle.BattleStats.COIN.Sales, value);
+            }
             TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
             DestroyTower();
             Destroy(gameObject);
@@ -225,9 +235,12 @@ namespace Kestrova.Towers
                 return;
             if (TheLevel.Instance != null)
                 TheLevel.Instance.iOriginalCoin += iRefund;
+            // Coins back, as a sale gives them.
+            Kestrova.Battle.BattleStats.Coins(Kestrova.Battle.BattleStats.COIN.Sales, iRefund);
             iCoinsSpent -= iRefund;
             fLastSpendTime = float.NegativeInfinity;
             eTowerLevel--;
+            Kestrova.Battle.BattleStats.Stands(this);
             SetTowerRender((int)eTowerLevel);
             GetDataTowerConfig();
             ApplyAttackPeriod();
