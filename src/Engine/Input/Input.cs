@@ -21,15 +21,24 @@ namespace Kestrova.Engine
         /// </summary>
         public static Vector2? pointerHeldAt;
 
+        /// <summary>Where the pad's A presses, in window pixels; null while the game has no pad cursor.</summary>
+        public static Vector2? padPointer;
+        internal static bool padUsedLast;
+        private static Vector2 lastMousePointer;
+
         internal static void Reset()
         {
             frame = default;
             pointerHeldAt = null;
+            padPointer = null;
+            padUsedLast = false;
+            lastMousePointer = default;
             pressOnUI = pressOnBars = heldFromUI = false;
         }
 
-        internal static void BeginFrame(in InputFrame f)
+        internal static void BeginFrame(in InputFrame raw)
         {
+            InputFrame f = WithPad(raw);
             frame = f;
             if (pointerHeldAt.HasValue) frame.pointer = pointerHeldAt.Value;
             pressOnUI = false;
@@ -37,6 +46,32 @@ namespace Kestrova.Engine
             if (f.pressed || (!f.held && !f.released)) heldFromUI = false;
             pressOnBars = f.pressed && !InGameArea(frame.pointer);
             if (pressOnBars) heldFromUI = true;
+        }
+
+        // The pad plays through the pointer: A at the pad cursor is the primary button, B is the
+        // back key. Whichever the player touched last decides which the game shows.
+        private static InputFrame WithPad(in InputFrame raw)
+        {
+            InputFrame f = raw;
+            bool padActive = raw.padPressed != 0 || raw.padStick.Length() >= Gamepad.DeadZone;
+            bool mouseActive = raw.pressed || raw.rightPressed || raw.wheel != 0 || raw.keysReleasedCount > 0
+                || (raw.pointer - lastMousePointer).LengthSquared() > 4f;
+            lastMousePointer = raw.pointer;
+            if (padActive) padUsedLast = true;
+            else if (mouseActive) padUsedLast = false;
+            uint a = Gamepad.Bit(PadButton.A);
+            if (padPointer.HasValue && ((raw.padPressed | raw.padHeld | raw.padReleased) & a) != 0)
+            {
+                f.pointer = padPointer.Value;
+                f.pressed |= (raw.padPressed & a) != 0;
+                f.held |= (raw.padHeld & a) != 0;
+                f.released |= (raw.padReleased & a) != 0 && (raw.padHeld & a) == 0;
+            }
+            else if (padPointer.HasValue && padUsedLast)
+                f.pointer = padPointer.Value;
+            if ((raw.padReleased & Gamepad.Bit(PadButton.B)) != 0 && !f.IsKeyReleased(KeyCode.Escape))
+                f.AddKeyReleased(KeyCode.Escape);
+            return f;
         }
 
         /// <summary>Whether a window point lies inside the letterboxed game area.</summary>
@@ -82,7 +117,7 @@ namespace Kestrova.Engine
         /// <summary>What a frame's later passes see: where the pointer is and what is held, no events.</summary>
         internal static InputFrame Continuation(in InputFrame f)
         {
-            return new InputFrame { pointer = f.pointer, held = f.held, keysHeld = f.keysHeld };
+            return new InputFrame { pointer = f.pointer, held = f.held, keysHeld = f.keysHeld, padConnected = f.padConnected, padHeld = f.padHeld, padStick = f.padStick };
         }
     }
 }

@@ -37,6 +37,10 @@ namespace Kestrova.Engine
         public int keysReleasedCount;
         /// <summary>Keys held down at the end of this frame, one bit per <see cref="KeyCode"/>.</summary>
         public ulong keysHeld;
+        /// <summary>The first pad: whether one is there, its buttons (one bit per <see cref="PadButton"/>) and its left stick (y down).</summary>
+        public bool padConnected;
+        public uint padHeld, padPressed, padReleased;
+        public Vector2 padStick;
 
         public void SetKeyHeld(KeyCode key, bool down)
         {

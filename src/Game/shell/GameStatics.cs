@@ -51,6 +51,7 @@ namespace Kestrova.Shell
             KeyBindings.ResetStatics();
             BuildPause.ResetStatics();
             RangeView.ResetStatics();
+            PadCursor.ResetStatics();
             HoverBattle.ResetStatics();
             StartUp.ResetRequests();
             Kestrova.Progression.TheCheckInGiftManager.Instance = null;

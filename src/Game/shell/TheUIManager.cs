@@ -282,6 +282,7 @@ namespace Kestrova.Shell
             ThePopupManager.Create();
             Loading.Create();
             BackKey.Create();
+            PadCursor.Create();
             return manager;
         }
 

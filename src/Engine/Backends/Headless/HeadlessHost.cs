@@ -64,6 +64,12 @@ namespace Kestrova.Engine
         {
             InputFrame f = queued.Count > 0 ? queued.Dequeue() : new InputFrame { pointer = pointer, held = held };
             f.keysHeld |= keysHeld;
+            if (padConnected)
+            {
+                f.padConnected = true;
+                f.padHeld |= padHeld;
+                f.padStick = padStick;
+            }
             Runtime.Step(f, MaxPasses);
             if (RenderEachStep) Runtime.Render(LastFrame);
             // Nothing is drawn to a picture here; a capture asked for is let go.
@@ -185,6 +191,29 @@ namespace Kestrova.Engine
         }
 
         private ulong keysHeld;
+
+        // A simulated pad: plugged in by the first call to its hands.
+        private bool padConnected;
+        private uint padHeld;
+        private System.Numerics.Vector2 padStick;
+
+        /// <summary>Presses a pad button on the next step and lets it go on the one after (two steps).</summary>
+        public void PressPad(PadButton button)
+        {
+            padConnected = true;
+            uint bit = Gamepad.Bit(button);
+            queued.Enqueue(new InputFrame { pointer = pointer, held = held, padPressed = bit, padHeld = bit });
+            Step();
+            queued.Enqueue(new InputFrame { pointer = pointer, held = held, padReleased = bit });
+            Step();
+        }
+
+        /// <summary>Leans the pad's left stick (x right, y down) from the next step on; zero lets it go.</summary>
+        public void SetPadStick(System.Numerics.Vector2 lean)
+        {
+            padConnected = true;
+            padStick = lean;
+        }
 
         /// <summary>The most passes a step may run at a fast time scale (1: one step a frame, as at x1).</summary>
         public int MaxPasses = Time.MaxPasses;

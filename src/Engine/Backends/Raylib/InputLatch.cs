@@ -41,6 +41,29 @@ namespace Kestrova.Engine.Backends.Raylib
 
         private InputFrame pending;
 
+        // In PadButton order.
+        private static readonly GamepadButton[] PadButtons =
+        {
+            GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.RightFaceLeft, GamepadButton.RightFaceUp,
+            GamepadButton.LeftTrigger1, GamepadButton.RightTrigger1, GamepadButton.LeftTrigger2, GamepadButton.RightTrigger2,
+            GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown, GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight,
+            GamepadButton.MiddleRight, GamepadButton.MiddleLeft,
+        };
+
+        private static void PollPad(ref InputFrame f)
+        {
+            if (!RL.IsGamepadAvailable(0)) return;
+            f.padConnected = true;
+            for (int i = 0; i < PadButtons.Length; i++)
+            {
+                uint bit = 1u << i;
+                if (RL.IsGamepadButtonDown(0, PadButtons[i])) f.padHeld |= bit;
+                if (RL.IsGamepadButtonPressed(0, PadButtons[i])) f.padPressed |= bit;
+                if (RL.IsGamepadButtonReleased(0, PadButtons[i])) f.padReleased |= bit;
+            }
+            f.padStick = new System.Numerics.Vector2(RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX), RL.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        }
+
         /// <summary>Polls raylib for this drawn frame's input and latches it.</summary>
         public void Collect()
         {
@@ -58,6 +81,7 @@ namespace Kestrova.Engine.Backends.Raylib
                 if (RL.IsKeyReleased(Keys[i])) polled.AddKeyReleased(Codes[i]);
                 if (RL.IsKeyDown(Keys[i])) polled.SetKeyHeld(Codes[i], true);
             }
+            PollPad(ref polled);
             Add(in polled);
         }
 
@@ -71,6 +95,11 @@ namespace Kestrova.Engine.Backends.Raylib
             pending.rightPressed |= polled.rightPressed;
             pending.wheel += polled.wheel;
             pending.keysHeld = polled.keysHeld;
+            pending.padConnected = polled.padConnected;
+            pending.padHeld = polled.padHeld;
+            pending.padStick = polled.padStick;
+            pending.padPressed |= polled.padPressed;
+            pending.padReleased |= polled.padReleased;
             for (int i = 0; i < polled.keysReleasedCount; i++)
             {
                 var k = i switch { 0 => polled.keysReleased0, 1 => polled.keysReleased1, 2 => polled.keysReleased2, _ => polled.keysReleased3 };
@@ -82,7 +111,7 @@ namespace Kestrova.Engine.Backends.Raylib
         public InputFrame Take()
         {
             var frame = pending;
-            pending = new InputFrame { pointer = frame.pointer, held = frame.held, keysHeld = frame.keysHeld };
+            pending = new InputFrame { pointer = frame.pointer, held = frame.held, keysHeld = frame.keysHeld, padConnected = frame.padConnected, padHeld = frame.padHeld, padStick = frame.padStick };
             return frame;
         }
     }
