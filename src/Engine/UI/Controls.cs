@@ -154,7 +154,7 @@ namespace Kestrova.Engine
         {
             var p = rt.transform.parent;
             var prt = p != null ? p.GetComponent<RectTransform>() : null;
-            if (prt == null) return Canvas.ReferenceResolution;
+            if (prt == null) return Canvas.size;
             return prt.SizeIn(ParentSize(prt));
         }
 

@@ -82,7 +82,8 @@ namespace Kestrova.Engine
                 // A canvas inside a live canvas is part of its tree, laid out where it sits.
                 if (IsNested(c)) continue;
                 // A canvas covers the game area; its own rect is the reference resolution.
-                var root = new RectF(0, 0, Canvas.ReferenceResolution.X, Canvas.ReferenceResolution.Y);
+                Vector2 size = Canvas.size;
+                var root = new RectF(0, 0, size.X, size.Y);
                 var xf = new Xform(new Vector2(k, k), new Vector2(g.x, g.y));
                 LayoutNode(c.transform, root, xf, screen, false, 1f, true, true, Vector2.Zero, 1f);
             }

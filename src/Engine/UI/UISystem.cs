@@ -3,7 +3,11 @@ namespace Kestrova.Engine
     /// <summary>Routes the pointer to UI controls and draws the canvases above the world.</summary>
     internal static partial class UISystem
     {
-        internal static void Reset() => ResetCore();
+        internal static void Reset()
+        {
+            Canvas.uiScale = 1f;
+            ResetCore();
+        }
         internal static void ProcessInput() => ProcessInputCore();
         internal static void Render(RenderList list) => RenderCore(list);
 

@@ -112,8 +112,8 @@ namespace Kestrova.Battle
                 Vector3 s = cam.WorldToScreenPoint(mark.transform.position);
                 Vector2 p = new Vector2((s.X - area.x) / k, (s.Y - area.y) / k);
                 Vector2 size = CARD_SIZE;
-                float x = System.Math.Clamp(p.X - size.X / 2, 4, Canvas.ReferenceResolution.X - size.X - 4);
-                float y = System.Math.Clamp(p.Y - size.Y - 40, 4, Canvas.ReferenceResolution.Y - size.Y - 4);
+                float x = System.Math.Clamp(p.X - size.X / 2, 4, Canvas.size.X - size.X - 4);
+                float y = System.Math.Clamp(p.Y - size.Y - 40, 4, Canvas.size.Y - size.Y - 4);
                 LIST_CARD[n].transform.parent.GetComponent<RectTransform>().anchoredPosition = new Vector2(x, y);
                 n++;
             }

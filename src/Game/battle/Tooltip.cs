@@ -114,7 +114,7 @@ namespace Kestrova.Battle
             if (found)
                 return clearOfTitle;
             // Nowhere round the pointer: just under the title, kept on screen.
-            Vector2 limit = Canvas.ReferenceResolution;
+            Vector2 limit = Canvas.size;
             float y = Mathf.Clamp(strip.yMax + MARGIN, MARGIN, MathF.Max(MARGIN, limit.Y - MARGIN - size.Y));
             return new Vector2(best.X, y);
         }
@@ -122,7 +122,7 @@ namespace Kestrova.Battle
         // 0 below right, 1 below left, 2 above right, 3 above left; kept on screen.
         private static Vector2 Corner(Vector2 p, Vector2 size, int i)
         {
-            Vector2 limit = Canvas.ReferenceResolution;
+            Vector2 limit = Canvas.size;
             bool left = (i & 1) != 0, above = (i & 2) != 0;
             float x = left ? p.X - OFFSET.X * 0.5f - size.X : p.X + OFFSET.X;
             float y = above ? p.Y - OFFSET.Y * 0.5f - size.Y : p.Y + OFFSET.Y;

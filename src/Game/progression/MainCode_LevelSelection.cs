@@ -214,7 +214,7 @@ namespace Kestrova.Progression
             RectTransform rt = objBoardYouAreHere.GetComponent<RectTransform>();
             RectTransform content = m_ScrollRectLevel.content;
             // The map's viewport is the whole screen.
-            float view = Canvas.ReferenceResolution.X;
+            float view = Canvas.size.X;
             float range = content != null ? content.sizeDelta.X - view : 0f;
             if (rt == null || range <= 0f)
                 return;

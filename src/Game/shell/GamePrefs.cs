@@ -10,6 +10,8 @@ namespace Kestrova.Shell
     {
         public const string PREF_MASTER = "volume_master", PREF_SOUND = "volume_sound", PREF_MUSIC = "volume_music";
         public const string PREF_FRAME_CAP = "frame_cap", PREF_VSYNC = "vsync", PREF_CONFIRM_LEAVE = "confirm_leave";
+        public const string PREF_UI_SCALE = "ui_scale";
+        public const int UI_SCALE_MIN = 80, UI_SCALE_MAX = 150, UI_SCALE_STEP = 10, UI_SCALE_DEFAULT = 100;
         public const int VOLUME_DEFAULT = 100;
         // Frames a second the game draws at most; 0 draws as fast as it can.
         public static readonly int[] LIST_FRAME_CAP = { 30, 60, 0 };
@@ -75,10 +77,27 @@ namespace Kestrova.Shell
             }
         }
 
+        // The UI's size in percent, 80 to 150.
+        public static int UiScale
+        {
+            get
+            {
+                int v = PlayerPrefs.GetInt(PREF_UI_SCALE, UI_SCALE_DEFAULT);
+                return v < UI_SCALE_MIN || v > UI_SCALE_MAX ? UI_SCALE_DEFAULT : v;
+            }
+            set
+            {
+                PlayerPrefs.SetInt(PREF_UI_SCALE, System.Math.Clamp(value, UI_SCALE_MIN, UI_SCALE_MAX));
+                PlayerPrefs.Save();
+                ApplyDisplay();
+            }
+        }
+
         public static void ApplyDisplay()
         {
             Application.targetFrameRate = FrameCap;
             Screen.vSync = bVSync;
+            Canvas.uiScale = UiScale / 100f;
         }
 
         public static void ApplyAll()

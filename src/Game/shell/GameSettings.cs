@@ -8,7 +8,7 @@ using Kestrova.Engine;
 namespace Kestrova.Shell
 {
     // The settings in four pages: SOUND (three volumes, heard at once), DISPLAY (window sizes,
-    // full screen, frame cap, vertical sync), KEYS (every battle key, changed by pressing its
+    // full screen, the UI's size, frame cap, vertical sync), KEYS (every battle key, changed by pressing its
     // button and then the new key; a key another action has is refused with that action's name)
     // and GAME (pause when the window loses focus, the question before leaving a battle). Opened
     // from the settings dialog: on the menu, on the level map and on the pause screen.
@@ -35,6 +35,7 @@ namespace Kestrova.Shell
         public readonly List<Text> LIST_VOLUME_TEXT = new List<Text>();
         public readonly List<Button> LIST_VOLUME_BAR = new List<Button>();
         public readonly List<Button> LIST_KEY_BUTTON = new List<Button>();
+        public Text txtUiScale;
         public Button buFullScreen, buFrameCap, buVSync, buFocusPause, buConfirmLeave, buResetKeys, buBack;
         public Text txtKeysNote;
         public PAGE ePage;
@@ -76,6 +77,7 @@ namespace Kestrova.Shell
                 LIST_VOLUME_TEXT[i].text = v.ToString(CultureInfo.InvariantCulture);
             }
             Setting.LabelOf(buFullScreen).text = "FULL SCREEN: " + (Screen.fullScreen ? "ON" : "OFF");
+            txtUiScale.text = "UI SCALE: " + GamePrefs.UiScale.ToString(CultureInfo.InvariantCulture) + " %";
             Setting.LabelOf(buFrameCap).text = "FRAME CAP: " + GamePrefs.FrameCapText(GamePrefs.FrameCap);
             Setting.LabelOf(buVSync).text = "VERTICAL SYNC: " + (GamePrefs.bVSync ? "ON" : "OFF");
             Setting.LabelOf(buFocusPause).text = FocusPause.bPauseOnFocusLoss ? Setting.FOCUS_ON : Setting.FOCUS_OFF;
@@ -219,24 +221,38 @@ namespace Kestrova.Shell
 
         private static void BuildDisplay(GameSettings s, Transform page)
         {
-            RowLabel(page, "WindowLabel", "WINDOW", 40, 40, 160);
+            RowLabel(page, "WindowLabel", "WINDOW", 40, 24, 160);
             for (int i = 0; i < LIST_WINDOW_SIZE.GetLength(0); i++)
             {
                 int w = LIST_WINDOW_SIZE[i, 0], h = LIST_WINDOW_SIZE[i, 1];
-                Button b = PopupLayout.TextButton(page, "Window" + w, UIBuilder.TopLeft, new Vector2(300 + 180 * i, 60), new Vector2(168, 56), PopupArt.sprButtonWood, w + " x " + h, () =>
+                Button b = PopupLayout.TextButton(page, "Window" + w, UIBuilder.TopLeft, new Vector2(300 + 180 * i, 44), new Vector2(168, 52), PopupArt.sprButtonWood, w + " x " + h, () =>
                 {
                     Screen.RequestWindowSize(w, h);
                     s.Refresh();
                 });
                 Setting.LabelOf(b).fontSize = 20;
             }
-            s.buFullScreen = Wide(page, "FullScreen", 150, () =>
+            s.buFullScreen = Wide(page, "FullScreen", 110, () =>
             {
                 Screen.fullScreen = !Screen.fullScreen;
                 s.Refresh();
             });
-            s.buFrameCap = Wide(page, "FrameCap", 220, s.NextFrameCap);
-            s.buVSync = Wide(page, "VSync", 290, () =>
+            // The UI's size: smaller and larger in steps, the field keeps its 16:9.
+            PopupLayout.TextButton(page, "UiSmaller", UIBuilder.Top, new Vector2(-250, 172), new Vector2(56, 50), PopupArt.sprButtonWood, "-", () =>
+            {
+                GamePrefs.UiScale -= GamePrefs.UI_SCALE_STEP;
+                s.Refresh();
+            });
+            s.txtUiScale = UIBuilder.Label(page, "UiScale", "", UIBuilder.Top, new Vector2(0, 172), new Vector2(420, 40), 22, PopupLayout.BROWN);
+            s.txtUiScale.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+            s.txtUiScale.raycastTarget = false;
+            PopupLayout.TextButton(page, "UiLarger", UIBuilder.Top, new Vector2(250, 172), new Vector2(56, 50), PopupArt.sprButtonWood, "+", () =>
+            {
+                GamePrefs.UiScale += GamePrefs.UI_SCALE_STEP;
+                s.Refresh();
+            });
+            s.buFrameCap = Wide(page, "FrameCap", 234, s.NextFrameCap);
+            s.buVSync = Wide(page, "VSync", 296, () =>
             {
                 GamePrefs.bVSync = !GamePrefs.bVSync;
                 s.Refresh();
@@ -245,7 +261,7 @@ namespace Kestrova.Shell
 
         private static Button Wide(Transform page, string name, float y, System.Action onClick)
         {
-            Button b = PopupLayout.TextButton(page, name, UIBuilder.Top, new Vector2(0, y), new Vector2(560, 56), PopupArt.sprButtonWood, "", onClick);
+            Button b = PopupLayout.TextButton(page, name, UIBuilder.Top, new Vector2(0, y), new Vector2(560, 52), PopupArt.sprButtonWood, "", onClick);
             Setting.LabelOf(b).fontSize = 20;
             return b;
         }

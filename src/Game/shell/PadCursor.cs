@@ -172,6 +172,9 @@ namespace Kestrova.Shell
                 Button b = LIST_BUTTON[i];
                 if (b == m_button && !bOnWorld)
                     continue;
+                // What waits out of view (the closed skill board) is not there to press.
+                if (!Input.InGameArea(UIQuery.CentreOf(b)))
+                    continue;
                 float score = Score(UIQuery.CentreOf(b), dir);
                 if (score < best)
                 {

@@ -27,7 +27,9 @@ namespace Kestrova.Shell
 
         public static Image Panel(Transform parent, Vector2 size, Vector2 at)
         {
-            return UIBuilder.Panel(parent, "Panel", UIBuilder.Center, at, size, PopupArt.sprPanel, Color.White);
+            Image panel = UIBuilder.Panel(parent, "Panel", UIBuilder.Center, at, size, PopupArt.sprPanel, Color.White);
+            panel.gameObject.AddComponent<PopupFit>().m_rect = panel.rectTransform;
+            return panel;
         }
 
         public static Text Ribbon(Transform panel, Sprite ribbon, string title, float y = -30)
@@ -66,14 +68,20 @@ namespace Kestrova.Shell
         // A popup grows into place, in real time so it also runs over a paused battle.
         public static IEnumerator Pop(Transform t, float seconds = 0.22f, float from = 0.6f)
         {
+            PopupFit fit = t.GetComponent<PopupFit>();
+            if (fit != null)
+                fit.bPopping = true;
             for (float k = 0; k < seconds; k += Time.unscaledDeltaTime)
             {
                 float u = k / seconds;
-                float s = from + (1f - from) * u + 0.12f * MathF.Sin(u * MathF.PI);
+                float s = (from + (1f - from) * u + 0.12f * MathF.Sin(u * MathF.PI)) * PopupFit.Of(t);
                 t.localScale = new Vector3(s, s, 1);
                 yield return null;
             }
-            t.localScale = Vector3.One;
+            float end = PopupFit.Of(t);
+            t.localScale = new Vector3(end, end, 1);
+            if (fit != null)
+                fit.bPopping = false;
         }
     }
 }

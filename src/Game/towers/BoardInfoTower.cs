@@ -110,9 +110,9 @@ namespace Kestrova.Towers
             if (rt == null)
                 return;
             float right = _centre.X + _reach + GAP;
-            float x = right + SIZE.X <= Canvas.ReferenceResolution.X ? right : _centre.X - _reach - GAP - SIZE.X;
-            float y = Mathf.Clamp(_centre.Y - SIZE.Y * 0.5f, GAP, Canvas.ReferenceResolution.Y - SIZE.Y - GAP);
-            rt.anchoredPosition = new Vector2(Mathf.Clamp(x, GAP, Canvas.ReferenceResolution.X - SIZE.X - GAP), y);
+            float x = right + SIZE.X <= Canvas.size.X ? right : _centre.X - _reach - GAP - SIZE.X;
+            float y = Mathf.Clamp(_centre.Y - SIZE.Y * 0.5f, GAP, Canvas.size.Y - SIZE.Y - GAP);
+            rt.anchoredPosition = new Vector2(Mathf.Clamp(x, GAP, Canvas.size.X - SIZE.X - GAP), y);
         }
 
         public static BoardInfoTower Create(Transform parent)

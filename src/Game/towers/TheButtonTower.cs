@@ -407,8 +407,8 @@ namespace Kestrova.Towers
         private static Vector2 PlaceRing(GameObject board, Vector3 world, Vector2 over)
         {
             Vector2 at = WorldToCanvas(new Vector3(world.X + over.X, world.Y + over.Y, 0));
-            at.X = Mathf.Clamp(at.X, RING_REACH, Canvas.ReferenceResolution.X - RING_REACH);
-            at.Y = Mathf.Clamp(at.Y, RING_REACH, Canvas.ReferenceResolution.Y - RING_REACH_BELOW);
+            at.X = Mathf.Clamp(at.X, RING_REACH, Canvas.size.X - RING_REACH);
+            at.Y = Mathf.Clamp(at.Y, RING_REACH, Canvas.size.Y - RING_REACH_BELOW);
             RectTransform rt = board.GetComponent<RectTransform>();
             if (rt != null)
                 rt.anchoredPosition = at;
@@ -420,7 +420,7 @@ namespace Kestrova.Towers
         {
             Camera cam = Camera.main;
             if (cam == null)
-                return Canvas.ReferenceResolution * 0.5f;
+                return Canvas.size * 0.5f;
             Vector3 s = cam.WorldToScreenPoint(world);
             RectInt area = Screen.gameArea;
             float k = Canvas.scaleFactor;
