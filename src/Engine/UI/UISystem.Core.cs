@@ -22,6 +22,8 @@ namespace Kestrova.Engine
             public bool clipped;
             public bool blocks;
             public float alpha;
+            /// <summary>Window pixels per reference pixel here: the canvas's, times every scale above.</summary>
+            public float scale;
         }
 
         private static readonly List<Node> nodes = new List<Node>(512);
@@ -154,7 +156,7 @@ namespace Kestrova.Engine
             }
             var graphic = go.GetComponent<Graphic>();
             if (graphic != null && graphic.isActiveAndEnabled)
-                nodes.Add(new Node { graphic = graphic, rect = screenRect, drawRect = drawRect, clip = clip, clipped = clipped, blocks = blocks, alpha = alpha });
+                nodes.Add(new Node { graphic = graphic, rect = screenRect, drawRect = drawRect, clip = clip, clipped = clipped, blocks = blocks, alpha = alpha, scale = MathF.Abs(xf.scale.Y) });
             var mask = go.GetComponent<RectMask2D>();
             if (mask != null && mask.isActiveAndEnabled)
             {
@@ -189,7 +191,9 @@ namespace Kestrova.Engine
                     list.PopClip();
                     clipOpen = false;
                 }
-                try { n.graphic.Emit(list, n.drawRect, k, n.alpha); }
+                // Text shrinks and grows with what holds it (a popup fitted to the screen, growing
+                // into place); pictures keep the canvas's scale for their borders.
+                try { n.graphic.Emit(list, n.drawRect, n.graphic is Text ? n.scale : k, n.alpha); }
                 catch (Exception ex) { World.ReportException(ex, n.graphic); }
             }
             if (clipOpen) list.PopClip();

@@ -26,7 +26,7 @@ namespace Kestrova.Shell
         // What each action takes after its time and name: "build <position> <tower>" (the position
         // counted from 0 in the level's build positions, the tower by its kind's name),
         // "upgrade <position>", "sell <position>", "skill <skill> <x> <y>" (the skill by its name,
-        // the point in world units).
+        // the point in world units), "undo" (Ctrl+Z: the last build or upgrade taken back).
         private static readonly Dictionary<string, int> ARGUMENTS = new Dictionary<string, int>
         {
             { "call", 0 },
@@ -35,6 +35,7 @@ namespace Kestrova.Shell
             { "upgrade", 1 },
             { "sell", 1 },
             { "skill", 3 },
+            { "undo", 0 },
         };
 
         public readonly List<Step> LIST_STEP = new List<Step>();

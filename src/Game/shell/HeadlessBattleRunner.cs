@@ -332,6 +332,8 @@ namespace Kestrova.Shell
                     return Sell(host, step.iPosition);
                 case "skill":
                     return CastSkill(host, step.eSkill, step.vPoint);
+                case "undo":
+                    return PressUndo(host);
                 default:
                     return false;
             }
@@ -539,6 +541,20 @@ namespace Kestrova.Shell
             host.Step();
             host.PressScreen(tutorial.buClose.GetComponent<RectTransform>().screenRect.center);
             return true;
+        }
+
+        // Ctrl and the undo key, as a player takes a build back; done when coins came back.
+        private static bool PressUndo(HeadlessHost host)
+        {
+            TheLevel level = TheLevel.Instance;
+            if (level == null || !Kestrova.Towers.BuildUndo.CanUndo())
+                return false;
+            int coins = level.iOriginalCoin;
+            host.HoldKey(KeyCode.LeftControl);
+            host.ReleaseKey(KeyBindings.KeyOf(KeyBindings.ACTION.undo));
+            host.HoldKey(KeyCode.LeftControl, false);
+            host.Step();
+            return level.iOriginalCoin > coins;
         }
 
         // Presses the speed button until the battle runs at the asked speed; refused while paused.

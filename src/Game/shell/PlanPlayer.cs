@@ -91,6 +91,8 @@ namespace Kestrova.Shell
                     return Select(step.iPosition) && Click(TheButtonTower.SELL_BUTTON);
                 case "skill":
                     return CastSkill(step.eSkill, step.vPoint);
+                case "undo":
+                    return Kestrova.Towers.BuildUndo.Undo();
                 case "speed":
                     if (UIGameplay.Instance == null)
                         return false;

@@ -82,6 +82,8 @@ namespace Kestrova.Towers
                 board.Close();
             if (bLastWasUpgrade && tower.eTowerLevel > TheEnumManager.TOWER_LEVEL.level_1)
             {
+                // A build taken back is written as its sale; an upgrade has its own line.
+                Kestrova.Shell.BattleRecorder.Record("undo", Kestrova.Shell.BattleRecorder.LEAD_BUTTON);
                 tower.DowngradeTower(tower.iLastSpend);
                 return true;
             }

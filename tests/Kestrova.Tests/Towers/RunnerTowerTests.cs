@@ -80,5 +80,20 @@ namespace Kestrova.Tests.Towers
             Assert.Equal("", r.output);
             Assert.Contains(":1: " + expected, r.errors);
         }
+
+        [Fact]
+        public void UndoTakesBackTheUpgradeThenNothingMore()
+        {
+            const string plan = @"
+0.5 build 0 tower_archer      # 300 - 70
+1.0 upgrade 0                 # - 100
+1.5 undo                      # + 100, a level down
+2.0 undo                      # nothing left to take back
+";
+            var r = Run(plan, "--max-game-seconds", "3");
+            Assert.Equal(0, r.code);
+            Assert.Contains("\"coins\":230,", r.output);
+            Assert.Contains("\"actions_done\":3,\"actions_refused\":1", r.output);
+        }
     }
 }
