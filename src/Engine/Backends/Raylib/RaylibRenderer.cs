@@ -98,14 +98,15 @@ namespace Kestrova.Engine.Backends.Raylib
 
         private uint TextureOf(AtlasPage page, out int width, out int height)
         {
-            if (page == null || page.pixels == null)
+            var holder = page?.backendHandle as PageTexture;
+            bool current = holder != null && page.backendVersion == page.version;
+            if (!current && (page == null || page.pixels == null))
             {
                 // No pixels (built without painting): draw flat with raylib's white texel.
                 width = height = 0;
                 return Rlgl.GetTextureIdDefault();
             }
-            var holder = page.backendHandle as PageTexture;
-            if (holder == null || page.backendVersion != page.version) holder = Upload(page, holder);
+            if (!current) holder = Upload(page, holder);
             width = holder.texture.Width;
             height = holder.texture.Height;
             return holder.texture.Id;
@@ -140,6 +141,7 @@ namespace Kestrova.Engine.Backends.Raylib
                 page.backendHandle = holder;
             }
             page.backendVersion = page.version;
+            if (page.releaseAfterUpload) page.pixels = null;
             return holder;
         }
 
