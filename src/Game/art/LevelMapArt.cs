@@ -153,16 +153,20 @@ namespace Kestrova.Art
         // The land's pixels, read from the cache when an earlier start painted the same looks.
         private static (byte[] pixels, long ms) PaintPixels(IReadOnlyList<M> looks)
         {
+            return PaintPixels(looks, ArtCache.Blobs());
+        }
+
+        internal static (byte[] pixels, long ms) PaintPixels(IReadOnlyList<M> looks, BlobCache cache)
+        {
             var clock = System.Diagnostics.Stopwatch.StartNew();
             int w = MapWidth(looks.Count);
             string made = "land " + Key(looks) + " " + w + "x" + MAP_HEIGHT;
-            BlobCache cache = ArtCache.Blobs();
-            byte[] pixels = cache.TryLoad(LAND_BLOB, made, out _);
+            byte[] pixels = cache?.TryLoad(LAND_BLOB, made, out _);
             if (pixels != null && pixels.Length == w * MAP_HEIGHT * 4)
                 return (pixels, clock.ElapsedMilliseconds);
             pixels = new byte[w * MAP_HEIGHT * 4];
             PaintWorld(looks).CopyToRgba8(pixels, w, 0, 0);
-            cache.Save(LAND_BLOB, made, pixels);
+            cache?.Save(LAND_BLOB, made, pixels);
             return (pixels, clock.ElapsedMilliseconds);
         }
 
