@@ -144,8 +144,9 @@ namespace Kestrova.Engine
         // In creation order; a removed collider leaves a hole, closed up before the next trigger pass.
         private static readonly List<Collider2D> colliders = new List<Collider2D>(256);
         private static bool holes;
-        private static HashSet<Contact> contacts = new HashSet<Contact>();
-        private static HashSet<Contact> previous = new HashSet<Contact>();
+        // Sized for a crowd standing in a few areas, so a battle does not grow them as more walk in.
+        private static HashSet<Contact> contacts = new HashSet<Contact>(2048);
+        private static HashSet<Contact> previous = new HashSet<Contact>(2048);
 
         /// <summary>
         /// A trigger area and a collider inside it. The pair holds the colliders themselves, so one
