@@ -51,14 +51,19 @@ namespace Kestrova.Benchmarks
                 }
                 var menu = new List<double[]>();
                 for (int r = 0; r < Math.Min(3, runs); r++)
-                    menu.Add(Parse(LAST, Start(game, env, "--data-dir", data, "--frames", "300")));
+                {
+                    // Older builds do not log the last frame's memory.
+                    string output = Start(game, env, "--data-dir", data, "--frames", "300");
+                    if (LAST.IsMatch(output)) menu.Add(Parse(LAST, output));
+                }
                 double bareBest = Best(bare, 0), bareMedian = Median(bare, 0);
                 double gameBest = Best(warm, 0), gameMedian = Median(warm, 0);
                 Console.WriteLine("first frame, bare raylib: best " + bareBest + " ms, median " + bareMedian + " ms, processor median " + Median(bare, 1) + " ms");
                 Console.WriteLine("first frame, game:        best " + gameBest + " ms, median " + gameMedian + " ms, processor median " + Median(warm, 1) + " ms, working set median " + Median(warm, 2) + " MB");
                 Console.WriteLine("game / bare: " + (gameBest / bareBest).ToString("0.00", CultureInfo.InvariantCulture) + "x best, "
                     + (gameMedian / bareMedian).ToString("0.00", CultureInfo.InvariantCulture) + "x median");
-                Console.WriteLine("at frame 300 (the menu): working set " + Best(menu, 0) + "-" + Worst(menu, 0) + " MB, managed heap " + Best(menu, 2) + "-" + Worst(menu, 2) + " MB");
+                if (menu.Count > 0)
+                    Console.WriteLine("at frame 300 (the menu): working set " + Best(menu, 0) + "-" + Worst(menu, 0) + " MB, managed heap " + Best(menu, 2) + "-" + Worst(menu, 2) + " MB");
                 return 0;
             }
             finally

@@ -73,6 +73,13 @@ namespace Kestrova.Engine.Backends.Raylib
             if (clipDepth > 0) { RL.EndScissorMode(); clipDepth = 0; }
             LastBatchCount = batches;
             LastQuadCount = quads;
+            if (dropped)
+            {
+                // Pages are large objects, which only a full collection gives back; a background one
+                // does it without holding up the frame.
+                dropped = false;
+                GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            }
         }
 
         private static void DrawQuad(ref DrawCommand c, uint tex, int tw, int th)
@@ -112,6 +119,9 @@ namespace Kestrova.Engine.Backends.Raylib
             return holder.texture.Id;
         }
 
+        // Some page let go of its pixels this frame.
+        private bool dropped;
+
         private PageTexture Upload(AtlasPage page, PageTexture holder)
         {
             if (holder != null && holder.texture.Width == page.width && holder.texture.Height == page.height)
@@ -141,7 +151,11 @@ namespace Kestrova.Engine.Backends.Raylib
                 page.backendHandle = holder;
             }
             page.backendVersion = page.version;
-            if (page.releaseAfterUpload) page.pixels = null;
+            if (page.releaseAfterUpload)
+            {
+                page.pixels = null;
+                dropped = true;
+            }
             return holder;
         }
 
