@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Threading.Tasks;
+using Kestrova.Art;
 using Kestrova.Engine;
 
 namespace Kestrova.Shell
@@ -48,9 +49,9 @@ namespace Kestrova.Shell
                 }
                 if (m_effects == null)
                 {
-                    // Samples on many threads; clips (engine objects) on this one.
-                    float[][] built = new float[SoundCount][];
-                    Parallel.For(0, SoundCount, i => built[i] = Samples((TheSound.SOUND_IN_GAME)i));
+                    // Samples on many threads (or from the cache of an earlier start); clips
+                    // (engine objects) on this one.
+                    float[][] built = EffectSamples(Cache());
                     m_effects = new AudioClip[SoundCount];
                     for (int i = 0; i < SoundCount; i++)
                         m_effects[i] = new AudioClip(((TheSound.SOUND_IN_GAME)i).ToString(), built[i], 1, Synth.RATE);
@@ -133,11 +134,88 @@ namespace Kestrova.Shell
                     int index = i;
                     float[] samples = new float[Soundtrack.LoopSamples(i)];
                     clips[i] = new AudioClip(MusicName(i), samples, 1, Synth.RATE);
-                    previous = written[i] = previous.ContinueWith(_ => Soundtrack.Render(index, samples), TaskScheduler.Default);
+                    previous = written[i] = previous.ContinueWith(_ => WriteMusic(index, samples, Cache()), TaskScheduler.Default);
                 }
                 m_music = clips;
                 m_musicWritten = written;
             }
+        }
+
+        private const string EFFECTS_BLOB = "sound_effects";
+        private static BlobCache m_cache;
+
+        // Where synthesised sound is kept between starts, beside the painted art, under the same key.
+        private static BlobCache Cache()
+        {
+            lock (m_lock)
+                return m_cache ??= ArtCache.Blobs();
+        }
+
+        // Every effect's samples, exactly as Samples makes them: read from the cache when an earlier
+        // start kept them, else synthesised in parallel and kept.
+        internal static float[][] EffectSamples(BlobCache cache)
+        {
+            int count = SoundCount;
+            string made = "effects " + count + " at " + Synth.RATE;
+            float[][] built = Unpack(cache?.TryLoad(EFFECTS_BLOB, made, out _), count);
+            if (built != null)
+                return built;
+            built = new float[count][];
+            Parallel.For(0, count, i => built[i] = Samples((TheSound.SOUND_IN_GAME)i));
+            cache?.Save(EFFECTS_BLOB, made, Pack(built));
+            return built;
+        }
+
+        // A soundtrack into its clip's samples, from the cache when an earlier start kept it.
+        internal static void WriteMusic(int index, float[] samples, BlobCache cache)
+        {
+            string name = "music_" + index;
+            string made = MusicName(index) + " " + samples.Length + " at " + Synth.RATE;
+            if (cache != null && BlobCache.CopyTo(cache.TryLoad(name, made, out _), samples))
+                return;
+            Soundtrack.Render(index, samples);
+            cache?.Save(name, made, BlobCache.BytesOf(samples));
+        }
+
+        // The count, every length, then every sample's bytes.
+        private static byte[] Pack(float[][] clips)
+        {
+            long total = 4 + 4L * clips.Length;
+            foreach (float[] c in clips)
+                total += 4L * c.Length;
+            var bytes = new byte[total];
+            BitConverter.TryWriteBytes(bytes.AsSpan(0), clips.Length);
+            int at = 4;
+            foreach (float[] c in clips)
+            {
+                BitConverter.TryWriteBytes(bytes.AsSpan(at), c.Length);
+                at += 4;
+            }
+            foreach (float[] c in clips)
+            {
+                Buffer.BlockCopy(c, 0, bytes, at, c.Length * 4);
+                at += c.Length * 4;
+            }
+            return bytes;
+        }
+
+        // Null unless the bytes hold exactly this many clips.
+        private static float[][] Unpack(byte[] bytes, int count)
+        {
+            if (bytes == null || bytes.Length < 4 + 4L * count || BitConverter.ToInt32(bytes, 0) != count)
+                return null;
+            var clips = new float[count][];
+            long at = 4 + 4L * count;
+            for (int i = 0; i < count; i++)
+            {
+                int n = BitConverter.ToInt32(bytes, 4 + 4 * i);
+                if (n < 0 || at + 4L * n > bytes.Length)
+                    return null;
+                clips[i] = new float[n];
+                Buffer.BlockCopy(bytes, (int)at, clips[i], 0, n * 4);
+                at += 4L * n;
+            }
+            return at == bytes.Length ? clips : null;
         }
 
         // Makes every clip findable as a resource under "Audio/" (music under "Audio/Music/").
