@@ -244,6 +244,7 @@ namespace Kestrova.Battle
             speed.raycastTarget = false;
             hud.txtSpeed = speed;
             hud.buFaster = button;
+            PadGlyph.Add(faster.transform, "RT");
 
             // The pause screen's button, in the other top corner, dressed like the speed button.
             Image setting = UIBuilder.Panel(canvas.transform, "Setting", UIBuilder.TopRight, new Vector2(-16, 12), new Vector2(64, 64), PopupArt.sprRoundGold, Color.White, false);
@@ -253,6 +254,7 @@ namespace Kestrova.Battle
             gear.rectTransform.pivot = new Vector2(0.5f, 0.5f);
             gear.raycastTarget = false;
             hud.buSetting = settingButton;
+            PadGlyph.Add(setting.transform, "START");
 
             Image last = UIBuilder.Panel(canvas.transform, "LastWave", UIBuilder.Top, new Vector2(0, 70), new Vector2(300, 64), HudArt.sprBanner, Color.White);
             last.raycastTarget = false;

@@ -11,7 +11,8 @@ namespace Kestrova.Shell
     // A pad plays the game through a cursor: the stick or the d-pad moves it to the nearest thing
     // in that direction (a button a press would reach, and in a battle the build spots and the
     // wave marks that are up), A presses there, B is the back key. In a battle the shoulders go
-    // through the skills, the triggers through the speeds, and while a skill is armed the stick
+    // through the skills, the triggers through the speeds, Start is the pause screen, Y the pause
+    // to build, X held the range view, and while a skill is armed the stick
     // moves the cursor freely to aim it. Shown, with its A, only while the pad was used last.
     public class PadCursor : MonoBehaviour
     {
@@ -292,6 +293,8 @@ namespace Kestrova.Shell
             }
             if (Gamepad.GetButtonDown(PadButton.Y))
                 BuildPause.Toggle();
+            if (Gamepad.GetButtonDown(PadButton.Start))
+                TheUIManager.ShowPopup(ThePopupManager.POP_UP.Setting);
             if (RangeView.Instance != null)
                 RangeView.Instance.bHeldByOther = Gamepad.GetButton(PadButton.X);
         }

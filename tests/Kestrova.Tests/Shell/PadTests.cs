@@ -26,6 +26,12 @@ namespace Kestrova.Tests.Shell
             return f;
         }
 
+        private static void PlugIn(TowerFixture f)
+        {
+            f.Host.SetPadStick(Vector2.Zero);
+            f.Host.Step();
+        }
+
         private static Vector2 ScreenOf(Vector2 world)
         {
             Vector3 s = Camera.main.WorldToScreenPoint(new Vector3(world, 0));
@@ -36,7 +42,7 @@ namespace Kestrova.Tests.Shell
         public void TheCursorSnapsToTheNearestSpotAndAPressesThereThenTheDpadReachesTheRingsButtons()
         {
             using var f = Battle();
-            f.Host.PressPad(PadButton.Start); // plugged in
+            PlugIn(f);
             PadCursor pad = PadCursor.Instance;
             pad.PlaceAt(ScreenOf(SPOT) + new Vector2(30, 20));
             Assert.True(pad.IsOnWorld);
@@ -59,7 +65,7 @@ namespace Kestrova.Tests.Shell
         public void BIsTheBackKeyAndTheTriggersAndShouldersWorkTheSpeedsAndSkills()
         {
             using var f = Battle();
-            f.Host.PressPad(PadButton.Start);
+            PlugIn(f);
             PadCursor.Instance.PlaceAt(ScreenOf(SPOT));
             f.Host.PressPad(PadButton.A);
             Assert.True(TheButtonTower.Instance.IsShowing());
@@ -78,18 +84,26 @@ namespace Kestrova.Tests.Shell
             Assert.Equal(TheEnumManager.SKILL.skill_freeze, TheSkillManager.Instance.eCURRENT_SKILL);
             f.Host.PressPad(PadButton.LeftShoulder);
             Assert.Equal(TheEnumManager.SKILL.skill_guardian, TheSkillManager.Instance.eCURRENT_SKILL);
+
+            // Start is the pause screen.
+            f.Host.PressPad(PadButton.Start);
+            Assert.True(ThePopupManager.Instance.IsOpen(ThePopupManager.POP_UP.Setting));
         }
 
         [Fact]
-        public void TheCursorShowsWhileThePadWasUsedLastAndTheMouseTakesOver()
+        public void TheCursorAndTheButtonsGlyphsShowWhileThePadWasUsedLastAndTheMouseTakesOver()
         {
             using var f = Battle();
+            GameObject glyph = UIGameplay.Instance.buFaster.GetComponent<PadGlyph>().objBadge;
+            Assert.False(glyph.activeSelf);
             f.Host.PressPad(PadButton.DpadRight);
             Assert.True(PadCursor.Instance.objShown.activeSelf);
+            Assert.True(glyph.activeSelf);
             Assert.NotNull(Input.padPointer);
             f.Host.MovePointer(new Vector2(100, 600));
             f.Host.Step();
             Assert.False(PadCursor.Instance.objShown.activeSelf);
+            Assert.False(glyph.activeSelf);
             // The mouse presses where it is, not at the pad's cursor.
             f.Host.PressScreen(ScreenOf(SPOT));
             Assert.True(TheButtonTower.Instance.IsShowing());
