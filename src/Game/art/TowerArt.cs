@@ -18,31 +18,12 @@ namespace Kestrova.Art
         // The unit's feet sit this many pixels above the bottom of its canvas.
         private const int UNIT_MARGIN = 6;
 
-        private static readonly TowerPainter ARCHER = new ArcherTowerPainter();
-        private static readonly TowerPainter MAGE = new MageTowerPainter();
-        private static readonly TowerPainter STONE = new StoneTowerPainter();
-        private static readonly TowerPainter GUNNER = new GunnerTowerPainter();
-        private static readonly TowerPainter ROCKET = new RocketTowerPainter();
-        private static readonly TowerPainter BARRACKS = new BarracksPainter();
+        // The soldier unit is painted here; every built kind brings its painter in its registry row.
         private static readonly TowerPainter SOLDIER = new SoldierPainter();
-        private static readonly TowerPainter THUNDER = new ThunderTowerPainter();
-        private static readonly TowerPainter POISON = new PoisonTowerPainter();
 
         internal static TowerPainter PainterOf(TheEnumManager.TOWER eTower)
         {
-            switch (eTower)
-            {
-                case TheEnumManager.TOWER.tower_magic: return MAGE;
-                case TheEnumManager.TOWER.tower_cannonner: return STONE;
-                case TheEnumManager.TOWER.tower_gunmen: return GUNNER;
-                case TheEnumManager.TOWER.morvanhold_tower_rocket_laucher: return ROCKET;
-                case TheEnumManager.TOWER.tower_soldier: return BARRACKS;
-                case TheEnumManager.TOWER.soldier: return SOLDIER;
-                case TheEnumManager.TOWER.morvanhold_tower_thunder: return THUNDER;
-                case TheEnumManager.TOWER.morvanhold_tower_poison: return POISON;
-                case TheEnumManager.TOWER.tower_archer:
-                default: return ARCHER;
-            }
+            return eTower == Kestrova.Towers.TowerKinds.SOLDIER_UNIT ? SOLDIER : Kestrova.Towers.TowerKinds.Of(eTower).painter;
         }
 
         public static void Queue(AtlasBuilder atlas)

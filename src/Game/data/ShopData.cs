@@ -17,6 +17,8 @@ namespace Kestrova.Data
         public string strContent = "";
 
         public const int CELLS = 10;
+        // The header the reader checks: each column by its name, in the order the cells are read.
+        public static readonly string[] COLUMNS = { "id", "name", "icon", "coins", "charges", "gem_price", "badge", "sort", "kind", "description" };
 
         public static ShopData FromRow(CsvRow row)
         {

@@ -4,6 +4,7 @@ using System.Numerics;
 using Kestrova.Art;
 using Kestrova.Data;
 using Kestrova.Engine;
+using Kestrova.Towers;
 using Kestrova.Shell;
 using Kestrova.Skills;
 
@@ -19,13 +20,7 @@ namespace Kestrova.Progression
         public static readonly string[] TAB_NAMES = { "TOWERS", "ENEMIES", "SKILLS" };
 
         // The tower kinds in the order of the list, each a row of its four levels.
-        public static readonly TheEnumManager.TOWER[] TOWER_ORDER =
-        {
-            TheEnumManager.TOWER.tower_archer, TheEnumManager.TOWER.tower_magic, TheEnumManager.TOWER.tower_cannonner,
-            TheEnumManager.TOWER.tower_gunmen, TheEnumManager.TOWER.tower_soldier, TheEnumManager.TOWER.morvanhold_tower_poison,
-            TheEnumManager.TOWER.morvanhold_tower_rocket_laucher, TheEnumManager.TOWER.morvanhold_tower_thunder,
-        };
-        private static readonly string[] TOWER_ROW_NAMES = { "Archer", "Mage", "Stone Thrower", "Gunners", "Barracks", "Venom Spire", "Rockets", "Storm Spire" };
+        public static readonly TheEnumManager.TOWER[] TOWER_ORDER = TowerKinds.Where(k => true);
         private static readonly string[] LEVEL_NUMERALS = { "I", "II", "III", "IV" };
 
         private static readonly Color CREAM = PopupLayout.CREAM;
@@ -112,7 +107,7 @@ namespace Kestrova.Progression
             RectTransform entries = UIBuilder.Fill(content.transform, "Entries");
             for (int k = 0; k < TOWER_ORDER.Length; k++)
             {
-                Text name = UIBuilder.Label(names.transform, "Name" + k, TOWER_ROW_NAMES[k], UIBuilder.TopLeft, new Vector2(4, 8 + k * row), new Vector2(116, cell), 22, BROWN, TextAnchor.MiddleLeft);
+                Text name = UIBuilder.Label(names.transform, "Name" + k, TowerKinds.Of(TOWER_ORDER[k]).strBookName, UIBuilder.TopLeft, new Vector2(4, 8 + k * row), new Vector2(116, cell), 22, BROWN, TextAnchor.MiddleLeft);
                 name.wrap = true;
                 for (int l = 0; l < 4; l++)
                 {

@@ -4,6 +4,7 @@ using System.Numerics;
 using Kestrova.Art;
 using Kestrova.Data;
 using Kestrova.Engine;
+using Kestrova.Towers;
 using Kestrova.Shell;
 
 namespace Kestrova.Progression
@@ -81,11 +82,7 @@ namespace Kestrova.Progression
 
         private static ShopTowerAndWeapon Instance;
 
-        public static readonly TheEnumManager.TOWER[] OFFERED =
-        {
-            TheEnumManager.TOWER.tower_magic, TheEnumManager.TOWER.tower_cannonner, TheEnumManager.TOWER.tower_gunmen,
-            TheEnumManager.TOWER.morvanhold_tower_rocket_laucher, TheEnumManager.TOWER.morvanhold_tower_poison, TheEnumManager.TOWER.morvanhold_tower_thunder,
-        };
+        public static readonly TheEnumManager.TOWER[] OFFERED = TowerKinds.Where(k => k.bInShop);
 
         public GameObject objScreenBuy;
         public Button buBuyTowerWithGem, buClose;

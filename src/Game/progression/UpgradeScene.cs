@@ -4,6 +4,7 @@ using Kestrova.Art;
 using Kestrova.Battle;
 using Kestrova.Data;
 using Kestrova.Engine;
+using Kestrova.Towers;
 using Kestrova.Shell;
 
 namespace Kestrova.Progression
@@ -23,12 +24,6 @@ namespace Kestrova.Progression
         // The branches, left to right, and how many upgrades each holds, in the order of the upgrades.
         public static readonly string[] BRANCH_NAMES = { "Skills", "Squads", "Enemies", "Archers", "Storm", "Gunners", "Mages", "Venom", "Rockets", "Stones", "All Towers" };
         public static readonly int[] BRANCH_SIZES = { 3, 4, 5, 3, 3, 3, 3, 3, 3, 3, 2 };
-        private static readonly TheEnumManager.TOWER[] BRANCH_TOWER =
-        {
-            TheEnumManager.TOWER.tower_archer, TheEnumManager.TOWER.morvanhold_tower_thunder, TheEnumManager.TOWER.tower_gunmen,
-            TheEnumManager.TOWER.tower_magic, TheEnumManager.TOWER.morvanhold_tower_poison, TheEnumManager.TOWER.morvanhold_tower_rocket_laucher,
-            TheEnumManager.TOWER.tower_cannonner,
-        };
 
         private const float BOARD_X = 16, BOARD_Y = 80, BOARD_W = 1248, BOARD_H = 500;
         private const float COLUMN_W = 104, COLUMN_GAP = 6, COLUMN_TOP = 26;
@@ -125,7 +120,8 @@ namespace Kestrova.Progression
             Text name = UIBuilder.Label(col.transform, "Name", BRANCH_NAMES[c].ToUpperInvariant(), UIBuilder.Top, new Vector2(0, 7), new Vector2(COLUMN_W - 10, 30), BRANCH_NAMES[c].Length > 8 ? 15 : 17, CREAM);
             name.outline = true;
             // The branch's emblem: the tower it serves, or the picture of its first upgrade.
-            Sprite emblem = c >= 3 && c < 3 + BRANCH_TOWER.Length ? TowerArt.Icon(BRANCH_TOWER[c - 3]) : UpgradeArt.Icon(FirstOf(c));
+            TowerKind served = KindOfBranch(c);
+            Sprite emblem = served != null ? TowerArt.Icon(served.eTower) : UpgradeArt.Icon(FirstOf(c));
             Image ico = UIBuilder.Panel(col.transform, "Emblem", UIBuilder.Top, new Vector2(0, 38), new Vector2(34, 34), emblem, Color.White, false);
             ico.rectTransform.pivot = new Vector2(0.5f, 0f);
             ico.raycastTarget = false;
@@ -134,6 +130,20 @@ namespace Kestrova.Progression
             Image rope = UIBuilder.Panel(col.transform, "Rope", UIBuilder.Top, new Vector2(0, FIRST_ROW), new Vector2(4, (n - 1) * ROW_PITCH), null, Color.FromHex("#8A5A2A"), false);
             rope.rectTransform.pivot = new Vector2(0.5f, 0f);
             rope.raycastTarget = false;
+        }
+
+        // The kind whose upgrade branch stands in this column, if any.
+        public static TowerKind KindOfBranch(int column)
+        {
+            foreach (TowerKind kind in TowerKinds.ALL)
+            {
+                if (!kind.HasBranch)
+                    continue;
+                PlaceOf(kind.LIST_UPGRADE[0], out int c, out _);
+                if (c == column)
+                    return kind;
+            }
+            return null;
         }
 
         private static TheEnumManager.UPGRADE FirstOf(int column)

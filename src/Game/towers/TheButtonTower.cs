@@ -142,13 +142,13 @@ namespace Kestrova.Towers
         public const float RING_REACH = 156f;
         public const float RING_REACH_BELOW = 164f;
 
-        // The barracks needs no unlocking. Thunder and poison towers come later: their buttons
+        // A kind without an unlock flag (the barracks) needs no unlocking. Thunder and poison towers come later: their buttons
         // stay locked whatever the record says, until their towers are in the battle.
         public static bool IsUnlocked(TheEnumManager.TOWER eKind)
         {
             if (!TowerTemplates.IsBuilt(eKind))
                 return false;
-            if (eKind == TheEnumManager.TOWER.tower_soldier)
+            if (!TowerKinds.Of(eKind).HasUnlockFlag)
                 return true;
             return TheDataManager.THE_PLAYER_DATA != null && TheDataManager.THE_PLAYER_DATA.CheckUnlockTower(eKind);
         }
@@ -446,17 +446,7 @@ namespace Kestrova.Towers
         // ---- the board's objects
 
         // The kinds on the buy ring, clockwise from the top.
-        public static readonly TheEnumManager.TOWER[] LIST_KIND_ON_RING =
-        {
-            TheEnumManager.TOWER.tower_archer,
-            TheEnumManager.TOWER.tower_magic,
-            TheEnumManager.TOWER.tower_cannonner,
-            TheEnumManager.TOWER.tower_gunmen,
-            TheEnumManager.TOWER.morvanhold_tower_rocket_laucher,
-            TheEnumManager.TOWER.morvanhold_tower_thunder,
-            TheEnumManager.TOWER.morvanhold_tower_poison,
-            TheEnumManager.TOWER.tower_soldier,
-        };
+        public static readonly TheEnumManager.TOWER[] LIST_KIND_ON_RING = TowerKinds.Where(k => true);
 
         public const string BUY_BUTTON_PREFIX = "BuyTower_";
         public const string UPGRADE_BUTTON = "UpgradeTower";
