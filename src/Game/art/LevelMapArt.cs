@@ -33,7 +33,7 @@ namespace Kestrova.Art
         public static readonly List<Sprite> LIST_BUTTON_HARD = new List<Sprite>();
         public static readonly List<Sprite> LIST_BUTTON_NIGHTMATE = new List<Sprite>();
         public static Sprite sprHalo, sprArrow, sprStarIcon, sprTopShade, sprRegionBanner;
-        private static readonly Sprite[] LIST_ICON = new Sprite[3];
+        private static Sprite[] LIST_ICON = Array.Empty<Sprite>();
 
         private static bool bPaint;
         private static List<Sprite> LIST_WORLD;
@@ -73,6 +73,7 @@ namespace Kestrova.Art
             sprRegionBanner = atlas.Add("levelmap_region_banner", 300, 64, new Vector2(0.5f, 0.5f), 100, PaintRegionBanner);
             sprStarIcon = atlas.Add("levelmap_star_icon", 56, 56, new Vector2(0.5f, 0.5f), 100, PaintStarIcon);
             sprTopShade = atlas.Add("levelmap_top_shade", 16, 96, new Vector2(0.5f, 0.5f), 100, p => p.FillRect(0, 0, p.Width, p.Height, Paint.Vertical(0, p.Height, new Color(0.08f, 0.05f, 0.03f, 0.55f), new Color(0.08f, 0.05f, 0.03f, 0f))));
+            LIST_ICON = new Sprite[MapLooks.Count];
             foreach (M look in Enum.GetValues(typeof(M)))
             {
                 M l = look;
@@ -424,7 +425,8 @@ namespace Kestrova.Art
             {
                 case M.RedLand: c = RedLand(x, y); break;
                 case M.SnowLand: c = Snow(x, y); break;
-                default: c = Meadow(x, y); break;
+                case M.GlassMap: c = Meadow(x, y); break;
+                default: throw MapLooks.NotPainted(look, "terrain");
             }
             if (lake < -0.4f) return c;
             float cover = Smooth(-0.03f, 0.03f, lake);
@@ -507,7 +509,8 @@ namespace Kestrova.Art
             {
                 case M.RedLand: road = Vector3.Lerp(DIRT_DARK, SANDY, Smooth(0.2f, 0.8f, Fbm(x, y, 14f, 3, 42))); break;
                 case M.SnowLand: road = Vector3.Lerp(PACKED_DARK, PACKED, Smooth(0.15f, 0.7f, Fbm(x, y, 14f, 3, 42))); break;
-                default: road = Vector3.Lerp(DIRT_DARK, DIRT, Smooth(0.2f, 0.75f, Fbm(x, y, 14f, 3, 42))); break;
+                case M.GlassMap: road = Vector3.Lerp(DIRT_DARK, DIRT, Smooth(0.2f, 0.75f, Fbm(x, y, 14f, 3, 42))); break;
+                default: throw MapLooks.NotPainted(look, "trail pixel");
             }
             // Lit from the top-left: the far edge of the trail is in its own shade.
             road *= 0.86f + 0.14f * Smooth(half, half * 0.2f, d);
@@ -627,7 +630,8 @@ namespace Kestrova.Art
             {
                 case M.RedLand: top = H("#E4B07C"); side = H("#9A5A34"); break;
                 case M.SnowLand: top = H("#EEF3FA"); side = H("#8C9EC0"); break;
-                default: top = H("#D9C9A4"); side = H("#8A7858"); break;
+                case M.GlassMap: top = H("#D9C9A4"); side = H("#8A7858"); break;
+                default: throw MapLooks.NotPainted(look, "pad");
             }
             Prop pad = MakeProp(110, 70, new Vector2(55, 35), 0, p =>
             {
@@ -738,11 +742,12 @@ namespace Kestrova.Art
                             else if (roll < 0.07f) pr = pines[rng.Next(pines.Length)];
                             else if (roll < 0.1f) pr = snowRock;
                             break;
-                        default:
+                        case M.RedLand:
                             if (roll < 0.05f) pr = cactus;
                             else if (roll < 0.085f) pr = redRock;
                             else if (roll < 0.1f) pr = deadTree;
                             break;
+                        default: throw MapLooks.NotPainted(look, "props");
                     }
                     if (pr != null && Free(at, pr.radius, 8f)) Place(at, pr, rng.Next(2) == 0);
                 }
@@ -834,8 +839,8 @@ namespace Kestrova.Art
 
         private static Prop Rock(M look)
         {
-            Color light = look switch { M.RedLand => H("#D08A5A"), M.SnowLand => H("#B8C4D8"), _ => H("#B4AC9C") };
-            Color dark = look switch { M.RedLand => H("#7A3A22"), M.SnowLand => H("#5E6A86"), _ => H("#6A6254") };
+            Color light = look switch { M.RedLand => H("#D08A5A"), M.SnowLand => H("#B8C4D8"), M.GlassMap => H("#B4AC9C"), _ => throw MapLooks.NotPainted(look, "rock") };
+            Color dark = look switch { M.RedLand => H("#7A3A22"), M.SnowLand => H("#5E6A86"), M.GlassMap => H("#6A6254"), _ => throw MapLooks.NotPainted(look, "rock") };
             return MakeProp(30, 24, new Vector2(15, 19), 7f, p =>
             {
                 GroundShadow(p, 17, 19, 12, 4, 0.4f);
@@ -1191,7 +1196,8 @@ namespace Kestrova.Art
             {
                 case M.RedLand: skyTop = H("#F6B46A"); skyLow = H("#FCE2A8"); break;
                 case M.SnowLand: skyTop = H("#8CB8E8"); skyLow = H("#E4F0FC"); break;
-                default: skyTop = H("#7CC4F0"); skyLow = H("#E0F4FC"); break;
+                case M.GlassMap: skyTop = H("#7CC4F0"); skyLow = H("#E0F4FC"); break;
+                default: throw MapLooks.NotPainted(look, "icon");
             }
             s.FillRect(0, 0, w, h, Paint.Vertical(10, 110, skyTop, skyLow));
             s.FillCircle(w - 58, 44, 18, look == M.SnowLand ? new Color(1, 1, 1, 0.85f) : H("#FFF2B0"));
@@ -1218,7 +1224,7 @@ namespace Kestrova.Art
                         s.FillPolygon(Pts(x, y - 30, x + 5, y - 16, x - 5, y - 16), H("#FFFFFF"));
                     }
                     break;
-                default:
+                case M.GlassMap:
                     s.FillEllipse(60, 128, 120, 40, H("#5EA03C"));
                     s.FillEllipse(190, 124, 110, 36, H("#74B648"));
                     s.FillRect(0, 118, w, h - 118, Paint.Vertical(118, h, H("#86C250"), H("#4E8A30")));
@@ -1228,6 +1234,7 @@ namespace Kestrova.Art
                     s.FillCircle(62, 58, 16, Paint.Radial(new Vector2(56, 48), 24, H("#B4E06A"), H("#3A7A2C")));
                     s.FillPolygon(Pts(150, 120, 160, 96, 170, 120), H("#E9D6A8"));
                     break;
+                default: throw MapLooks.NotPainted(look, "icon");
             }
             // A trail winding into the picture.
             var trail = Pts(96, h + 4, 110, 140, 124, 128, 120, 118);

@@ -40,7 +40,7 @@ namespace Kestrova.Art
         public static Sprite GroundSprite;
 
         private static readonly Dictionary<string, Sprite> DICT_DECORATION = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-        private static readonly Sprite[] LIST_TOWER_POS = new Sprite[3];
+        private static Sprite[] LIST_TOWER_POS = Array.Empty<Sprite>();
 
         private static readonly Vector2 FOOT = new Vector2(0.5f, 0.1f);
         private static readonly Vector2 CENTRE = new Vector2(0.5f, 0.5f);
@@ -51,6 +51,8 @@ namespace Kestrova.Art
         public static void Queue(AtlasBuilder atlas)
         {
             DICT_DECORATION.Clear();
+            MapLooks.Check();
+            LIST_TOWER_POS = new Sprite[MapLooks.Count];
             foreach (M map in Enum.GetValues(typeof(M)))
             {
                 foreach (string kind in DECORATION_KINDS)
@@ -188,19 +190,21 @@ namespace Kestrova.Art
             float reach = half + 0.8f * PIXELS_PER_UNIT;
             float[] field = RoadField(level.LIST_ROAD, reach);
             float[] data = img.data;
+            // Chosen before the workers start, so an unpainted look is one plain error.
+            Func<int, int, float, float, int, Vector3> pixel = map switch
+            {
+                M.RedLand => RedPixel,
+                M.SnowLand => SnowPixel,
+                M.GlassMap => GrassPixel,
+                _ => throw MapLooks.NotPainted(map, "ground"),
+            };
 
             Parallel.For(0, H, y =>
             {
                 for (int x = 0; x < W; x++)
                 {
                     float d = field[y * W + x];
-                    Vector3 c;
-                    switch (map)
-                    {
-                        case M.RedLand: c = RedPixel(x, y, d, half, seed); break;
-                        case M.SnowLand: c = SnowPixel(x, y, d, half, seed); break;
-                        default: c = GrassPixel(x, y, d, half, seed); break;
-                    }
+                    Vector3 c = pixel(x, y, d, half, seed);
                     int i = (y * W + x) * 4;
                     data[i] = c.X;
                     data[i + 1] = c.Y;
@@ -508,7 +512,7 @@ namespace Kestrova.Art
                         if (Free(x, y, 6)) Pebble(p, x, y, 1.5f + (float)rng.NextDouble() * 3f, H("#B0603A"), H("#6A2C18"));
                     }
                     break;
-                default:
+                case M.SnowLand:
                     for (int i = 0; i < 90; i++)
                     {
                         float x = rng.Next(GROUND_WIDTH), y = rng.Next(GROUND_HEIGHT);
@@ -523,6 +527,7 @@ namespace Kestrova.Art
                         if (Free(x, y, 12)) Tuft(p, x, y, 0.6f + (float)rng.NextDouble() * 0.4f, H("#6E5A3C"), H("#C8B27A"), rng);
                     }
                     break;
+                default: throw MapLooks.NotPainted(map, "ground details");
             }
         }
 
@@ -860,7 +865,8 @@ namespace Kestrova.Art
             {
                 case M.RedLand: light = H("#E39A5E"); dark = H("#8A3E22"); break;
                 case M.SnowLand: light = H("#AEB9C8"); dark = H("#4E5A6C"); break;
-                default: light = H("#C4C0B4"); dark = H("#6A665E"); break;
+                case M.GlassMap: light = H("#C4C0B4"); dark = H("#6A665E"); break;
+                default: throw MapLooks.NotPainted(map, "rock");
             }
             p.Layer(q =>
             {
@@ -962,7 +968,7 @@ namespace Kestrova.Art
                             q.FillCircle(cx + 12, foot - 98, 8, new Color(0.85f, 0.88f, 0.95f, 0.35f));
                             break;
                         }
-                    default:
+                    case M.GlassMap:
                         {
                             // A striped camp tent with a pennant.
                             q.StrokeLine(new Vector2(cx, 30), new Vector2(cx, 6), 2.5f, H("#5A3A22"));
@@ -980,6 +986,7 @@ namespace Kestrova.Art
                             q.StrokeLine(new Vector2(cx + 54, foot - 8), new Vector2(cx + 62, foot - 2), 1.2f, H("#6A5A40"));
                             break;
                         }
+                    default: throw MapLooks.NotPainted(map, "tent");
                 }
             }, Inked(map));
         }
@@ -993,7 +1000,8 @@ namespace Kestrova.Art
             {
                 case M.RedLand: light = H("#E2B07A"); dark = H("#A06A42"); joint = H("#6A3E22"); break;
                 case M.SnowLand: light = H("#B8C2D0"); dark = H("#6E7A8C"); joint = H("#3E4858"); break;
-                default: light = H("#C8C2B2"); dark = H("#857E70"); joint = H("#4E483E"); break;
+                case M.GlassMap: light = H("#C8C2B2"); dark = H("#857E70"); joint = H("#4E483E"); break;
+                default: throw MapLooks.NotPainted(map, "ruin");
             }
             p.Layer(q =>
             {
@@ -1184,7 +1192,8 @@ namespace Kestrova.Art
             {
                 case M.RedLand: light = H("#FFD0A8"); mid = H("#E0583A"); dark = H("#7A1E1A"); glow = new Color(1f, 0.45f, 0.25f, 0.5f); break;
                 case M.GlassMap: light = H("#D8FFE0"); mid = H("#4CC07A"); dark = H("#1A6A44"); glow = new Color(0.4f, 1f, 0.6f, 0.45f); break;
-                default: light = H("#F0FCFF"); mid = H("#7CCCEE"); dark = H("#2A6A9E"); glow = new Color(0.55f, 0.85f, 1f, 0.55f); break;
+                case M.SnowLand: light = H("#F0FCFF"); mid = H("#7CCCEE"); dark = H("#2A6A9E"); glow = new Color(0.55f, 0.85f, 1f, 0.55f); break;
+                default: throw MapLooks.NotPainted(map, "crystal");
             }
             GroundShadow(p, cx + 4, foot, 30, 7, 0.3f);
             p.Glow(glow, 7, q => q.FillEllipse(cx, 60, 24, 36, glow), 1f);
@@ -1218,7 +1227,8 @@ namespace Kestrova.Art
             {
                 M.RedLand => new[] { H("#FFC83A"), H("#F2822A"), H("#F4E070") },
                 M.SnowLand => new[] { H("#FFFFFF"), H("#BFD8FF"), H("#E6EEFF") },
-                _ => new[] { H("#FFFFFF"), H("#FFE04A"), H("#F48CC0"), H("#9CB8FF") },
+                M.GlassMap => new[] { H("#FFFFFF"), H("#FFE04A"), H("#F48CC0"), H("#9CB8FF") },
+                _ => throw MapLooks.NotPainted(map, "flowers"),
             };
             Color leaf = map == M.SnowLand ? H("#3E6A54") : map == M.RedLand ? H("#7A8A3A") : H("#3E7A2E");
             p.Layer(q =>
@@ -1247,7 +1257,8 @@ namespace Kestrova.Art
             {
                 case M.RedLand: dark = H("#7A5A22"); light = H("#E2C266"); break;
                 case M.SnowLand: dark = H("#6E5A3C"); light = H("#CDB67E"); break;
-                default: dark = H("#2E5A1E"); light = H("#9ACE5A"); break;
+                case M.GlassMap: dark = H("#2E5A1E"); light = H("#9ACE5A"); break;
+                default: throw MapLooks.NotPainted(map, "grass");
             }
             p.Layer(q =>
             {
@@ -1267,7 +1278,8 @@ namespace Kestrova.Art
             {
                 case M.RedLand: light = H("#D88A5A"); dark = H("#7A3418"); break;
                 case M.SnowLand: light = H("#B8C4D4"); dark = H("#5A6678"); break;
-                default: light = H("#C8C2B4"); dark = H("#6E685E"); break;
+                case M.GlassMap: light = H("#C8C2B4"); dark = H("#6E685E"); break;
+                default: throw MapLooks.NotPainted(map, "pebbles");
             }
             var rng = new System.Random(31);
             p.Layer(q =>
@@ -1297,11 +1309,12 @@ namespace Kestrova.Art
                     line = new Color(0.3f, 0.1f, 0.05f, 0.9f);
                     rim = new Color(1f, 0.8f, 0.55f, 0.45f);
                     break;
-                default:
+                case M.GlassMap:
                     p.FillPolygon(Blob(cx, cy, 62, 30, 0.3f, 43), Rad(cx, cy, 64, new Color(0.62f, 0.5f, 0.3f, 0.85f), new Color(0.55f, 0.45f, 0.25f, 0f)));
                     line = new Color(0.28f, 0.18f, 0.08f, 0.85f);
                     rim = new Color(0.9f, 0.8f, 0.55f, 0.4f);
                     break;
+                default: throw MapLooks.NotPainted(map, "crack");
             }
             void Crack(Vector2 from, float angle, float len, float width, int depth, int seed)
             {
@@ -1351,7 +1364,7 @@ namespace Kestrova.Art
                         p.StrokeLine(new Vector2(cx - 30 + i * 20, cy - 10 + i * 3), new Vector2(cx - 14 + i * 20, cy - 18 + i * 3), 2.2f, new Color(1f, 1f, 1f, 0.75f));
                     p.StrokePolyline(Pts(cx - 8, cy + 4, cx + 6, cy - 2, cx + 22, cy + 6), 1.2f, new Color(1f, 1f, 1f, 0.9f));
                     break;
-                default:
+                case M.GlassMap:
                     p.FillPolygon(rim, new Color(0.36f, 0.26f, 0.14f, 0.8f));
                     p.FillPolygon(shape, Lin(cx, cy - 28, cx, cy + 28, H("#9ED4F0"), H("#2E6A8E")));
                     p.FillPolygon(Blob(cx - 12, cy - 8, 24, 8, 0.2f, 53), new Color(1f, 1f, 1f, 0.35f));
@@ -1359,6 +1372,7 @@ namespace Kestrova.Art
                     p.FillEllipse(cx + 40, cy + 16, 9, 4, H("#5E9A3A"));
                     p.FillEllipse(cx - 46, cy - 6, 8, 4, H("#5E9A3A"));
                     break;
+                default: throw MapLooks.NotPainted(map, "puddle");
             }
         }
 
@@ -1369,7 +1383,8 @@ namespace Kestrova.Art
             {
                 case M.SnowLand: c = new Color(0.5f, 0.62f, 0.82f, 0.75f); break;
                 case M.RedLand: c = new Color(0.38f, 0.14f, 0.06f, 0.6f); break;
-                default: c = new Color(0.22f, 0.3f, 0.1f, 0.55f); break;
+                case M.GlassMap: c = new Color(0.22f, 0.3f, 0.1f, 0.55f); break;
+                default: throw MapLooks.NotPainted(map, "tracks");
             }
             for (int i = 0; i < 7; i++)
             {
@@ -1387,11 +1402,12 @@ namespace Kestrova.Art
                         p.StrokeArc(new Vector2(x, y), 4.5f, 200, 140, 2.6f, c);
                         p.StrokeArc(new Vector2(x + 3, y + 6), 4.5f, 200, 140, 2.6f, c);
                         break;
-                    default:
+                    case M.GlassMap:
                         p.FillEllipse(x, y + 2, 3.8f, 3, new Color(0.75f, 0.7f, 0.4f, 0.35f));
                         p.FillEllipse(x, y + 1, 3.5f, 3, c);
                         for (int k = -1; k <= 1; k++) p.FillCircle(x + k * 3.2f, y - 4 + MathF.Abs(k), 1.4f, c);
                         break;
+                    default: throw MapLooks.NotPainted(map, "tracks");
                 }
             }
         }
@@ -1442,7 +1458,8 @@ namespace Kestrova.Art
             {
                 case M.RedLand: soil0 = H("#8E4A2A"); soil1 = H("#5E2A16"); slab0 = H("#E8C294"); slab1 = H("#B0784C"); rimStone = H("#A85A34"); break;
                 case M.SnowLand: soil0 = H("#8A96A8"); soil1 = H("#5A6678"); slab0 = H("#C8D2E0"); slab1 = H("#8290A6"); rimStone = H("#9AA6B8"); break;
-                default: soil0 = H("#7A5434"); soil1 = H("#4A3020"); slab0 = H("#D6D0C0"); slab1 = H("#948C7C"); rimStone = H("#A8A294"); break;
+                case M.GlassMap: soil0 = H("#7A5434"); soil1 = H("#4A3020"); slab0 = H("#D6D0C0"); slab1 = H("#948C7C"); rimStone = H("#A8A294"); break;
+                default: throw MapLooks.NotPainted(map, "tower pos");
             }
             GroundShadow(p, cx + 2, cy + 4, 52, 32, 0.4f);
             p.Layer(q =>

@@ -101,12 +101,7 @@ namespace Kestrova.Progression
 
         private static string RegionName(TheEnumManager.KIND_OF_MAPS eLook)
         {
-            switch (eLook)
-            {
-                case TheEnumManager.KIND_OF_MAPS.RedLand: return "The Ember Wastes";
-                case TheEnumManager.KIND_OF_MAPS.SnowLand: return "Frostpeak Reach";
-                default: return "Greenvale Meadows";
-            }
+            return MapLooks.Of(eLook).strRegion;
         }
 
         // The name of each land, on a ribbon over its middle, above or below its levels,

@@ -38,13 +38,13 @@ namespace Kestrova.Towers
             return list;
         }
 
-        // Non-snow maps get the meadow's or the red land's look, whichever the level has.
+        // Non-snow maps get the build position of the level's own look (the meadow's outside a battle).
         public static Template TowerPos(bool bSnow)
         {
             return new Template(bSnow ? "TowerPos_Snow" : "TowerPos_Glass", go =>
             {
                 TheEnumManager.KIND_OF_MAPS map = bSnow ? TheEnumManager.KIND_OF_MAPS.SnowLand
-                    : TheLevel.Instance != null && TheLevel.Instance.eKindOfMap == TheEnumManager.KIND_OF_MAPS.RedLand ? TheEnumManager.KIND_OF_MAPS.RedLand
+                    : TheLevel.Instance != null && TheLevel.Instance.eKindOfMap != TheEnumManager.KIND_OF_MAPS.SnowLand ? TheLevel.Instance.eKindOfMap
                     : TheEnumManager.KIND_OF_MAPS.GlassMap;
                 LevelTemplates.BuildTowerPos(go, Vector2.Zero, map);
             });
