@@ -13,7 +13,6 @@ namespace Kestrova.Data
         public static TheDataManager Instance;
 
         private string PATH_OF_PLAYER_DATA_XML;
-        private bool TESING_MODE;
         public static int RANDOM_NUMBER;
 
         public TextAsset TOWER_CONFIG_CSV_FILE;

@@ -171,7 +171,8 @@ namespace Kestrova.Data
                 case TheEnumManager.SKILL.skill_fire_of_lord: return iSkillBoomFromSky;
                 case TheEnumManager.SKILL.skill_mine_on_road: return iSkillMineOnRoad;
                 case TheEnumManager.SKILL.skill_poison: return iSkillPoison;
-                default: return -1;
+                case TheEnumManager.SKILL.Null: return -1;
+                default: throw new ArgumentOutOfRangeException(nameof(e), "skill " + e + " has no charges in the record");
             }
         }
 
@@ -184,6 +185,8 @@ namespace Kestrova.Data
                 case TheEnumManager.SKILL.skill_fire_of_lord: iSkillBoomFromSky = _number; break;
                 case TheEnumManager.SKILL.skill_mine_on_road: iSkillMineOnRoad = _number; break;
                 case TheEnumManager.SKILL.skill_poison: iSkillPoison = _number; break;
+                case TheEnumManager.SKILL.Null: break;
+                default: throw new ArgumentOutOfRangeException(nameof(e), "skill " + e + " has no charges in the record");
             }
         }
 

@@ -115,21 +115,30 @@ namespace Kestrova.Progression
 
         private static void Column(Transform board, int c, float x)
         {
-            Image col = UIBuilder.Panel(board, "Branch_" + BRANCH_NAMES[c], UIBuilder.TopLeft, new Vector2(x, COLUMN_TOP), new Vector2(COLUMN_W, BOARD_H - COLUMN_TOP * 2 - 4), UpgradeArt.sprColumn, Color.White);
-            col.raycastTarget = false;
-            Text name = UIBuilder.Label(col.transform, "Name", BRANCH_NAMES[c].ToUpperInvariant(), UIBuilder.Top, new Vector2(0, 7), new Vector2(COLUMN_W - 10, 30), BRANCH_NAMES[c].Length > 8 ? 15 : 17, CREAM);
-            name.outline = true;
+            Image col = UIBuilder.Panel(board, new PanelOptions
+            {
+                name = "Branch_" + BRANCH_NAMES[c], anchor = UIBuilder.TopLeft, position = new Vector2(x, COLUMN_TOP),
+                size = new Vector2(COLUMN_W, BOARD_H - COLUMN_TOP * 2 - 4), sprite = UpgradeArt.sprColumn, raycastTarget = false,
+            });
+            UIBuilder.Label(col.transform, new LabelOptions
+            {
+                name = "Name", text = BRANCH_NAMES[c].ToUpperInvariant(), anchor = UIBuilder.Top, position = new Vector2(0, 7),
+                size = new Vector2(COLUMN_W - 10, 30), fontSize = BRANCH_NAMES[c].Length > 8 ? 15 : 17, color = CREAM, outline = true,
+            });
             // The branch's emblem: the tower it serves, or the picture of its first upgrade.
             TowerKind served = KindOfBranch(c);
-            Sprite emblem = served != null ? TowerArt.Icon(served.eTower) : UpgradeArt.Icon(FirstOf(c));
-            Image ico = UIBuilder.Panel(col.transform, "Emblem", UIBuilder.Top, new Vector2(0, 38), new Vector2(34, 34), emblem, Color.White, false);
-            ico.rectTransform.pivot = new Vector2(0.5f, 0f);
-            ico.raycastTarget = false;
+            UIBuilder.Panel(col.transform, new PanelOptions
+            {
+                name = "Emblem", anchor = UIBuilder.Top, position = new Vector2(0, 38), size = new Vector2(34, 34),
+                sprite = served != null ? TowerArt.Icon(served.eTower) : UpgradeArt.Icon(FirstOf(c)),
+                sliced = false, pivot = new Vector2(0.5f, 0f), raycastTarget = false,
+            });
             // The rope that links the branch's upgrades from top to bottom.
-            int n = BRANCH_SIZES[c];
-            Image rope = UIBuilder.Panel(col.transform, "Rope", UIBuilder.Top, new Vector2(0, FIRST_ROW), new Vector2(4, (n - 1) * ROW_PITCH), null, Color.FromHex("#8A5A2A"), false);
-            rope.rectTransform.pivot = new Vector2(0.5f, 0f);
-            rope.raycastTarget = false;
+            UIBuilder.Panel(col.transform, new PanelOptions
+            {
+                name = "Rope", anchor = UIBuilder.Top, position = new Vector2(0, FIRST_ROW), size = new Vector2(4, (BRANCH_SIZES[c] - 1) * ROW_PITCH),
+                color = Color.FromHex("#8A5A2A"), sliced = false, pivot = new Vector2(0.5f, 0f), raycastTarget = false,
+            });
         }
 
         // The kind whose upgrade branch stands in this column, if any.
