@@ -80,6 +80,7 @@ namespace Kestrova
 
         public static int Main(string[] args)
         {
+            Debug.header = GameVersion.LogLine;
             if (Array.IndexOf(args, "--headless") >= 0)
                 return HeadlessBattleRunner.Main(args, Console.Out, Console.Error);
             if (SaveLoop.IsAsked(args))
@@ -127,8 +128,7 @@ namespace Kestrova
                 options.dataDir = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "kestrova-tour-" + Guid.NewGuid().ToString("N"))).FullName;
             request.Apply();
             bool sample = request.bSample;
-            RaylibHost.Run(options, () => Boot.Start(sample));
-            return 0;
+            return GameWindow.Run(options, () => Boot.Start(sample));
         }
 
         /// <summary>

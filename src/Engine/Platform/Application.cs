@@ -35,28 +35,56 @@ namespace Kestrova.Engine
         /// Opens a web address or mailto: address with the desktop's opener. The address is passed as
         /// one argument, never through a shell, so its text cannot become a command.
         /// </summary>
-        public static void OpenURL(string url)
+        /// <summary>Hands a web or mail address to the desktop; false when nothing could open it.</summary>
+        public static bool OpenURL(string url)
         {
             url ??= "";
             var custom = Runtime.services?.openUrl;
-            if (custom != null) { custom(url); return; }
-            if (Runtime.Headless) { opened.Add(url); return; }
-            OpenWithDesktop(url);
+            if (custom != null) return custom(url);
+            if (Runtime.Headless) { opened.Add(url); return true; }
+            return OpenWithDesktop(url);
         }
 
-        internal static void RecordOpened(string url) => opened.Add(url);
-
-        public static void OpenWithDesktop(string url)
+        /// <summary>Only web pages and mail addresses are handed on: anything else could name a program or a file.</summary>
+        public static bool IsOpenable(string url)
         {
+            if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return false;
+            return uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeMailto;
+        }
+
+        internal static bool RecordOpened(string url)
+        {
+            opened.Add(url);
+            return true;
+        }
+
+        // Each desktop's own opener: the shell on Windows, open on macOS, xdg-open elsewhere.
+        public static bool OpenWithDesktop(string url)
+        {
+            if (!IsOpenable(url))
+            {
+                Debug.LogWarning("not opening " + url + ": only web and mail addresses are opened");
+                return false;
+            }
             try
             {
-                var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-                psi.ArgumentList.Add(url);
+                ProcessStartInfo psi;
+                if (OperatingSystem.IsWindows())
+                {
+                    psi = new ProcessStartInfo(url) { UseShellExecute = true };
+                }
+                else
+                {
+                    psi = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+                    psi.ArgumentList.Add(url);
+                }
                 using var p = Process.Start(psi);
+                return p != null || OperatingSystem.IsWindows();
             }
             catch (Exception ex)
             {
                 Debug.LogWarning("could not open " + url + ": " + ex.Message);
+                return false;
             }
         }
     }
@@ -148,90 +176,6 @@ namespace Kestrova.Engine
                 catch (Exception ex) when (ex is IOException || ex is UnauthorizedAccessException) { }
             }
             return null;
-        }
-    }
-
-    /// <summary>Writes files so that a crash never leaves a half-written one.</summary>
-    public static class AtomicFile
-    {
-        public static void WriteAllBytes(string path, byte[] bytes)
-        {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            Directory.CreateDirectory(dir);
-            var tmp = Path.Combine(dir, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N") + ".tmp");
-            try
-            {
-                using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write))
-                {
-                    fs.Write(bytes, 0, bytes.Length);
-                    fs.Flush(true);
-                }
-                File.Move(tmp, path, overwrite: true);
-            }
-            finally
-            {
-                if (File.Exists(tmp)) File.Delete(tmp);
-            }
-        }
-
-        public static void WriteAllText(string path, string text) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
-
-        private const string TempSuffix = ".tmp";
-        private const int TempIdLength = 32;
-
-        /// <summary>
-        /// Removes the temporary files that writes of <paramref name="path"/> cut short by a crash left
-        /// beside it (".NAME.&lt;32 hex digits&gt;.tmp", as <see cref="WriteAllBytes"/> names them) and
-        /// returns their names. Nothing else in the folder is touched; a file that can't be removed stays.
-        /// </summary>
-        public static List<string> RemoveLeftovers(string path)
-        {
-            var removed = new List<string>();
-            var full = Path.GetFullPath(path);
-            var dir = Path.GetDirectoryName(full);
-            var prefix = "." + Path.GetFileName(full) + ".";
-            if (dir == null || !Directory.Exists(dir)) return removed;
-            string[] candidates;
-            try { candidates = Directory.GetFiles(dir, "*" + TempSuffix); }
-            catch (Exception ex) when (ex is IOException || ex is UnauthorizedAccessException) { return removed; }
-            foreach (var candidate in candidates)
-            {
-                var name = Path.GetFileName(candidate);
-                if (!IsLeftoverName(name, prefix)) continue;
-                try
-                {
-                    File.Delete(candidate);
-                    removed.Add(name);
-                }
-                catch (Exception ex) when (ex is IOException || ex is UnauthorizedAccessException)
-                {
-                    Debug.LogWarning("could not remove the leftover " + candidate + ": " + ex.Message);
-                }
-            }
-            removed.Sort(StringComparer.Ordinal);
-            return removed;
-        }
-
-        private static bool IsLeftoverName(string name, string prefix)
-        {
-            if (name.Length != prefix.Length + TempIdLength + TempSuffix.Length) return false;
-            if (!name.StartsWith(prefix, StringComparison.Ordinal) || !name.EndsWith(TempSuffix, StringComparison.Ordinal)) return false;
-            for (int i = prefix.Length; i < prefix.Length + TempIdLength; i++)
-            {
-                char c = name[i];
-                if (!((c >= '0' && c <= '9') || (c >= 'a' && c <= 'f'))) return false;
-            }
-            return true;
-        }
-
-        /// <summary>Removes what <see cref="RemoveLeftovers"/> finds and says so in the log, naming the files.</summary>
-        public static int RemoveLeftoversAndLog(string path)
-        {
-            var removed = RemoveLeftovers(path);
-            if (removed.Count > 0)
-                Debug.Log("removed " + removed.Count + " temporary file" + (removed.Count == 1 ? "" : "s") + " left by an interrupted save of "
-                    + Path.GetFileName(path) + ": " + string.Join(", ", removed));
-            return removed.Count;
         }
     }
 }

@@ -11,6 +11,8 @@ namespace Kestrova.Engine
         private static readonly List<string> recent = new List<string>();
         private const int RecentLimit = 2000;
         internal static bool echoToConsole = true;
+        /// <summary>The first line of every log opened from now on (the game's name and version).</summary>
+        public static string header;
 
         /// <summary>The last lines written, oldest first (for tests and the in-game console).</summary>
         public static IReadOnlyList<string> RecentLines => recent;
@@ -32,6 +34,7 @@ namespace Kestrova.Engine
             {
                 Console.Error.WriteLine("log file unavailable: " + ex.Message);
             }
+            if (header != null) Write(header);
         }
 
         internal static void Close()

@@ -34,11 +34,12 @@ namespace Kestrova.Battle
             return p.X < HUD_RIGHT_X && p.Y > HUD_BOTTOM_Y;
         }
 
-        // A wave mark's sign stands about a unit tall above its foot; it must clear the counter
-        // boards and the speed button below them, or presses on it would land on those.
+        // A wave mark's sign stands about a unit tall above its foot; it must clear the four counter
+        // boards, the speed button below them and the pause button in the top-right corner, or
+        // presses on it would land on those.
         public static bool SignUnderHud(Vector2 p)
         {
-            return (p.X < -2.0f && p.Y > 3.06f) || (p.X < -7.2f && p.Y > 2.06f);
+            return (p.X < -0.3f && p.Y > 3.06f) || (p.X < -7.2f && p.Y > 2.06f) || (p.X > 7.2f && p.Y > 3.2f);
         }
         public const int FIRST_BOSS = (int)TheEnumManager.ENEMY.boss_bad;
 
@@ -201,7 +202,7 @@ namespace Kestrova.Battle
                         level.LIST_MARK.Add(Position(words, "wave mark"));
                         LIST_MARK_LINE.Add(iLine);
                         if (SignUnderHud(level.LIST_MARK[level.LIST_MARK.Count - 1]))
-                            throw Fail("a wave mark at " + P(level.LIST_MARK[level.LIST_MARK.Count - 1]) + " would stand under the counter boards or the speed button (keep y <= 3.06, and y <= 2.06 left of x = -7.2)");
+                            throw Fail("a wave mark at " + P(level.LIST_MARK[level.LIST_MARK.Count - 1]) + " would stand under the counter boards, the speed button or the pause button (keep y <= 3.06 left of x = -0.3, y <= 2.06 left of x = -7.2, and y <= 3.2 right of x = 7.2)");
                         break;
                     case "tower_pos":
                         strEntry = "tower_pos " + (level.LIST_TOWER_POS.Count + 1);

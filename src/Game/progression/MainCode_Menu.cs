@@ -85,6 +85,7 @@ namespace Kestrova.Progression
         public const string MORE_GAMES_PAGE = "our other games";
 
         public static string OpenedNote(string strWhat) => "Opened " + strWhat + " in your browser.";
+        public static string NotOpenedNote(string strWhat, string strLink) => "No browser could open " + strWhat + ".\nIt is at " + strLink;
 
         // A link the profile leaves empty opens nothing; the game names no outside site itself.
         // An opened one is said in a note, since the browser may come up behind the game.
@@ -96,8 +97,8 @@ namespace Kestrova.Progression
                 return;
             }
             Debug.Log("MENU: open " + strWhat + " " + strLink);
-            TheUIManager.LoadLink(strLink);
-            Note.ShowPopupNote(OpenedNote(strWhat));
+            // Said as it happened: a desktop with nothing to open the page says where it is instead.
+            Note.ShowPopupNote(TheUIManager.LoadLink(strLink) ? OpenedNote(strWhat) : NotOpenedNote(strWhat, strLink));
         }
 
         // A link button with nothing to open is not offered at all.

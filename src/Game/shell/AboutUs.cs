@@ -46,6 +46,8 @@ namespace Kestrova.Shell
             paper.raycastTarget = false;
             Text credits = UIBuilder.FillLabel(paper.transform, "Credits", CREDITS, 22, PopupLayout.BROWN, TextAnchor.MiddleCenter, 14);
             credits.wrap = true;
+            Text version = UIBuilder.Label(panel.transform, "Version", "version " + GameVersion.TEXT, UIBuilder.Top, new Vector2(0, 368), new Vector2(620, 28), 18, PopupLayout.BROWN);
+            version.GetComponent<RectTransform>().pivot = new Vector2(0.5f, 0f);
             Button back = PopupLayout.RoundButton(panel.transform, "Back", UIBuilder.TopRight, new Vector2(-14, 14), 76, PopupArt.sprRoundRed, PopupArt.sprIconClose, null);
             Button reset = PopupLayout.TextButton(panel.transform, "ResetGame", UIBuilder.Bottom, new Vector2(-130, -20), new Vector2(230, 80), PopupArt.sprButtonRed, "RESET GAME", null);
             Button more = PopupLayout.TextButton(panel.transform, "MoreGame", UIBuilder.Bottom, new Vector2(130, -20), new Vector2(230, 80), PopupArt.sprButtonBlue, "MORE GAMES", null);

@@ -14,6 +14,7 @@ namespace Kestrova.Shell
             {
                 GameArt.Build(true);
                 int pages = GameArt.ExportPages(strArtDir);
+                IconFiles.Write(strArtDir);
                 int maps = 0;
                 foreach (LevelFile level in LevelTemplates.AllFiles())
                 {

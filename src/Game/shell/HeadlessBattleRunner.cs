@@ -84,6 +84,10 @@ namespace Kestrova.Shell
                 errors.WriteLine(e.Message);
                 return 2;
             }
+            // A folder another copy is using is left untouched.
+            using DataFolderLock held = runner.strDataDir != null ? DataFolderLock.TryTake(runner.strDataDir) : null;
+            if (runner.strDataDir != null && held == null)
+                return SecondCopy.Refuse(runner.strDataDir, errors);
             Result r = runner.Run();
             if (r.strError != null)
             {

@@ -21,6 +21,7 @@ namespace Kestrova.Shell
         public Text txtContent;
 
         public const string FEEDBACK_NOTE = "Opened a message to us in your mail program.";
+        public static string NO_MAIL_NOTE => "No mail program could open a message to us.\nWrite to " + (ThePlatformManager.MAIN_PLATFORM != null ? ThePlatformManager.MAIN_PLATFORM.strEmailBugReport : "us");
         public const string THANK_YOU = "Thank you for rating Kestrova!";
 
         protected override void Start()
@@ -65,10 +66,10 @@ namespace Kestrova.Shell
                     SetStage(TYLE.HowAboutARating);
                     break;
                 case TYLE.WouldYouMindGivingUsSomeFeedback:
-                    TheUIManager.ReportEmail();
+                    bool bMailed = TheUIManager.ReportEmail();
                     Close();
                     if (!string.IsNullOrWhiteSpace(ThePlatformManager.MAIN_PLATFORM.strEmailBugReport))
-                        Note.ShowPopupNote(FEEDBACK_NOTE);
+                        Note.ShowPopupNote(bMailed ? FEEDBACK_NOTE : NO_MAIL_NOTE);
                     break;
                 case TYLE.HowAboutARating:
                     PlayerPrefs.SetString(Victory.PREF_LIKE, Victory.PREF_LIKE_DONE);

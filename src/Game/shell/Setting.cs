@@ -46,15 +46,16 @@ namespace Kestrova.Shell
             buMusic.onClick.AddListener(OnMusic);
             buSound.onClick.AddListener(OnSound);
             buInfo.onClick.AddListener(() => TheUIManager.ShowPopup(ThePopupManager.POP_UP.AboutUs));
-            buBugReport.onClick.AddListener(TheUIManager.ReportEmail);
-            buFacebook.onClick.AddListener(() => TheUIManager.LoadLink(ThePlatformManager.MAIN_PLATFORM.LinkFacebook));
+            // Every link says what it opened; one with nothing to open is not offered.
+            buBugReport.onClick.AddListener(() => Note.ShowPopupNote(TheUIManager.ReportEmail() ? Rate.FEEDBACK_NOTE : Rate.NO_MAIL_NOTE));
+            buFacebook.onClick.AddListener(() => Kestrova.Progression.MainCode_Menu.OpenLink(ThePlatformManager.MAIN_PLATFORM.LinkFacebook, Kestrova.Progression.MainCode_Menu.COMMUNITY_PAGE));
             buMenu.onClick.AddListener(() => Leave(TheEnumManager.SCENE.Menu));
             buReplay.onClick.AddListener(OnReplay);
             // The shop opens on its power-ups panel.
             buShop.onClick.AddListener(() => TheUIManager.ShowPopup(Kestrova.Progression.Shop.PANEL.PowerUps));
             buLevelSelection.onClick.AddListener(() => Leave(TheEnumManager.SCENE.LevelSelection));
             buTutorial.onClick.AddListener(() => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Tutorial));
-            buRateUs.onClick.AddListener(() => TheUIManager.LoadLink(ThePlatformManager.MAIN_PLATFORM.LinkLikeMe));
+            buRateUs.onClick.AddListener(() => Kestrova.Progression.MainCode_Menu.OpenLink(ThePlatformManager.MAIN_PLATFORM.LinkLikeMe, Kestrova.Progression.MainCode_Menu.LIKE_PAGE));
             buBack.onClick.AddListener(Close);
             if (buFocusPause != null)
                 buFocusPause.onClick.AddListener(OnFocusPause);
@@ -66,6 +67,8 @@ namespace Kestrova.Shell
 
         protected override void OnEnable()
         {
+            Kestrova.Progression.MainCode_Menu.ShowIfLinked(buFacebook, ThePlatformManager.MAIN_PLATFORM.LinkFacebook);
+            Kestrova.Progression.MainCode_Menu.ShowIfLinked(buRateUs, ThePlatformManager.MAIN_PLATFORM.LinkLikeMe);
             RefreshAudio();
             RefreshFocusPause();
             CloseConfirm();
@@ -234,8 +237,9 @@ namespace Kestrova.Shell
             Text content = UIBuilder.FillLabel(paper.transform, "Content", LEAVE_BATTLE, 28, PopupLayout.BROWN, TextAnchor.MiddleCenter, 18);
             content.wrap = true;
             setting.txtConfirm = content;
-            setting.buConfirmYes = PopupLayout.TextButton(box.transform, "Yes", UIBuilder.Bottom, new Vector2(-110, -4), new Vector2(180, 78), PopupArt.sprButtonGreen, "YES", null);
-            setting.buConfirmNo = PopupLayout.TextButton(box.transform, "No", UIBuilder.Bottom, new Vector2(110, -4), new Vector2(180, 78), PopupArt.sprButtonRed, "NO", null);
+            // As the quit dialog: staying is the safe green button on the left, leaving the red one.
+            setting.buConfirmNo = PopupLayout.TextButton(box.transform, "No", UIBuilder.Bottom, new Vector2(-110, -4), new Vector2(180, 78), PopupArt.sprButtonGreen, "STAY", null);
+            setting.buConfirmYes = PopupLayout.TextButton(box.transform, "Yes", UIBuilder.Bottom, new Vector2(110, -4), new Vector2(180, 78), PopupArt.sprButtonRed, "LEAVE", null);
             cover.gameObject.SetActive(false);
             setting.objConfirm = cover.gameObject;
         }

@@ -190,13 +190,14 @@ namespace Kestrova.Shell
 
         // ---- links and e-mails ----
 
-        public static void LoadLink(string _link)
+        // False when there was nothing to open or the desktop could not open it.
+        public static bool LoadLink(string _link)
         {
-            // A build without a page for this (no store on a desktop) opens nothing.
+            // A build without a page for this opens nothing.
             if (string.IsNullOrWhiteSpace(_link))
             {
                 Debug.Log("UI: no link to open");
-                return;
+                return false;
             }
             ThePlatformManager.PLATFORM platform = ThePlatformManager.MAIN_PLATFORM;
             string click = null;
@@ -208,7 +209,7 @@ namespace Kestrova.Shell
             }
             if (click != null)
                 PostClick(click);
-            Application.OpenURL(_link);
+            return Application.OpenURL(_link);
         }
 
         public static void OpenLeaderboardUI()
@@ -223,27 +224,27 @@ namespace Kestrova.Shell
 
         public const string EMAIL_BODY = "Hi! \n Continue your email...";
 
-        public static void ReportEmail()
+        public static bool ReportEmail()
         {
             PostClick("report_email");
-            SendEmail(ThePlatformManager.MAIN_PLATFORM?.strEmailBugReport, "[Kestrova] Bug Report", EMAIL_BODY);
+            return SendEmail(ThePlatformManager.MAIN_PLATFORM?.strEmailBugReport, "[Kestrova] Bug Report", EMAIL_BODY);
         }
 
-        public static void Contact()
+        public static bool Contact()
         {
             PostClick("contact_email");
-            SendEmail(ThePlatformManager.MAIN_PLATFORM?.strEmailContact, "[Kestrova] Contact:", EMAIL_BODY);
+            return SendEmail(ThePlatformManager.MAIN_PLATFORM?.strEmailContact, "[Kestrova] Contact:", EMAIL_BODY);
         }
 
-        private static void SendEmail(string address, string subject, string body)
+        private static bool SendEmail(string address, string subject, string body)
         {
             string mail = MailTo(address, subject, body);
             if (mail == null)
             {
                 Debug.Log("UI: no e-mail address to write to");
-                return;
+                return false;
             }
-            Application.OpenURL(mail);
+            return Application.OpenURL(mail);
         }
 
         // A mailto: address the mail program reads as meant: the subject and body percent-encoded,

@@ -305,6 +305,9 @@ namespace Kestrova.Shell
         private static void PauseDialog(List<Tour.Stop> stops)
         {
             stops.Add(Shot("battle_pause_settings", () => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Setting), 0.8f));
+            // Leaving a battle still being fought asks first; STAY goes back to the pause screen.
+            stops.Add(Shot("battle_pause_leave_question", () => Screen<Setting>(ThePopupManager.POP_UP.Setting).buLevelSelection.onClick.Invoke(), 0.8f));
+            stops.Add(Do(() => Screen<Setting>(ThePopupManager.POP_UP.Setting).CloseConfirm(), 0.2f));
             stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Setting), 0.3f));
         }
 

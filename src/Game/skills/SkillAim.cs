@@ -60,7 +60,7 @@ namespace Kestrova.Skills
             switch (eSkill)
             {
                 case TheEnumManager.SKILL.skill_freeze: return Enemy.FREEZE_RANGE;
-                case TheEnumManager.SKILL.skill_mine_on_road: return Upgraded(TheEnumManager.UPGRADE.Skill_MoreRangeForMineOnRoad, 1.5f);
+                case TheEnumManager.SKILL.skill_mine_on_road: return Kestrova.Battle.Enemy.UpgradedValue(TheEnumManager.UPGRADE.Skill_MoreRangeForMineOnRoad, 1.5f);
                 case TheEnumManager.SKILL.skill_poison: return SkillTemplates.POND_RADIUS;
                 case TheEnumManager.SKILL.skill_fire_of_lord: return TheSkillManager.FIREBALL_SPREAD_X;
                 case TheEnumManager.SKILL.skill_guardian: return GUARDIAN_SPOT;
@@ -79,18 +79,6 @@ namespace Kestrova.Skills
                 case TheEnumManager.SKILL.skill_guardian: return SkillTemplates.HERO;
                 default: throw new System.ArgumentOutOfRangeException(nameof(eSkill), "skill " + eSkill + " has no tint");
             }
-        }
-
-        // The mine's blast grows with its upgrade, as the enemies reckon it.
-        private static float Upgraded(TheEnumManager.UPGRADE eUpgrade, float fallback)
-        {
-            UpgradeData u = TheDataManager.Instance != null ? TheDataManager.Instance.GetUpgradeData(eUpgrade) : null;
-            if (u == null)
-                return fallback;
-            float v = u.fValueDefaul;
-            if (u.isActived)
-                v *= 1f + u.GetFatorUp();
-            return v;
         }
 
         // The ring, in the dress of a tower's range circle (one unit in radius, scaled to the reach).

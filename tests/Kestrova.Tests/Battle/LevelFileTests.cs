@@ -172,7 +172,9 @@ namespace Kestrova.Tests.Battle
             yield return new object[] { With(15, "deco rock 0"), 15, "deco 1", "needs a kind and a position" };
             // The counter boards cover the top-left corner.
             yield return new object[] { With(12, "mark -7 3.2"), 12, "mark 1", "wave mark at (-7.00, 3.20) would stand under the counter boards" };
-            yield return new object[] { With(12, "mark -7.8 2.5"), 12, "mark 1", "wave mark at (-7.80, 2.50) would stand under the counter boards or the speed button" };
+            yield return new object[] { With(12, "mark -7.8 2.5"), 12, "mark 1", "wave mark at (-7.80, 2.50) would stand under the counter boards, the speed button" };
+            yield return new object[] { With(12, "mark -1 3.5"), 12, "mark 1", "wave mark at (-1.00, 3.50) would stand under the counter boards" };
+            yield return new object[] { With(12, "mark 7.6 3.7"), 12, "mark 1", "wave mark at (7.60, 3.70) would stand under the counter boards, the speed button or the pause button" };
             yield return new object[] { With(13, "tower_pos -4 3.5"), 13, "tower_pos 1", "build position at (-4.00, 3.50) would stand under the counter boards" };
         }
 

@@ -34,6 +34,19 @@ namespace Kestrova.Tests.Progression
             Assert.Equal("Opened " + strWhat + " in your browser.", NoteText());
         }
 
+        // A desktop with no browser to hand the page to: the note says so and where the page is,
+        // instead of claiming it opened.
+        [Fact]
+        public void ALinkNothingCouldOpenSaysWhereThePageIs()
+        {
+            using var g = new MapGame(bStayOnMenu: true);
+            Runtime.services.openUrl = _ => false;
+            g.Host.ClickButton("Community");
+            g.Host.Step();
+            Assert.True(ThePopupManager.Instance.IsOpen(P.Note));
+            Assert.Equal(MainCode_Menu.NotOpenedNote(MainCode_Menu.COMMUNITY_PAGE, ThePlatformManager.MAIN_PLATFORM.LinkFacebook), NoteText());
+        }
+
         [Fact]
         public void ALinkButtonWithNothingToOpenIsNotShown()
         {

@@ -104,14 +104,31 @@ namespace Kestrova.Tests.Shell
                 return "scene " + TheUIManager.eLastSceneRequested;
             if (s.Screen<Setting>(P.Setting).IsConfirming)
                 return "asks first";
-            foreach (P p in new[] { P.AboutUs, P.Tutorial, P.Shop, P.Note })
+            foreach (P p in new[] { P.AboutUs, P.Tutorial, P.Shop })
             {
                 if (s.IsOpen(p))
                     return "popup " + p;
             }
+            // A link opens and a note says so.
             if (Application.OpenedUrls.Count > iUrls)
-                return "url " + Application.OpenedUrls.Last();
+                return "url " + Application.OpenedUrls.Last() + (s.IsOpen(P.Note) ? " and a note" : "");
+            if (s.IsOpen(P.Note))
+                return "popup Note";
             return "nothing";
+        }
+
+        // A link with nothing to open is not offered on the pause screen either.
+        [Fact]
+        public void LinkButtonsWithoutALinkAreNotShown()
+        {
+            using var s = new ShellBattle(bTutorial: true);
+            ThePlatformManager.MAIN_PLATFORM.LinkFacebook = "";
+            ThePlatformManager.MAIN_PLATFORM.LinkLikeMe = " ";
+            OpenFromHud(s);
+            Setting setting = s.Screen<Setting>(P.Setting);
+            Assert.False(setting.buFacebook.gameObject.activeSelf);
+            Assert.False(setting.buRateUs.gameObject.activeSelf);
+            Assert.True(setting.buBugReport.gameObject.activeSelf);
         }
 
         [Theory]
@@ -120,9 +137,9 @@ namespace Kestrova.Tests.Shell
         [InlineData("Menu", "asks first")]
         [InlineData("Info", "popup AboutUs")]
         [InlineData("Tutorial", "popup Tutorial")]
-        [InlineData("Facebook", "url https://kestrova.example/community")]
-        [InlineData("RateUs", "url https://kestrova.example/store/android")]
-        [InlineData("BugReport", "url mailto:bugs@kestrova.example?subject=%5BKestrova%5D%20Bug%20Report&body=Hi%21%20%0D%0A%20Continue%20your%20email...")]
+        [InlineData("Facebook", "url https://kestrova.example/community and a note")]
+        [InlineData("RateUs", "url https://kestrova.example/rate and a note")]
+        [InlineData("BugReport", "url mailto:bugs@kestrova.example?subject=%5BKestrova%5D%20Bug%20Report&body=Hi%21%20%0D%0A%20Continue%20your%20email... and a note")]
         [InlineData("Shop", "popup Shop")]
         public void EachButtonOfThePauseScreenDoesItsOneThing(string strButton, string expected)
         {

@@ -18,7 +18,7 @@ namespace Kestrova.Tests.Shell
         public static IEnumerable<object[]> RATINGS => new[]
         {
             // presses, the question after the first press, "like" stored, what was opened, thanked
-            new object[] { new[] { "Yes", "Yes" }, "How about a rating, then?", true, "https://kestrova.example/store/android", true },
+            new object[] { new[] { "Yes", "Yes" }, "How about a rating, then?", true, "https://kestrova.example/rate", true },
             new object[] { new[] { "Yes", "Not" }, "How about a rating, then?", false, null, false },
             new object[] { new[] { "Not", "Yes" }, "Would you mind giving us some feedback?", false, "mailto:bugs@kestrova.example", false },
             new object[] { new[] { "Not", "Not" }, "Would you mind giving us some feedback?", false, null, false },

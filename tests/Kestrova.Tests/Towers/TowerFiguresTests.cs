@@ -74,6 +74,18 @@ namespace Kestrova.Tests.Towers
             Assert.Equal(dps, TowerFigures.DpsText(row));
         }
 
+        // The table's bullets column says what a shooting tower really fires in one attack.
+        [Fact]
+        public void TheTablesBulletsAreTheShotsOfOneAttack()
+        {
+            foreach (MyTowerData row in ROWS)
+            {
+                if (row.eTower == TheEnumManager.TOWER.tower_soldier)
+                    continue;
+                Assert.True(TowerFigures.ShotsPerAttack(row) == row.iBullet, row.eTower + " " + row.eTowerLevel + ": the table says " + row.iBullet);
+            }
+        }
+
         public static TheoryData<TheEnumManager.TOWER, int> SHOOTERS()
         {
             var data = new TheoryData<TheEnumManager.TOWER, int>();
