@@ -23,11 +23,25 @@ namespace Kestrova.Shell
 
         public static bool IsRecording => bActive;
 
+        // The recorder hears the battle through BattleActions; called by the statics reset and the
+        // start-up, as often as they like.
+        public static void Listen()
+        {
+            if (bListening)
+                return;
+            bListening = true;
+            BattleActions.OnBattleStarts.Add(BattleStarts);
+            BattleActions.OnBattleEnds.Add(BattleEnds);
+            BattleActions.OnActionTaken.Add(Record);
+        }
+
+        private static bool bListening;
+
         // Called as the battle scene is built, before the level: the battle's random numbers start
         // from a known seed, and the plan's clock from now.
         public static void BattleStarts(int iLevel, TheEnumManager.DIFFICUFT eDifficulty)
         {
-            bActive = false;
+            SetActive(false);
             if (strPath != null && iBattleSeed == 0)
                 iBattleSeed = (System.Environment.TickCount & 0x7fffffff) | 1;
             if (iBattleSeed != 0)
@@ -42,7 +56,7 @@ namespace Kestrova.Shell
             try
             {
                 File.WriteAllText(strPath, head.ToString());
-                bActive = true;
+                SetActive(true);
                 Debug.Log("RECORD: " + strPath);
             }
             catch (System.Exception e) when (e is IOException || e is System.UnauthorizedAccessException)
@@ -53,7 +67,13 @@ namespace Kestrova.Shell
 
         public static void BattleEnds()
         {
-            bActive = false;
+            SetActive(false);
+        }
+
+        private static void SetActive(bool bOn)
+        {
+            bActive = bOn;
+            BattleActions.bWanted = bOn;
         }
 
         // One action the game took. The runner carries an action out by pressing through several
@@ -74,29 +94,15 @@ namespace Kestrova.Shell
             catch (System.Exception e) when (e is IOException || e is System.UnauthorizedAccessException)
             {
                 Debug.Log("RECORD: cannot write " + strPath + ": " + e.Message);
-                bActive = false;
+                SetActive(false);
             }
         }
 
-        // Frames the runner needs before an action's last press: a wave mark takes the press itself,
-        // a board action presses the spot (down, up) and then its button (down, up).
-        public const int LEAD_CALL = 0;
-        public const int LEAD_BOARD = 3;
-        public const int LEAD_BUTTON = 1;
+        public const int LEAD_CALL = BattleActions.LEAD_CALL;
+        public const int LEAD_BOARD = BattleActions.LEAD_BOARD;
+        public const int LEAD_BUTTON = BattleActions.LEAD_BUTTON;
 
-        // The index of the build position under a tower or spot, in the level file's order; -1 when none.
-        public static int PositionIndex(Vector3 at)
-        {
-            LevelFile file = TheLevel.Instance != null ? TheLevel.Instance.m_levelFile : null;
-            if (file == null)
-                return -1;
-            for (int i = 0; i < file.LIST_TOWER_POS.Count; i++)
-            {
-                if (Vector2.Distance(file.LIST_TOWER_POS[i], new Vector2(at.X, at.Y)) < 0.3f)
-                    return i;
-            }
-            return -1;
-        }
+        public static int PositionIndex(Vector3 at) => TheLevel.PositionIndex(at);
 
         // What keeps a record from being written at FILE, or null: checked before the battle starts,
         // so a recording asked for is never lost at the end of a battle played by hand.
@@ -138,7 +144,7 @@ namespace Kestrova.Shell
         {
             strPath = null;
             iBattleSeed = 0;
-            bActive = false;
+            SetActive(false);
         }
     }
 }

@@ -18,6 +18,17 @@ namespace Kestrova.Shell
         private bool bChecked;
 
         // The battle scene asks for one when a plan is waiting.
+        // Automation joins the player to every battle scene built while a plan is given.
+        public static void Listen()
+        {
+            if (bListening)
+                return;
+            bListening = true;
+            BattleActions.OnBattleSceneBuilt.Add(AttachToBattle);
+        }
+
+        private static bool bListening;
+
         public static void AttachToBattle()
         {
             if (m_plan != null)

@@ -57,6 +57,9 @@ namespace Kestrova.Shell
             PlanPlayer.m_plan = null;
             TheGameStatusManager.CURRENT_STATUS = TheGameStatusManager.GAME_STATUS.Loading;
             TheEventManager.ClearAll();
+            // Automation watches every battle from outside it; its listeners outlive the reset.
+            BattleRecorder.Listen();
+            PlanPlayer.Listen();
         }
     }
 }

@@ -1,4 +1,5 @@
 using Kestrova.Engine;
+using Kestrova.Shell;
 using Kestrova.Services;
 
 namespace Kestrova.Data
@@ -11,6 +12,9 @@ namespace Kestrova.Data
 
         public static GameObject Create()
         {
+            // The recorder and the plan player watch every battle, in the window and headless.
+            BattleRecorder.Listen();
+            PlanPlayer.Listen();
             if (TheDataManager.Instance != null)
                 return TheDataManager.Instance.gameObject;
 

@@ -86,14 +86,14 @@ namespace Kestrova.Battle
         {
             if (Time.timeScale == 1f)
             {
-                BattleRecorder.Record("speed", BattleRecorder.LEAD_BUTTON, "2");
+                BattleActions.Taken("speed", BattleActions.LEAD_BUTTON, "2");
                 buFaster.GetComponent<Image>().color = Color.White;
                 ShowSpeed(SPEED_2);
                 Time.timeScale = 2f;
             }
             else if (Time.timeScale == 2f)
             {
-                BattleRecorder.Record("speed", BattleRecorder.LEAD_BUTTON, "1");
+                BattleActions.Taken("speed", BattleActions.LEAD_BUTTON, "1");
                 buFaster.GetComponent<Image>().color = GREY;
                 ShowSpeed(SPEED_1);
                 Time.timeScale = 1f;

@@ -83,8 +83,8 @@ namespace Kestrova.Towers
                 TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
 
                 Vector3 at = OBJ_BUILD_POS.transform.position;
-                if (BattleRecorder.IsRecording)
-                    BattleRecorder.Record("build", BattleRecorder.LEAD_BOARD, BattleRecorder.PositionIndex(at) + " " + eTowerKind);
+                if (BattleActions.bWanted)
+                    BattleActions.Taken("build", BattleActions.LEAD_BOARD, TheLevel.PositionIndex(at) + " " + eTowerKind);
                 GameObject tower = Instantiate(TheObjPoolingManager.Instance.GetTower(eTowerKind).objTower, at, Quaternion.Identity);
                 ShowSmoke(tower.transform.position);
                 Destroy(OBJ_BUILD_POS);
@@ -321,8 +321,8 @@ namespace Kestrova.Towers
                         ShowSmoke(tower.transform.position);
                         TheEnumManager.TOWER_LEVEL before = tower.eTowerLevel;
                         tower.UpgradeTower();
-                        if (BattleRecorder.IsRecording && tower.eTowerLevel > before)
-                            BattleRecorder.Record("upgrade", BattleRecorder.LEAD_BOARD, BattleRecorder.PositionIndex(tower.transform.position).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                        if (BattleActions.bWanted && tower.eTowerLevel > before)
+                            BattleActions.Taken("upgrade", BattleActions.LEAD_BOARD, TheLevel.PositionIndex(tower.transform.position).ToString(System.Globalization.CultureInfo.InvariantCulture));
                     }
                     ShowTowerFigures();
                     if (m_boardInfoTower != null)
@@ -336,8 +336,8 @@ namespace Kestrova.Towers
                         Vector3 at = tower.transform.position;
                         Instantiate(pos, at, Quaternion.Identity);
                     }
-                    if (BattleRecorder.IsRecording)
-                        BattleRecorder.Record("sell", BattleRecorder.LEAD_BOARD, BattleRecorder.PositionIndex(tower.transform.position).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                    if (BattleActions.bWanted)
+                        BattleActions.Taken("sell", BattleActions.LEAD_BOARD, TheLevel.PositionIndex(tower.transform.position).ToString(System.Globalization.CultureInfo.InvariantCulture));
                     tower.SellTower();
                     ShowBoard(Board.HideAll);
                     if (m_boardInfoTower != null)
