@@ -327,6 +327,8 @@ namespace Kestrova.Shell
                 TheUIManager.ShowPopup(ThePopupManager.POP_UP.Victory);
             }, 4.5f));
             stops.Add(Do(() => TheUIManager.HideAllPopup(), 0.3f));
+            stops.Add(Shot("popup_battle_report", () => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Statistics), 0.8f));
+            stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Statistics), 0.3f));
             stops.Add(Shot("popup_defeat", () => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Gameover), 1.5f));
             stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Gameover), 0.3f));
             stops.Add(Shot("popup_note", () => Note.ShowPopupNote(Note.NOTE.Need3StarToUnlock), 1f));

@@ -186,6 +186,8 @@ namespace Kestrova.Battle
             m_enemyData.iHP = 0;
             if (TheLevel.Instance != null)
                 TheLevel.Instance.iOriginalCoin += m_enemyData.iCoin;
+            BattleStats.Coins(BattleStats.COIN.Kills, m_enemyData.iCoin);
+            BattleStats.Killed(eEnemyID);
             TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
 
             Vector3 pos = m_tranform.position;
@@ -224,7 +226,10 @@ namespace Kestrova.Battle
             if (TheSound.Instance != null)
                 TheSound.Instance.PlaySoundInGame(TheSound.SOUND_IN_GAME.heart);
             if (TheLevel.Instance != null)
+            {
                 TheLevel.Instance.iCurrentHeart--;
+                BattleStats.HeartLost(TheLevel.Instance.WaveReleased);
+            }
             TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
             TheEventManager.PostEnemyEvent(this, TheEventManager.EnemyEventID.OnEnemyCompletedRoad);
             LeaveBattle();
@@ -239,10 +244,13 @@ namespace Kestrova.Battle
             gameObject.SetActive(false);
         }
 
-        public void ReduceHP(int _damage)
+        // The source is the tower (or soldier) that dealt it, for the battle's statistics; none is
+        // a skill, or a rocket's blast delivered while its battery is the current source.
+        public void ReduceHP(int _damage, Tower _source = null)
         {
             if (!bAllowReduceHp || m_enemyData == null || m_enemyData.iHP <= 0 || m_tranBodyPoint == null)
                 return;
+            BattleStats.Damage(_source ?? BattleStats.CURRENT_SOURCE, Math.Min(Math.Max(_damage, 0), m_enemyData.iHP));
             objBloodEff = TakeEffect(TheEnumManager.ITEMS_POOLING.BloodOfEnemy);
             if (objBloodEff != null)
             {

@@ -113,6 +113,8 @@ namespace Kestrova.Battle
         protected override void Update()
         {
             InputPlayer();
+            if (TheGameStatusManager.CURRENT_STATUS == TheGameStatusManager.GAME_STATUS.Playing)
+                BattleStats.Tick(TheLevel.Instance);
         }
 
         public void SetInput(INPUT_PLAYER eInput)

@@ -22,6 +22,8 @@ namespace Kestrova.Battle
         public Sprite m_sprNormalButton, m_sprChoosedButton;
         public Button buMode_Normal, buMode_Hard, buMore_Nightmate;
         public Text txtLevelTitle, txtContentOfTips;
+        // The player's best on the chosen difficulty.
+        public Text txtRecord;
         public Sprite sprStar_empty, sprStar_Normal, sprStar_Hard, sprStar_Difficuft;
         public Sprite sprDefaultIconMap;
         public Image imaIconMap;
@@ -177,6 +179,46 @@ namespace Kestrova.Battle
             foreach (Button b in new[] { buMode_Normal, buMode_Hard, buMore_Nightmate })
                 b.GetComponent<Image>().sprite = b == chosen ? m_sprChoosedButton : m_sprNormalButton;
             TheDataManager.THE_PLAYER_DATA.GAME_DIFFICUFT = eDifficuft;
+            ShowRecord(eDifficuft);
+        }
+
+        private void ShowRecord(TheEnumManager.DIFFICUFT eDifficuft)
+        {
+            ThePlayerData record = TheDataManager.THE_PLAYER_DATA;
+            if (txtRecord != null && record != null)
+                txtRecord.text = RecordLine(record.RecordOf(record.iCurrentLevel, eDifficuft), eDifficuft);
+        }
+
+        public static string DifficultyName(TheEnumManager.DIFFICUFT eDifficuft)
+        {
+            return eDifficuft == TheEnumManager.DIFFICUFT.Nightmate ? "Nightmare" : eDifficuft.ToString();
+        }
+
+        // "Best: 18 of 20 hearts, fastest win 4:21", or how far the player got, on the chosen
+        // difficulty (the lit button says which).
+        public static string RecordLine(LevelRecord _record, TheEnumManager.DIFFICUFT eDifficuft)
+        {
+            if (_record == null || _record.iPlays == 0)
+                return "Not played yet on " + DifficultyName(eDifficuft);
+            if (!_record.HasWin)
+                return Count(_record.iPlays, "battle") + ", not won yet";
+            string line = "Best: " + _record.iBestHearts.ToString(CultureInfo.InvariantCulture) + " of "
+                + _record.iHeartsStart.ToString(CultureInfo.InvariantCulture) + " hearts";
+            if (_record.fFastestWin > 0f)
+                line += ", fastest win " + Clock(_record.fFastestWin);
+            return line;
+        }
+
+        private static string Count(int n, string what)
+        {
+            return n.ToString(CultureInfo.InvariantCulture) + " " + what + (n == 1 ? "" : "s");
+        }
+
+        // Minutes and seconds, rounded down: 261.7 s reads 4:21.
+        public static string Clock(float fSeconds)
+        {
+            int s = (int)fSeconds;
+            return (s / 60).ToString(CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture);
         }
 
         // A count of -1 (never played) or 0 shows every star empty.
@@ -233,6 +275,10 @@ namespace Kestrova.Battle
                 padlock.gameObject.SetActive(false);
             }
 
+            // Under the map, clear of the difficulty buttons.
+            Text best = UIBuilder.Label(panel.transform, "Record", "", UIBuilder.TopLeft, new Vector2(52, 310), new Vector2(408, 32), 19, PopupLayout.BROWN, TextAnchor.MiddleLeft);
+            best.raycastTarget = false;
+
             Image tipBoard = UIBuilder.Panel(panel.transform, "Tip", UIBuilder.Bottom, new Vector2(0, -90), new Vector2(656, 80), PopupArt.sprParchment, Color.White);
             tipBoard.rectTransform.pivot = new Vector2(0.5f, 1f);
             tipBoard.raycastTarget = false;
@@ -244,6 +290,7 @@ namespace Kestrova.Battle
 
             ready.txtLevelTitle = title;
             ready.txtContentOfTips = tip;
+            ready.txtRecord = best;
             ready.imaIconMap = icon;
             ready.sprDefaultIconMap = PopupArt.sprMapParchment;
             ready.buMode_Normal = modes[0];

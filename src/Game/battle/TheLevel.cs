@@ -17,6 +17,8 @@ namespace Kestrova.Battle
         public TheEnumManager.KIND_OF_MAPS eKindOfMap;
         public int iOriginalHeart = 10;
         public int iOriginalCoin = 220;
+        // Battle time at which the fight began: how long a battle took is counted from here.
+        public float fPlayingSince;
         public int iMAX_WAVE_CONFIG;
         public int iBasePriceForTowerPos = 25;
         public Template OBJ_BOSS;
@@ -121,6 +123,8 @@ namespace Kestrova.Battle
             TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
             TheEventManager.EventGameStart(0);
             TheGameStatusManager.CURRENT_STATUS = TheGameStatusManager.GAME_STATUS.Playing;
+            fPlayingSince = Time.time;
+            BattleStats.Begin(this);
             LIST_ROAD_OF_THIS_WAVE = new List<TheRoad>();
             Invoke(nameof(ConfigWave), DELAY_CONFIG_FIRST_WAVE);
         }

@@ -116,6 +116,7 @@ namespace Kestrova.Battle
             BattleActions.Taken("call", BattleActions.LEAD_CALL);
             TheLevel.Instance.HideAllRoadMark();
             TheLevel.Instance.iOriginalCoin += COIN_FOR_EARLY_CALL;
+            BattleStats.Coins(BattleStats.COIN.EarlyCalls, COIN_FOR_EARLY_CALL);
             TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
             if (TheObjPoolingManager.Instance != null && TheObjPoolingManager.Instance.objCoinGift != null)
                 Instantiate(TheObjPoolingManager.Instance.objCoinGift, pos, Quaternion.Identity);

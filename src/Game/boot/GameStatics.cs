@@ -54,6 +54,7 @@ namespace Kestrova.Shell
             Kestrova.Progression.MainCode_Menu.Instance = null;
             BattleRecorder.Reset();
             BattleEnd.Reset();
+            BattleStats.Reset();
             PlanPlayer.m_plan = null;
             TheGameStatusManager.CURRENT_STATUS = TheGameStatusManager.GAME_STATUS.Loading;
             TheEventManager.ClearAll();

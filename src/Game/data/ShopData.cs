@@ -46,6 +46,7 @@ namespace Kestrova.Data
                 return;
             }
             TheLevel.Instance.iOriginalCoin += iCoinValueToAdd;
+            BattleStats.Coins(BattleStats.COIN.CoinPacks, iCoinValueToAdd);
         }
 
         public void BuySkill()

@@ -72,6 +72,36 @@ namespace Kestrova.Data
         // Last in the file, so a save from before it loads with it unset.
         public bool bTutorialSeen = false;
 
+        // The best result per level and difficulty; after the fields above, so older saves load.
+        public List<LevelRecord> LIST_LEVEL_RECORD = new List<LevelRecord>();
+
+        // The record of a level at a difficulty, or null before its first battle.
+        public LevelRecord RecordOf(int _level, TheEnumManager.DIFFICUFT _difficuft)
+        {
+            if (LIST_LEVEL_RECORD == null)
+                return null;
+            foreach (LevelRecord r in LIST_LEVEL_RECORD)
+            {
+                if (r != null && r.iLevel == _level && r.eDifficulty == _difficuft)
+                    return r;
+            }
+            return null;
+        }
+
+        // Notes an ended battle in the level's record, making the record on its first battle.
+        public LevelRecord NoteBattle(int _level, TheEnumManager.DIFFICUFT _difficuft, bool _won, int _hearts, int _heartsStart, float _seconds)
+        {
+            LIST_LEVEL_RECORD ??= new List<LevelRecord>();
+            LevelRecord r = RecordOf(_level, _difficuft);
+            if (r == null)
+            {
+                r = new LevelRecord { iLevel = _level, eDifficulty = _difficuft };
+                LIST_LEVEL_RECORD.Add(r);
+            }
+            r.Note(_won, _hearts, _heartsStart, _seconds);
+            return r;
+        }
+
         // ---- tower kinds ----
 
         // The barracks and the soldier unit have no flag.

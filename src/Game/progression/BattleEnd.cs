@@ -1,3 +1,4 @@
+using System;
 using Kestrova.Battle;
 using Kestrova.Data;
 using Kestrova.Engine;
@@ -43,6 +44,7 @@ namespace Kestrova.Shell
             iStars = Victory.GetStar(level.iCurrentHeart, level.iOriginalHeart);
             iGems = Victory.GetGiftGem(iStars, record.GAME_DIFFICUFT);
             record.SetStar(record.iCurrentLevel, iStars, record.GAME_DIFFICUFT);
+            record.NoteBattle(record.iCurrentLevel, record.GAME_DIFFICUFT, true, level.iCurrentHeart, level.iOriginalHeart, Seconds(level));
             record.iPlayerGem += iGems;
             Debug.Log("BATTLE: level " + (record.iCurrentLevel + 1) + " won on " + record.GAME_DIFFICUFT + " with " + level.iCurrentHeart + "/" + level.iOriginalHeart + " hearts: " + iStars + " stars, " + iGems + " gems");
             if (TheDataManager.Instance != null)
@@ -64,8 +66,21 @@ namespace Kestrova.Shell
             iGems = 0;
             ThePlayerData record = TheDataManager.THE_PLAYER_DATA;
             Debug.Log("BATTLE: level " + (record != null ? record.iCurrentLevel + 1 : 0) + " lost");
+            // No stars or gems; the level's record counts the battle.
+            if (record != null)
+            {
+                record.NoteBattle(record.iCurrentLevel, record.GAME_DIFFICUFT, false, level.iCurrentHeart, level.iOriginalHeart, Seconds(level));
+                if (TheDataManager.Instance != null)
+                    TheDataManager.Instance.SerialzerPlayerData();
+            }
             TheEventManager.EventGameDefeat(0);
             CloseBattleBoards();
+        }
+
+        // How long the fight took, in battle seconds.
+        public static float Seconds(TheLevel level)
+        {
+            return level != null ? MathF.Max(0f, Time.time - level.fPlayingSince) : 0f;
         }
 
         // Nothing of a finished battle stays in the player's hands: the tower board closes and an

@@ -9,12 +9,14 @@ namespace Kestrova.Shell
     // The defeat popup: nothing is stored; the player plays again or goes back to the map.
     public class Gameover : MonoBehaviour
     {
-        public Button buReplay, buNext;
+        public Button buReplay, buNext, buStatistics;
 
         protected override void Start()
         {
             buReplay.onClick.AddListener(Replay);
             buNext.onClick.AddListener(BackToMap);
+            if (buStatistics != null)
+                buStatistics.onClick.AddListener(() => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Statistics));
         }
 
         protected override void OnEnable()
@@ -57,6 +59,7 @@ namespace Kestrova.Shell
             Gameover gameover = screen.AddComponent<Gameover>();
             gameover.buReplay = replay;
             gameover.buNext = map;
+            gameover.buStatistics = PopupLayout.RoundButton(panel.transform, "Statistics", UIBuilder.TopLeft, new Vector2(54, 54), 76, PopupArt.sprRoundBlue, PopupArt.sprIconStats, null);
             return screen;
         }
     }

@@ -18,7 +18,7 @@ namespace Kestrova.Shell
         public Sprite sprStar_Normal, sprStar_Hard, sprStar_Nightmate, sprStar_Empty;
         private Sprite sprCurrentStar;
 
-        public Button buContinue, buReplay, buWatchAds;
+        public Button buContinue, buReplay, buWatchAds, buStatistics;
         public Text txtGemGift, txtFreeGem, levelTxt;
         public List<Image> LIST_STAR = new List<Image>();
 
@@ -88,6 +88,8 @@ namespace Kestrova.Shell
             buContinue.onClick.AddListener(Continue);
             buReplay.onClick.AddListener(Replay);
             buWatchAds.onClick.AddListener(WatchAds);
+            if (buStatistics != null)
+                buStatistics.onClick.AddListener(() => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Statistics));
         }
 
         protected override void OnEnable()
@@ -251,6 +253,7 @@ namespace Kestrova.Shell
             victory.buContinue = cont;
             victory.buReplay = replay;
             victory.buWatchAds = ads;
+            victory.buStatistics = PopupLayout.RoundButton(panel.transform, "Statistics", UIBuilder.TopLeft, new Vector2(54, 54), 76, PopupArt.sprRoundBlue, PopupArt.sprIconStats, null);
             victory.txtGemGift = gift;
             victory.txtFreeGem = free;
             victory.levelTxt = level;

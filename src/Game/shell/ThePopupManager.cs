@@ -26,6 +26,8 @@ namespace Kestrova.Shell
             Ready,
             RewardedVideo,
             Tutorial,
+            // Added last: lists keyed by this enumeration keep their places.
+            Statistics,
         }
 
         [Serializable]

@@ -160,6 +160,10 @@ namespace Kestrova.Towers
             StartAttacking(wait, m_myTowerData.fAttackSpeed);
         }
 
+        // The build position this tower stands on, found once for the battle's statistics.
+        public const int POSITION_UNKNOWN = -2;
+        public int iStatsPosition = POSITION_UNKNOWN;
+
         public void UpgradeTower()
         {
             // A top-level tower takes no coins, whoever asks.
@@ -178,9 +182,11 @@ namespace Kestrova.Towers
                 return;
             }
             level.iOriginalCoin -= m_myTowerData.iPriceToUpgrade;
+            Kestrova.Battle.BattleStats.Coins(Kestrova.Battle.BattleStats.COIN.Upgrades, m_myTowerData.iPriceToUpgrade);
             TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
 
             eTowerLevel++;
+            Kestrova.Battle.BattleStats.Stands(this);
             SetTowerRender((int)eTowerLevel);
             GetDataTowerConfig();
             ApplyAttackPeriod();
@@ -203,7 +209,10 @@ namespace Kestrova.Towers
             bSold = true;
             PlaySound(TheSound.SOUND_IN_GAME.ui_coin);
             if (TheLevel.Instance != null)
+            {
                 TheLevel.Instance.iOriginalCoin += m_myTowerData.iValueOfSell;
+                Kestrova.Battle.BattleStats.Coins(Kestrova.Battle.BattleStats.COIN.Sales, m_myTowerData.iValueOfSell);
+            }
             TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
             DestroyTower();
             Destroy(gameObject);

@@ -95,7 +95,7 @@ namespace Kestrova.Towers
                 m_MainTheElectric2.ShowElectric(body);
             Transform point = _enemy.m_tranBodyPoint;
             ShowThunder(point != null ? point.position : new Vector3(body, _enemy.transform.position.Z));
-            _enemy.ReduceHP(m_myTowerData.iDamage);
+            _enemy.ReduceHP(m_myTowerData.iDamage, this);
         }
 
         // The flash at the target, shown for THUNDER_SECONDS; a new strike moves it and shows it

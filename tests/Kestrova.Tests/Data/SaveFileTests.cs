@@ -35,7 +35,7 @@ namespace Kestrova.Tests.Data
             "iNumberOfWinning_1star_ModeNightmate", "iNumberOfWinning_2star_ModeNightmate", "iNumberOfWinning_3star_ModeNightmate",
             "iNumberOfDefeat_ModeNormal", "iNumberOfDefeat_ModeHard", "iNumberOfDefeat_ModeNightmate",
             "LIST_ID_OF_ARCHIVEMENT", "LIST_VALUE_OF_ARCHIVEMENT",
-            "iPlayerScore", "bTutorialSeen",
+            "iPlayerScore", "bTutorialSeen", "LIST_LEVEL_RECORD",
         };
 
         public SaveFileTests()
@@ -75,6 +75,8 @@ namespace Kestrova.Tests.Data
             p.LIST_VALUE_OF_UPGRADE_SYSTEM.AddRange(new[] { false, true, true });
             p.LIST_ID_OF_ARCHIVEMENT.AddRange(new[] { "z", "a" });
             p.LIST_VALUE_OF_ARCHIVEMENT.AddRange(new[] { true, false });
+            p.LIST_LEVEL_RECORD.Add(new LevelRecord { iLevel = 3, eDifficulty = TheEnumManager.DIFFICUFT.Hard, iPlays = 5, iWins = 2, iBestHearts = 17, iHeartsStart = 20, fFastestWin = 261.75f });
+            p.LIST_LEVEL_RECORD.Add(new LevelRecord { iLevel = 0, iPlays = 1 });
             return p;
         }
 
@@ -196,6 +198,8 @@ namespace Kestrova.Tests.Data
             Assert.False(p.UnlockTower_Thunder);
             Assert.Equal(TheEnumManager.LEVEL_DIFFICIFT.Level_1, p.CURRENT_LEVEL_DIFFICUFT_MODE_HARD);
             Assert.Empty(p.LIST_ID_OF_ARCHIVEMENT);
+            Assert.Empty(p.LIST_LEVEL_RECORD);
+            Assert.Null(p.RecordOf(0, TheEnumManager.DIFFICUFT.Normal));
         }
 
         [Fact]

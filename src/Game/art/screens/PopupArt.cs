@@ -15,6 +15,8 @@ namespace Kestrova.Art
         public static Sprite sprButtonGreen, sprButtonGold, sprButtonRed, sprButtonWood, sprButtonBlue;
         public static Sprite sprRoundGold, sprRoundGreen, sprRoundRed, sprRoundBlue;
         public static Sprite sprIconReplay, sprIconMap, sprIconPlay, sprIconClose, sprIconSpeed, sprIconHome, sprIconVideo, sprIconNext;
+        // The battle report: its button's icon and a soft-edged bar that charts are made of.
+        public static Sprite sprIconStats, sprBar;
         public static Sprite sprDoorLeft, sprDoorRight, sprEmblem, sprEndGame, sprBrokenShield;
 
         private static readonly Color INK = Color.FromHex("#2A1610");
@@ -61,6 +63,8 @@ namespace Kestrova.Art
             sprIconHome = atlas.Add("popup_icon_home", 64, 64, CENTRE, 100, PaintIconHome);
             sprIconVideo = atlas.Add("popup_icon_video", 64, 64, CENTRE, 100, PaintIconVideo);
             sprIconNext = atlas.Add("popup_icon_next", 64, 64, CENTRE, 100, PaintIconNext);
+            sprIconStats = atlas.Add("popup_icon_stats", 64, 64, CENTRE, 100, PaintIconStats);
+            sprBar = atlas.Add("popup_bar", 16, 16, CENTRE, 100, p => p.FillRoundedRect(1, 1, 14, 14, 4, Color.White), new Vector4(6, 6, 6, 6));
 
             sprDoorLeft = atlas.Add("popup_door_left", 440, 480, CENTRE, 100, p => PaintDoor(p, false));
             sprDoorRight = atlas.Add("popup_door_right", 440, 480, CENTRE, 100, p => PaintDoor(p, true));
@@ -299,6 +303,17 @@ namespace Kestrova.Art
                 q.StrokeLine(new Vector2(30, 34), new Vector2(40, 28), 3, Color.FromHex("#C0382A"));
                 q.StrokeLine(new Vector2(44, 22), new Vector2(54, 32), 3.5f, Color.FromHex("#C0382A"));
                 q.StrokeLine(new Vector2(54, 22), new Vector2(44, 32), 3.5f, Color.FromHex("#C0382A"));
+            });
+        }
+
+        // Three bars rising, as a chart.
+        private static void PaintIconStats(Painter p)
+        {
+            Icon(p, q =>
+            {
+                q.FillRoundedRect(10, 34, 12, 20, 3, ICON);
+                q.FillRoundedRect(26, 22, 12, 32, 3, ICON);
+                q.FillRoundedRect(42, 10, 12, 44, 3, ICON);
             });
         }
 

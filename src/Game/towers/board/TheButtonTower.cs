@@ -80,6 +80,7 @@ namespace Kestrova.Towers
                     return;
                 }
                 level.iOriginalCoin -= _myTowerData.iPriceToBuy;
+                Kestrova.Battle.BattleStats.Coins(Kestrova.Battle.BattleStats.COIN.Builds, _myTowerData.iPriceToBuy);
                 TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
 
                 Vector3 at = OBJ_BUILD_POS.transform.position;
@@ -87,6 +88,7 @@ namespace Kestrova.Towers
                     BattleActions.Taken("build", BattleActions.LEAD_BOARD, TheLevel.PositionIndex(at) + " " + eTowerKind);
                 GameObject tower = Instantiate(TheObjPoolingManager.Instance.GetTower(eTowerKind).objTower, at, Quaternion.Identity);
                 ShowSmoke(tower.transform.position);
+                Kestrova.Battle.BattleStats.Stands(tower.GetComponent<Tower>());
                 Destroy(OBJ_BUILD_POS);
                 OBJ_BUILD_POS = null;
                 if (Instance != null)

@@ -54,7 +54,11 @@ namespace Kestrova.Towers
             {
                 // A rocket bursts on the ground it was sent to; a battery sold meanwhile pays no damage.
                 if (m_tower != null && m_tower.m_myTowerData != null)
+                {
+                    Kestrova.Battle.BattleStats.CURRENT_SOURCE = m_tower;
                     TheEventManager.PostEvent_RocketHit(new Vector2(at.X, at.Y), m_tower.m_myTowerData.iDamage);
+                    Kestrova.Battle.BattleStats.CURRENT_SOURCE = null;
+                }
                 objExplosion = TakeFromPool(TheEnumManager.ITEMS_POOLING.Explosion_of_Rocket);
                 if (objExplosion != null)
                 {

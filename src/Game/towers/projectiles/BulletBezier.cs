@@ -124,7 +124,7 @@ namespace Kestrova.Towers
         {
             // The tower's figures stay readable after a sale: the shot was already on its way.
             if (m_enemy != null && !ReferenceEquals(m_tower, null) && m_tower.m_myTowerData != null)
-                m_enemy.ReduceHP(m_tower.m_myTowerData.iDamage);
+                m_enemy.ReduceHP(m_tower.m_myTowerData.iDamage, m_tower);
         }
 
         public virtual void Rotation(Vector2 _f, Vector2 _t)

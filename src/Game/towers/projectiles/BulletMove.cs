@@ -66,7 +66,7 @@ namespace Kestrova.Towers
         {
             bShot = false;
             if (m_enemy != null && Tower.IsSameLife(m_enemy, iEnemyLife) && !ReferenceEquals(m_tower, null) && m_tower.m_myTowerData != null)
-                m_enemy.ReduceHP(m_tower.m_myTowerData.iDamage);
+                m_enemy.ReduceHP(m_tower.m_myTowerData.iDamage, m_tower);
             if (objHit == null || fHitSeconds <= 0f)
             {
                 gameObject.SetActive(false);

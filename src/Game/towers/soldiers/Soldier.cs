@@ -41,6 +41,8 @@ namespace Kestrova.Towers
 
         // What is left on the ground where he fell (made at death; soldiers are few).
         public Template objFallen;
+        // The barracks that trained him; none for the guardians a skill drops.
+        public Tower m_owner;
 
         // Parked enemies stand at x = 1000; anything this far out is no target.
         public const float PARKED_X = 20f;
@@ -156,7 +158,7 @@ namespace Kestrova.Towers
                     TheSound.Instance.PlayerSoundSoldierAttack();
                 _enemy.SetSoldierAttack(this);
                 if (m_myTowerData != null)
-                    _enemy.ReduceHP(m_myTowerData.iDamage);
+                    _enemy.ReduceHP(m_myTowerData.iDamage, this);
             }
         }
 

@@ -151,6 +151,7 @@ namespace Kestrova.Towers
                     return;
                 }
                 LIST_SOLDIER[i] = s;
+                s.m_owner = this;
                 if (bHasRoad)
                     s.SetPost(_targetPos + new Vector2(Engine.Random.Range(-POST_SPREAD, POST_SPREAD), Engine.Random.Range(-POST_SPREAD, POST_SPREAD)));
                 s.GetDataTowerConfig();
