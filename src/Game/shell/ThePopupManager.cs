@@ -242,9 +242,13 @@ namespace Kestrova.Shell
             Register(POP_UP.Tutorial, Tutorial.Create);
         }
 
-        private static GameObject BuildScreen(POP_UP e, Transform parent)
+        public static bool HasBuilder(POP_UP e) => BUILDERS.ContainsKey(e);
+
+        // One popup's screen built by name under a parent, switched off as the manager keeps it: for
+        // the manager, and for tests and the tour that look at one screen alone.
+        public static GameObject BuildScreen(POP_UP e, Transform parent)
         {
-            if (!BUILDERS.TryGetValue(e, out Func<Transform, GameObject> build))
+            if (!BUILDERS.TryGetValue(e, out Func<Transform, GameObject> build) || build == null)
                 throw new InvalidOperationException("popup " + e + " has no builder registered");
             return build(parent);
         }
