@@ -10,7 +10,7 @@ using Kestrova.Towers;
 namespace Kestrova.Benchmarks
 {
     /// <summary>
-    /// A heavy battle frame: the real battle scene with 300 or 1,000 enemies walking a long road,
+    /// A heavy battle frame: the real battle scene with 100 to 3,000 enemies walking a long road,
     /// their animators, bars and registry, and 25 towers of every kind and level between the lanes,
     /// searching twice a second and firing arrows, volleys, stones, bolts, rockets, shots,
     /// lightning and poison flasks with their blasts, flashes, clouds, cracks and stuck arrows, and
@@ -26,7 +26,7 @@ namespace Kestrova.Benchmarks
     {
         public const int CAST_EVERY = 300;
 
-        [Params(300, 1000)]
+        [Params(100, 300, 1000, 3000)]
         public int Enemies;
 
         [Params(25)]
@@ -109,9 +109,10 @@ tower_pos 0 -3
                 e.GetComponent<EnemyMove>().SetRoad(TheLevel.Instance.LIST_THE_ROAD[0]);
                 e.SetStatus(Enemy.STATUS.Init);
                 // Slow walkers spread over the five lanes stay on the road for the whole run, and
-                // nothing kills them.
+                // nothing kills them. Speeds repeat every thousand, so a bigger crowd is as busy per
+                // walker, not faster.
                 e.transform.position = new Vector3(-8f + 16f * (i * 7 % Enemies) / Enemies, 4f - 2f * (i % 5), 0);
-                e.GetComponent<EnemyMove>().fSpeed = e.m_enemyData.fMoveSpeed = 0.02f + 0.0001f * i;
+                e.GetComponent<EnemyMove>().fSpeed = e.m_enemyData.fMoveSpeed = 0.02f + 0.0001f * (i % 1000);
                 e.m_enemyData.iHP = e.m_enemyData.iMaxHp = int.MaxValue / 2;
                 // Soldiers hold their ground for ever.
                 e.m_enemyData.iDamage = 0;

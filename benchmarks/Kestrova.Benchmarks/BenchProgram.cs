@@ -5,8 +5,8 @@ namespace Kestrova.Benchmarks
 {
     /// <summary>
     /// BenchmarkDotNet for the measured classes (--filter '*Battle*' ...), and timing programs that do
-    /// not fit its one-call-per-measure shape: --runner-speed, --battle-loop, --paint, --window-frames and
-    /// --bare-raylib (see docs/PERFORMANCE.md).
+    /// not fit its one-call-per-measure shape: --runner-speed, --battle-loop, --paint, --window-frames,
+    /// --bare-raylib and --startup (see docs/PERFORMANCE.md).
     /// </summary>
     public static class BenchProgram
     {
@@ -20,6 +20,8 @@ namespace Kestrova.Benchmarks
                 case "--window-frames": return WindowFrames.Run(args);
                 case "--bare-raylib": return BareRaylibLoop.Run(args);
                 case "--paint": return PaintTimes.Run(args);
+                case "--startup": return StartUpRace.Run(args);
+                case "--bare-first-frame": return StartUpRace.BareFirstFrame();
             }
             BenchmarkSwitcher.FromAssembly(typeof(BenchProgram).Assembly).Run(args);
             return 0;

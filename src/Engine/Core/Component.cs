@@ -4,14 +4,17 @@ namespace Kestrova.Engine
     public abstract class Component : EngineObject
     {
         private GameObject owner;
+        // Held here too: every frame reads thousands of transforms, and the hop through the object is a cache miss.
+        private Transform ownerTransform;
 
         public GameObject gameObject => owner;
-        public Transform transform => owner.transform;
+        public Transform transform => ownerTransform;
         public string tag { get => owner.tag; set => owner.tag = value; }
 
         internal virtual void Attach(GameObject go)
         {
             owner = go;
+            ownerTransform = go.transform;
             name = go.name;
         }
 

@@ -10,6 +10,8 @@ namespace Kestrova.Engine
         public string tag = "Untagged";
         public int layer;
         internal readonly List<Component> components = new List<Component>(4);
+        /// <summary>Bumped when a component is added or removed, so what is derived from the set can be kept.</summary>
+        internal int componentsVersion;
         internal bool activeSelfFlag = true;
         internal bool activeInHierarchyFlag;
         internal bool dontDestroyOnLoad;
@@ -62,6 +64,7 @@ namespace Kestrova.Engine
             if (isDestroyed) throw new InvalidOperationException("cannot add a component to destroyed object " + name);
             c.Attach(this);
             components.Add(c);
+            componentsVersion++;
             World.OnComponentAdded(c);
         }
 

@@ -168,6 +168,16 @@ namespace Kestrova.Engine
             }
         }
 
+        /// <summary>The world matrix without copying it, cleaned first if dirty.</summary>
+        internal ref readonly Matrix4x4 WorldMatrix
+        {
+            get
+            {
+                if (worldDirty) RecomputeWorld();
+                return ref world;
+            }
+        }
+
         public Vector3 position
         {
             get => localToWorldMatrix.Translation;

@@ -189,7 +189,7 @@ namespace Kestrova.Engine
         internal static void OnParentChanged(Transform t, bool wasRoot)
         {
             bool isRoot = t.parent == null;
-            if (wasRoot && !isRoot) roots.Remove(t);
+            if (wasRoot && !isRoot) RemoveLast(roots, t);
             else if (!wasRoot && isRoot) roots.Add(t);
         }
 
@@ -377,7 +377,7 @@ namespace Kestrova.Engine
             NotifyDestroyTree(go);
             var t = go.transform;
             if (t.parent != null) t.parent.children.Remove(t);
-            else roots.Remove(t);
+            else RemoveLast(roots, t);
             ReleaseTree(go);
         }
 
@@ -419,7 +419,19 @@ namespace Kestrova.Engine
             }
             go.isDestroyed = true;
             go.activeInHierarchyFlag = false;
-            objects.Remove(go);
+            RemoveLast(objects, go);
+        }
+
+        // Objects that come and go (shots, blasts) are the newest, so the search starts at the end;
+        // each is in the list once, so this removes what List.Remove would, without its Equals calls.
+        private static void RemoveLast<T>(List<T> list, T item) where T : class
+        {
+            for (int i = list.Count - 1; i >= 0; i--)
+            {
+                if (!ReferenceEquals(list[i], item)) continue;
+                list.RemoveAt(i);
+                return;
+            }
         }
 
         private static void DestroyComponent(Component c)
@@ -438,6 +450,7 @@ namespace Kestrova.Engine
             c.isDestroyed = true;
             c.OnRemoved();
             c.gameObject.components.Remove(c);
+            c.gameObject.componentsVersion++;
         }
 
         /// <summary>Destroys every root object not kept across scene loads (a scene change).</summary>

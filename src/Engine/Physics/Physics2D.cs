@@ -10,6 +10,9 @@ namespace Kestrova.Engine
         public Vector2 offset;
         public bool isTrigger;
         internal int slot = -1;
+        // Whether the object hears triggers, as of its component set's version.
+        internal int hearsVersion = -1;
+        internal bool hears;
 
         internal override void DoEnable() => Physics2D.Add(this);
         internal override void DoDisable() => Physics2D.Remove(this);
@@ -138,9 +141,12 @@ namespace Kestrova.Engine
     /// </summary>
     public static class Physics2D
     {
+        // In creation order; a removed collider leaves a hole, closed up before the next trigger pass.
         private static readonly List<Collider2D> colliders = new List<Collider2D>(256);
-        private static HashSet<Contact> contacts = new HashSet<Contact>();
-        private static HashSet<Contact> previous = new HashSet<Contact>();
+        private static bool holes;
+        // Sized for a crowd standing in a few areas, so a battle does not grow them as more walk in.
+        private static HashSet<Contact> contacts = new HashSet<Contact>(2048);
+        private static HashSet<Contact> previous = new HashSet<Contact>(2048);
 
         /// <summary>
         /// A trigger area and a collider inside it. The pair holds the colliders themselves, so one
@@ -159,6 +165,7 @@ namespace Kestrova.Engine
         internal static void Reset()
         {
             colliders.Clear();
+            holes = false;
             contacts.Clear();
             previous.Clear();
         }
@@ -175,9 +182,24 @@ namespace Kestrova.Engine
             int i = c.slot;
             if (i < 0) return;
             // Keep creation order so ties in the front-most rule stay stable.
-            colliders.RemoveAt(i);
-            for (int k = i; k < colliders.Count; k++) colliders[k].slot = k;
+            colliders[i] = null;
+            holes = true;
             c.slot = -1;
+        }
+
+        private static void CloseHoles()
+        {
+            if (!holes) return;
+            int w = 0;
+            for (int r = 0; r < colliders.Count; r++)
+            {
+                var c = colliders[r];
+                if (c == null) continue;
+                c.slot = w;
+                colliders[w++] = c;
+            }
+            colliders.RemoveRange(w, colliders.Count - w);
+            holes = false;
         }
 
         internal static bool TakesPresses(Collider2D c)
@@ -209,7 +231,7 @@ namespace Kestrova.Engine
             for (int i = 0; i < colliders.Count; i++)
             {
                 var c = colliders[i];
-                if (!c.OverlapPoint(point)) continue;
+                if (c is null || !c.OverlapPoint(point)) continue;
                 float z = c.transform.position.Z;
                 if (best != null && (z > bestZ || (z == bestZ && c.instanceId < best.instanceId))) continue;
                 if (accept != null && !accept(c)) continue;
@@ -226,7 +248,7 @@ namespace Kestrova.Engine
             for (int i = 0; i < colliders.Count; i++)
             {
                 var c = colliders[i];
-                if (!c.OverlapPoint(point)) continue;
+                if (c is null || !c.OverlapPoint(point)) continue;
                 float z = c.transform.position.Z;
                 if (best != null && (z > bestZ || (z == bestZ && c.instanceId < best.instanceId))) continue;
                 if (pressesOnly && !TakesPresses(c)) continue;
@@ -241,7 +263,7 @@ namespace Kestrova.Engine
         {
             int n = 0;
             for (int i = 0; i < colliders.Count; i++)
-                if (colliders[i].OverlapPoint(point)) { results.Add(colliders[i]); n++; }
+                if (!(colliders[i] is null) && colliders[i].OverlapPoint(point)) { results.Add(colliders[i]); n++; }
             return n;
         }
 
@@ -263,6 +285,7 @@ namespace Kestrova.Engine
             for (int i = 0; i < colliders.Count; i++)
             {
                 var c = colliders[i];
+                if (c is null) continue;
                 float r = radius + c.BoundingRadius;
                 if ((c.Center - centre).LengthSquared() > r * r) continue;
                 if (c is CircleCollider2D cc) return cc;
@@ -291,10 +314,15 @@ namespace Kestrova.Engine
         /// <summary>Whether the collider's object has a behaviour that hears trigger entries or exits.</summary>
         private static bool HearsTriggers(Collider2D c)
         {
-            var comps = c.gameObject.components;
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is MonoBehaviour mb && (mb.traits.triggerEnter || mb.traits.triggerExit)) return true;
-            return false;
+            var go = c.gameObject;
+            if (c.hearsVersion == go.componentsVersion) return c.hears;
+            bool hears = false;
+            var comps = go.components;
+            for (int i = 0; i < comps.Count && !hears; i++)
+                if (comps[i] is MonoBehaviour mb && (mb.traits.triggerEnter || mb.traits.triggerExit)) hears = true;
+            c.hears = hears;
+            c.hearsVersion = go.componentsVersion;
+            return hears;
         }
 
         /// <summary>
@@ -306,6 +334,7 @@ namespace Kestrova.Engine
         {
             (previous, contacts) = (contacts, previous);
             contacts.Clear();
+            CloseHoles();
             int n = colliders.Count;
             if (scanCentre.Length < n)
             {

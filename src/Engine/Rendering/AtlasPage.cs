@@ -12,6 +12,11 @@ namespace Kestrova.Engine
         public byte[] pixels;
         /// <summary>Bumped whenever the pixels change so the backend re-uploads.</summary>
         public int version;
+        /// <summary>
+        /// The backend drops <see cref="pixels"/> once they are on the graphics card: for pages never
+        /// repainted, whose pixels would otherwise be held twice for the whole run.
+        /// </summary>
+        public bool releaseAfterUpload;
         /// <summary>Region of opaque white used for solid shapes (lines, panels) so they batch with sprites.</summary>
         public RectInt whiteRect;
         /// <summary>Owned by the rendering backend (e.g. its texture).</summary>

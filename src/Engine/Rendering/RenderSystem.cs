@@ -15,6 +15,9 @@ namespace Kestrova.Engine
         private static Entry[] entries = new Entry[512];
         private static Entry[] byRank = new Entry[512];
         private static Entry[] newcomers = new Entry[64];
+        // Each renderer's world matrix by slot, read once while filling the keys; the emits use it
+        // instead of going back to thousands of transforms scattered over the heap.
+        private static System.Numerics.Matrix4x4[] worlds = new System.Numerics.Matrix4x4[512];
         private static int lastCount;
         private static AtlasPage defaultWhite;
         internal static AtlasPage whitePage;
@@ -97,6 +100,7 @@ namespace Kestrova.Engine
                 int size = Math.Max(n, entries.Length * 2);
                 entries = new Entry[size];
                 byRank = new Entry[size];
+                worlds = new System.Numerics.Matrix4x4[size];
             }
             int previous = Math.Min(lastCount, byRank.Length);
             for (int i = 0; i < previous; i++) byRank[i].slot = -1;
@@ -104,7 +108,9 @@ namespace Kestrova.Engine
             for (int s = 0; s < n; s++)
             {
                 var rr = renderers[s];
-                var e = new Entry { key = KeyOf(rr.sortingOrder, rr.SortZ), id = rr.instanceId, slot = s };
+                ref var m = ref worlds[s];
+                m = rr.transform.WorldMatrix;
+                var e = new Entry { key = KeyOf(rr.sortingOrder, m.M43), id = rr.instanceId, slot = s };
                 int rank = rr.sortRank;
                 if ((uint)rank < (uint)previous && byRank[rank].slot < 0)
                 {
@@ -170,8 +176,9 @@ namespace Kestrova.Engine
                 list.PushClip(g);
                 for (int i = 0; i < n; i++)
                 {
-                    var rr = renderers[entries[i].slot];
-                    try { rr.Emit(list, frame); }
+                    int slot = entries[i].slot;
+                    var rr = renderers[slot];
+                    try { rr.Emit(list, frame, in worlds[slot]); }
                     catch (Exception ex) { World.ReportException(ex, rr); }
                 }
                 list.PopClip();

@@ -14,11 +14,8 @@ namespace Kestrova.Engine
         internal override void DoEnable() => RenderSystem.Add(this);
         internal override void DoDisable() => RenderSystem.Remove(this);
 
-        /// <summary>Emits this renderer's commands; k is window pixels per world unit.</summary>
-        internal abstract void Emit(RenderList list, in CameraFrame cam);
-
-        /// <summary>Depth used for sorting: the object's world z.</summary>
-        internal float SortZ => transform.position.Z;
+        /// <summary>Emits this renderer's commands at its transform's world matrix, read once for the sort.</summary>
+        internal abstract void Emit(RenderList list, in CameraFrame cam, in Matrix4x4 m);
     }
 
     /// <summary>The camera mapping of one frame, computed once for all renderers.</summary>
@@ -45,12 +42,11 @@ namespace Kestrova.Engine
         public Color highlight = Color.White;
         public bool flipX, flipY;
 
-        internal override void Emit(RenderList list, in CameraFrame cam)
+        internal override void Emit(RenderList list, in CameraFrame cam, in Matrix4x4 m)
         {
             var s = sprite;
             var color = this.color * highlight;
             if (s == null || color.a <= 0f) return;
-            var m = transform.localToWorldMatrix;
             var size = s.size;
             float x0 = -s.pivot.X * size.X, x1 = x0 + size.X;
             float y0 = -s.pivot.Y * size.Y, y1 = y0 + size.Y;
@@ -76,14 +72,14 @@ namespace Kestrova.Engine
         /// <summary>A dark outline keeps numbers readable over any map.</summary>
         public bool outline = true;
 
-        internal override void Emit(RenderList list, in CameraFrame cam)
+        internal override void Emit(RenderList list, in CameraFrame cam, in Matrix4x4 m)
         {
             if (string.IsNullOrEmpty(text) || color.a <= 0f) return;
             var scale = transform.lossyScale;
             float px = characterSize * MathF.Abs(scale.Y) * cam.k;
             if (px < 1f) return;
             var size = TextLayout.Measure(text, px);
-            var p = cam.ToScreen(transform.position);
+            var p = cam.ToScreen(m.Translation);
             var topLeft = TextLayout.Align(p, size, anchor);
             if (outline)
             {
@@ -152,12 +148,11 @@ namespace Kestrova.Engine
             Array.Copy(ps, points, ps.Length);
         }
 
-        internal override void Emit(RenderList list, in CameraFrame cam)
+        internal override void Emit(RenderList list, in CameraFrame cam, in Matrix4x4 m)
         {
             if (count < 2) return;
             var page = RenderSystem.WhitePage;
             if (page == null) return;
-            var m = transform.localToWorldMatrix;
             for (int i = 0; i + 1 < count; i++)
             {
                 var a3 = useWorldSpace ? points[i] : Vector3.Transform(points[i], m);

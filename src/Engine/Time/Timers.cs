@@ -24,7 +24,8 @@ namespace Kestrova.Engine
         }
 
         private static readonly Dictionary<(Type, string), Action<MonoBehaviour>> resolved = new Dictionary<(Type, string), Action<MonoBehaviour>>();
-        private static InvokeEntry[] heap = new InvokeEntry[64];
+        // Sized for a crowd in a pond (ten ticks each) so a battle does not grow it frame by frame.
+        private static InvokeEntry[] heap = new InvokeEntry[4096];
         private static int count;
         private static long nextSeq;
         private static readonly Stack<InvokeEntry> free = new Stack<InvokeEntry>();
@@ -61,7 +62,8 @@ namespace Kestrova.Engine
             e.period = period;
             e.seq = nextSeq++;
             e.cancelled = false;
-            (target.invokes ??= new List<InvokeEntry>(2)).Add(e);
+            // Room for a pond's ten ticks and a few more, so the first wade does not grow it twice.
+            (target.invokes ??= new List<InvokeEntry>(16)).Add(e);
             Push(e);
         }
 

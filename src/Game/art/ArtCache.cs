@@ -32,6 +32,12 @@ namespace Kestrova.Art
             return new AtlasCache(Folder(), CodeKey());
         }
 
+        // Other things made at start-up (sound, the level map's land) kept beside the pages under the same key.
+        public static BlobCache Blobs()
+        {
+            return new BlobCache(Folder(), CodeKey());
+        }
+
         // Compiled code is named by its module ids (the compiler derives them from the code), the
         // content by its bytes.
         public static byte[] CodeKey()

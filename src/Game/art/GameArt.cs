@@ -51,6 +51,10 @@ namespace Kestrova.Art
             DialogArt.Queue(atlas);
             HoverArt.Queue(atlas);
             LIST_PAGE = atlas.Build();
+            // These pages are never repainted (the ground and the level map have pages of their
+            // own): once on the graphics card their pixels need not stay in memory too.
+            foreach (AtlasPage page in LIST_PAGE)
+                page.releaseAfterUpload = true;
             PaintTime = atlas.paintTime;
             if (LIST_PAGE.Count > 0)
                 Graphics.SetSolidPage(LIST_PAGE[0]);

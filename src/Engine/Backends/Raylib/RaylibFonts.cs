@@ -4,8 +4,10 @@ using System.Diagnostics;
 using System.IO;
 using System.Numerics;
 using System.Text;
+using System.Threading.Tasks;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using RImage = Raylib_cs.Image;
 
 namespace Kestrova.Engine.Backends.Raylib
 {
@@ -28,20 +30,78 @@ namespace Kestrova.Engine.Backends.Raylib
         public readonly string fontPath;
         public bool UsingBuiltInFont => builtIn;
 
-        public RaylibFonts(string family = "DejaVu Sans")
+        public RaylibFonts(string family = "DejaVu Sans") : this(Prepare(family)) { }
+
+        /// <summary>
+        /// The faces rasterised and packed, without their textures: work that needs no window, so
+        /// the host does it on a worker while the window opens.
+        /// </summary>
+        public sealed class Prepared
         {
-            var path = FindFontFile(family);
+            internal string path;
+            internal Font[] fonts;
+            internal RImage[] atlases;
+        }
+
+        public static Task<Prepared> PrepareAhead(string family = "DejaVu Sans") => Task.Run(() => Prepare(family));
+
+        // What LoadFontEx does for a TrueType file, but the textures, and every size at once.
+        public static Prepared Prepare(string family)
+        {
+            var prepared = new Prepared { path = FindFontFile(family) };
+            if (prepared.path == null) return prepared;
+            byte[] data;
+            try { data = File.ReadAllBytes(prepared.path); }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException) { prepared.path = null; return prepared; }
+            var codepoints = Codepoints();
+            prepared.fonts = new Font[FaceSizes.Length];
+            prepared.atlases = new RImage[FaceSizes.Length];
+            System.Threading.Tasks.Parallel.For(0, FaceSizes.Length, k =>
+            {
+                int size = FaceSizes[k];
+                fixed (byte* d = data)
+                fixed (int* cp = codepoints)
+                {
+                    var glyphs = RL.LoadFontData(d, data.Length, size, cp, codepoints.Length, FontType.Default);
+                    if (glyphs == null) return;
+                    var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs };
+                    Rectangle* recs;
+                    var atlas = RL.GenImageFontAtlas(glyphs, &recs, font.GlyphCount, size, GlyphPadding, 0);
+                    font.Recs = recs;
+                    // Glyph images cut from the atlas, as raylib keeps them for drawing text into images.
+                    for (int i = 0; i < font.GlyphCount; i++)
+                    {
+                        RL.UnloadImage(glyphs[i].Image);
+                        glyphs[i].Image = RL.ImageFromImage(atlas, recs[i]);
+                    }
+                    prepared.fonts[k] = font;
+                    prepared.atlases[k] = atlas;
+                }
+            });
+            return prepared;
+        }
+
+        // Raylib's padding around TrueType glyphs in the atlas.
+        private const int GlyphPadding = 4;
+
+        /// <summary>Uploads prepared faces; needs the window.</summary>
+        public RaylibFonts(Prepared prepared)
+        {
+            var path = prepared.path;
             var loaded = new List<Font>();
             var loadedSizes = new List<int>();
             if (path != null)
             {
-                var codepoints = Codepoints();
-                foreach (int size in FaceSizes)
+                for (int k = 0; k < FaceSizes.Length; k++)
                 {
-                    var font = RL.LoadFontEx(path, size, codepoints, codepoints.Length);
-                    if (!RL.IsFontValid(font) || font.Texture.Id == RL.GetFontDefault().Texture.Id || font.GlyphCount < 90)
+                    int size = FaceSizes[k];
+                    var font = prepared.fonts[k];
+                    if (font.Glyphs == null) continue;
+                    font.Texture = RL.LoadTextureFromImage(prepared.atlases[k]);
+                    RL.UnloadImage(prepared.atlases[k]);
+                    if (!RL.IsFontValid(font) || font.Texture.Id == 0 || font.GlyphCount < 90)
                     {
-                        if (RL.IsFontValid(font) && font.Texture.Id != RL.GetFontDefault().Texture.Id) RL.UnloadFont(font);
+                        RL.UnloadFont(font);
                         continue;
                     }
                     RL.GenTextureMipmaps(ref font.Texture);

@@ -58,6 +58,8 @@ namespace Kestrova.Engine.Backends.Raylib
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
             RL.SetConfigFlags(flags);
+            // The faces are rasterised on workers while the window opens; only their textures wait for it.
+            var faces = RaylibFonts.PrepareAhead();
             // The monitor is known only once the window is open: it opens hidden at a size any screen
             // holds, and the keeper gives it the size fitted to the monitor before it is shown.
             RL.InitWindow(Math.Clamp(options.width, WindowPrefs.MinWidth, 1280), Math.Clamp(options.height, WindowPrefs.MinHeight, 720), options.title ?? "Kestrova");
@@ -72,7 +74,7 @@ namespace Kestrova.Engine.Backends.Raylib
                 RL.SetWindowMinSize(WindowPrefs.MinWidth, WindowPrefs.MinHeight);
                 RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
                 RL.SetTargetFPS(60);
-                fonts = new RaylibFonts();
+                fonts = new RaylibFonts(faces.Result);
                 audio = new RaylibAudio();
                 renderer = new RaylibRenderer(fonts);
                 Renderer = renderer;
@@ -164,7 +166,11 @@ namespace Kestrova.Engine.Backends.Raylib
                     frame = frames, steps = steps, batches = renderer.LastBatchCount, quads = renderer.LastQuadCount,
                     drawAllocatedBytes = drawBytes, frameAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - frameStart,
                 };
-                if (options.exitAfterFrames > 0 && frames >= options.exitAfterFrames) break;
+                if (options.exitAfterFrames > 0 && frames >= options.exitAfterFrames)
+                {
+                    LogMemory("LAST FRAME: frame " + frames);
+                    break;
+                }
             }
         }
 
@@ -174,6 +180,14 @@ namespace Kestrova.Engine.Backends.Raylib
             using var self = System.Diagnostics.Process.GetCurrentProcess();
             long ms = (long)(DateTime.Now - self.StartTime).TotalMilliseconds;
             Debug.Log("FIRST FRAME: " + ms + " ms, processor " + (long)self.TotalProcessorTime.TotalMilliseconds + " ms, working set " + (self.WorkingSet64 >> 20) + " MB, managed heap "
+                + (GC.GetTotalMemory(false) / 1048576.0).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " MB");
+        }
+
+        // What the game holds at the end of a run with a frame count, for memory measurements.
+        private static void LogMemory(string what)
+        {
+            using var self = System.Diagnostics.Process.GetCurrentProcess();
+            Debug.Log(what + ": working set " + (self.WorkingSet64 >> 20) + " MB, peak " + (self.PeakWorkingSet64 >> 20) + " MB, managed heap "
                 + (GC.GetTotalMemory(false) / 1048576.0).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " MB");
         }
 

@@ -73,6 +73,13 @@ namespace Kestrova.Engine.Backends.Raylib
             if (clipDepth > 0) { RL.EndScissorMode(); clipDepth = 0; }
             LastBatchCount = batches;
             LastQuadCount = quads;
+            if (dropped)
+            {
+                // Pages are large objects, which only a full collection gives back; a background one
+                // does it without holding up the frame.
+                dropped = false;
+                GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+            }
         }
 
         private static void DrawQuad(ref DrawCommand c, uint tex, int tw, int th)
@@ -98,18 +105,22 @@ namespace Kestrova.Engine.Backends.Raylib
 
         private uint TextureOf(AtlasPage page, out int width, out int height)
         {
-            if (page == null || page.pixels == null)
+            var holder = page?.backendHandle as PageTexture;
+            bool current = holder != null && page.backendVersion == page.version;
+            if (!current && (page == null || page.pixels == null))
             {
                 // No pixels (built without painting): draw flat with raylib's white texel.
                 width = height = 0;
                 return Rlgl.GetTextureIdDefault();
             }
-            var holder = page.backendHandle as PageTexture;
-            if (holder == null || page.backendVersion != page.version) holder = Upload(page, holder);
+            if (!current) holder = Upload(page, holder);
             width = holder.texture.Width;
             height = holder.texture.Height;
             return holder.texture.Id;
         }
+
+        // Some page let go of its pixels this frame.
+        private bool dropped;
 
         private PageTexture Upload(AtlasPage page, PageTexture holder)
         {
@@ -140,6 +151,11 @@ namespace Kestrova.Engine.Backends.Raylib
                 page.backendHandle = holder;
             }
             page.backendVersion = page.version;
+            if (page.releaseAfterUpload)
+            {
+                page.pixels = null;
+                dropped = true;
+            }
             return holder;
         }
 

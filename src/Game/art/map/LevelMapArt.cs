@@ -130,7 +130,7 @@ namespace Kestrova.Art
                 var painted = taskAhead != null && key == strAheadKey ? taskAhead.Result : PaintPixels(looks);
                 pixels = painted.pixels;
                 // Logged here, on the main thread: the log is not for workers.
-                Debug.Log("ART: level map " + w + "x" + MAP_HEIGHT + " painted in " + painted.ms + " ms");
+                Debug.Log("ART: level map " + w + "x" + MAP_HEIGHT + " ready in " + painted.ms + " ms (painted, or read from the cache)");
             }
             taskAhead = null;
             strAheadKey = null;
@@ -145,21 +145,34 @@ namespace Kestrova.Art
                     for (int y = 0; y < MAP_HEIGHT; y++)
                         Buffer.BlockCopy(pixels, (y * w + x0) * 4, tile, y * tw * 4, tw * 4);
                 }
-                var page = new AtlasPage(WORLD_PAGE_ID + t, tw, MAP_HEIGHT, tile) { whiteRect = new RectInt(0, 0, 1, 1) };
+                var page = new AtlasPage(WORLD_PAGE_ID + t, tw, MAP_HEIGHT, tile) { whiteRect = new RectInt(0, 0, 1, 1), releaseAfterUpload = true };
                 LIST_WORLD.Add(new Sprite("levelmap_world_" + (t + 1), page, new RectInt(0, 0, tw, MAP_HEIGHT), new Vector2(0.5f, 0.5f), 100));
             }
             strWorldKey = key;
             return LIST_WORLD;
         }
 
+        // The land's pixels, read from the cache when an earlier start painted the same looks.
         private static (byte[] pixels, long ms) PaintPixels(IReadOnlyList<M> looks)
+        {
+            return PaintPixels(looks, ArtCache.Blobs());
+        }
+
+        internal static (byte[] pixels, long ms) PaintPixels(IReadOnlyList<M> looks, BlobCache cache)
         {
             var clock = System.Diagnostics.Stopwatch.StartNew();
             int w = MapWidth(looks.Count);
-            var pixels = new byte[w * MAP_HEIGHT * 4];
+            string made = "land " + Key(looks) + " " + w + "x" + MAP_HEIGHT;
+            byte[] pixels = cache?.TryLoad(LAND_BLOB, made, out _);
+            if (pixels != null && pixels.Length == w * MAP_HEIGHT * 4)
+                return (pixels, clock.ElapsedMilliseconds);
+            pixels = new byte[w * MAP_HEIGHT * 4];
             PaintWorld(looks).CopyToRgba8(pixels, w, 0, 0);
+            cache?.Save(LAND_BLOB, made, pixels);
             return (pixels, clock.ElapsedMilliseconds);
         }
+
+        private const string LAND_BLOB = "levelmap_land";
 
         // The world map as a picture, for looking at it outside the game.
         public static void SavePreview(IReadOnlyList<M> looks, string strPngPath)
