@@ -5,6 +5,7 @@ using Kestrova.Art;
 using Kestrova.Battle;
 using Kestrova.Data;
 using Kestrova.Engine;
+using Kestrova.Towers;
 using Kestrova.Engine.Backends.Raylib;
 using Kestrova.Progression;
 using Kestrova.Samples;
@@ -256,6 +257,7 @@ namespace Kestrova
         // Art, templates and scenes of the game; safe to call again.
         public static void RegisterGame()
         {
+            TowerKinds.CheckAgainstTables();
             GameArt.Build();
             EnemyTemplates.Register();
             LevelTemplates.Register();

@@ -36,6 +36,27 @@ namespace Kestrova.Engine
             return img;
         }
 
+        /// <summary>An image from named options: only what differs from the defaults is written.</summary>
+        public static Image Panel(Transform parent, PanelOptions o)
+        {
+            Image img = Panel(parent, o.name, o.anchor, o.position, o.size, o.sprite, o.color, o.sliced);
+            img.raycastTarget = o.raycastTarget;
+            img.preserveAspect = o.preserveAspect;
+            if (o.pivot.HasValue)
+                img.rectTransform.pivot = o.pivot.Value;
+            return img;
+        }
+
+        /// <summary>A label from named options.</summary>
+        public static Text Label(Transform parent, LabelOptions o)
+        {
+            Text t = Label(parent, o.name, o.text, o.anchor, o.position, o.size, o.fontSize, o.color, o.align);
+            t.outline = o.outline;
+            t.wrap = o.wrap;
+            t.raycastTarget = o.raycastTarget;
+            return t;
+        }
+
         /// <summary>A full-cover image (a dimmer behind popups, a screen background).</summary>
         public static Image Cover(Transform parent, string name, Sprite sprite, Color color)
         {
@@ -95,5 +116,36 @@ namespace Kestrova.Engine
             scroll.vertical = true;
             return scroll;
         }
+    }
+
+    /// <summary>What an image is built with; the defaults are a plain white image that takes presses.</summary>
+    public sealed class PanelOptions
+    {
+        public string name = "Image";
+        public Vector2 anchor = UIBuilder.Center;
+        public Vector2 position;
+        public Vector2 size;
+        public Sprite sprite;
+        public Color color = Color.White;
+        public bool sliced = true;
+        public bool raycastTarget = true;
+        public bool preserveAspect;
+        public Vector2? pivot;
+    }
+
+    /// <summary>What a label is built with.</summary>
+    public sealed class LabelOptions
+    {
+        public string name = "Label";
+        public string text = "";
+        public Vector2 anchor = UIBuilder.Center;
+        public Vector2 position;
+        public Vector2 size;
+        public float fontSize = 20;
+        public Color color = Color.White;
+        public TextAnchor align = TextAnchor.MiddleCenter;
+        public bool outline;
+        public bool wrap;
+        public bool raycastTarget = true;
     }
 }

@@ -159,7 +159,7 @@ namespace Kestrova.Battle
         {
             if (tower.iStatsPosition == Tower.POSITION_UNKNOWN)
             {
-                int i = Kestrova.Shell.BattleRecorder.PositionIndex(tower.transform.position);
+                int i = TheLevel.PositionIndex(tower.transform.position);
                 tower.iStatsPosition = i >= 0 && i < MAX_POSITIONS ? i : -1;
             }
             return tower.iStatsPosition;

@@ -16,7 +16,6 @@ namespace Kestrova.Battle
         private int iIndexTheRoad;
         private Vector3 vCurrentPos;
         private Vector3 vTargetPos;
-        private Vector2 vSoldierPos;
 
         public TheRoad Road => m_theRoad;
         public int IndexOnRoad => iIndexTheRoad;

@@ -68,7 +68,7 @@ namespace Kestrova.Battle
             controller.m_boardInfoTower = board.m_boardInfoTower;
             controllerGo.AddComponent<BattleKeys>();
             HoverBattle.Create();
-            PlanPlayer.AttachToBattle();
+            BattleActions.BattleSceneBuilt();
         }
     }
 }

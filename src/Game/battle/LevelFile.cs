@@ -143,9 +143,8 @@ namespace Kestrova.Battle
                     case "map":
                         Single(key);
                         Count(words, 1, "a map look");
-                        if (!IsName<TheEnumManager.KIND_OF_MAPS>(words[1]))
-                            throw Fail("unknown map look '" + words[1] + "' (" + string.Join(", ", Enum.GetNames(typeof(TheEnumManager.KIND_OF_MAPS))) + ")");
-                        level.eKindOfMap = Enum.Parse<TheEnumManager.KIND_OF_MAPS>(words[1]);
+                        if (!MapLooks.TryNamed(words[1], out level.eKindOfMap))
+                            throw Fail("unknown map look '" + words[1] + "' (" + MapLooks.Names + ")");
                         break;
                     case "hearts":
                         Single(key);

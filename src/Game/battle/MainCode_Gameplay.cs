@@ -53,7 +53,7 @@ namespace Kestrova.Battle
 
         protected override void OnDestroy()
         {
-            BattleRecorder.BattleEnds();
+            BattleActions.BattleEnds();
             // A second battle in the same run gets a controller of its own.
             if (Instance == this)
                 Instance = null;
@@ -71,7 +71,7 @@ namespace Kestrova.Battle
                 level = Resources.Load<Template>(ThePlatformManager.LEVEL_PATH + 1);
             }
             iLevelNumber = n;
-            BattleRecorder.BattleStarts(n, TheDataManager.THE_PLAYER_DATA != null ? TheDataManager.THE_PLAYER_DATA.GAME_DIFFICUFT : TheEnumManager.DIFFICUFT.Normal);
+            BattleActions.BattleStarts(n, TheDataManager.THE_PLAYER_DATA != null ? TheDataManager.THE_PLAYER_DATA.GAME_DIFFICUFT : TheEnumManager.DIFFICUFT.Normal);
             strLevelError = LevelTemplates.ErrorOf(n);
             if (level == null || strLevelError != null)
             {

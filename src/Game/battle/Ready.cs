@@ -5,6 +5,7 @@ using System.Numerics;
 using Kestrova.Art;
 using Kestrova.Data;
 using Kestrova.Engine;
+using Kestrova.Towers;
 using Kestrova.Shell;
 
 namespace Kestrova.Battle
@@ -106,18 +107,6 @@ namespace Kestrova.Battle
 
         // ---- tips
 
-        // The words by which a tip speaks of a tower kind.
-        private static readonly (TheEnumManager.TOWER eTower, string strWord)[] TOWER_WORDS =
-        {
-            (TheEnumManager.TOWER.tower_archer, "archer"),
-            (TheEnumManager.TOWER.tower_soldier, "barracks"),
-            (TheEnumManager.TOWER.tower_magic, "mage"),
-            (TheEnumManager.TOWER.tower_cannonner, "stone thrower"),
-            (TheEnumManager.TOWER.tower_gunmen, "gunner"),
-            (TheEnumManager.TOWER.morvanhold_tower_rocket_laucher, "rocket"),
-            (TheEnumManager.TOWER.morvanhold_tower_poison, "venom"),
-            (TheEnumManager.TOWER.morvanhold_tower_thunder, "storm spire"),
-        };
 
         // Whether the player has this kind, or gets it with the next level won.
         public static bool OwnsOrIsAboutToGet(ThePlayerData _record, TheEnumManager.TOWER _tower)
@@ -133,8 +122,8 @@ namespace Kestrova.Battle
         // A tip only speaks of towers the player can build now or very soon.
         public static bool TipFits(string _tip, ThePlayerData _record)
         {
-            foreach (var (eTower, strWord) in TOWER_WORDS)
-                if (_tip.IndexOf(strWord, StringComparison.OrdinalIgnoreCase) >= 0 && !OwnsOrIsAboutToGet(_record, eTower))
+            foreach (TowerKind kind in TowerKinds.ALL)
+                if (_tip.IndexOf(kind.strTipWord, StringComparison.OrdinalIgnoreCase) >= 0 && !OwnsOrIsAboutToGet(_record, kind.eTower))
                     return false;
             return true;
         }

@@ -332,5 +332,19 @@ namespace Kestrova.Battle
             if (TheSound.Instance != null)
                 TheSound.Instance.PlaySoundInGame(eSound);
         }
+
+        // The index of the build position under a tower or spot, in the level file's order; -1 when none.
+        public static int PositionIndex(Vector3 at)
+        {
+            LevelFile file = Instance != null ? Instance.m_levelFile : null;
+            if (file == null)
+                return -1;
+            for (int i = 0; i < file.LIST_TOWER_POS.Count; i++)
+            {
+                if (Vector2.Distance(file.LIST_TOWER_POS[i], new Vector2(at.X, at.Y)) < 0.3f)
+                    return i;
+            }
+            return -1;
+        }
     }
 }

@@ -113,7 +113,7 @@ namespace Kestrova.Battle
             Vector3 pos = transform.position;
             fLastCallTime = Time.realtimeSinceStartup;
             vLastCallPos = new Vector2(pos.X, pos.Y);
-            BattleRecorder.Record("call", BattleRecorder.LEAD_CALL);
+            BattleActions.Taken("call", BattleActions.LEAD_CALL);
             TheLevel.Instance.HideAllRoadMark();
             TheLevel.Instance.iOriginalCoin += COIN_FOR_EARLY_CALL;
             BattleStats.Coins(BattleStats.COIN.EarlyCalls, COIN_FOR_EARLY_CALL);

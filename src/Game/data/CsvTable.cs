@@ -12,6 +12,35 @@ namespace Kestrova.Data
     // a blank line is one too, whether it ends in LF or CRLF.
     public static class CsvTable
     {
+        // Reads a table whose header must name these columns, in this order: a swapped, renamed
+        // or missing column is an error naming it, not a silent misreading. Columns beyond them
+        // are left alone.
+        public static List<T> Read<T>(string tableName, string text, string[] columns, Func<CsvRow, T> makeRecord)
+        {
+            // A table too short to hold a row reads as empty, header or not.
+            string[] lines = string.IsNullOrEmpty(text) ? Array.Empty<string>() : text.Split('\n');
+            if (lines.Length >= 3)
+                CheckHeader(tableName, lines[0].Split(','), columns);
+            return Read(tableName, text, columns.Length, makeRecord);
+        }
+
+        public static void CheckHeader(string tableName, string[] header, string[] columns)
+        {
+            for (int i = 0; i < columns.Length; i++)
+            {
+                string found = i < header.Length ? header[i].Trim() : "";
+                if (found == columns[i])
+                    continue;
+                int elsewhere = Array.FindIndex(header, h => h.Trim() == columns[i]);
+                string problem = found.Length == 0 ? "the header ends before column \"" + columns[i] + "\""
+                    : "the header says \"" + found + "\" where the table reads \"" + columns[i] + "\""
+                      + (elsewhere >= 0 ? " (it stands in column " + elsewhere + ")" : "");
+                string message = "Table " + tableName + ", line 1, column " + i + ": " + problem;
+                Debug.Log(message);
+                throw new InvalidDataException(message);
+            }
+        }
+
         public static List<T> Read<T>(string tableName, string text, int cellsNeeded, Func<CsvRow, T> makeRecord)
         {
             List<T> result = new List<T>();

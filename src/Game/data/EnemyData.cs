@@ -23,6 +23,8 @@ namespace Kestrova.Data
         public bool bBoss;
 
         public const int CELLS = 12;
+        // The header the reader checks: each column by its name, in the order the cells are read.
+        public static readonly string[] COLUMNS = { "id", "name", "description", "damage", "attack_period", "move_speed", "range", "hp", "infantry", "airforce", "boss", "coin" };
 
         // Bosses never spawn weaker than this, however early the level.
         public const int MIN_BOSS_HP = 300;

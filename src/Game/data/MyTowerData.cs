@@ -31,6 +31,8 @@ namespace Kestrova.Data
         public int iPriceGemToUnlock;
 
         public const int CELLS = 18;
+        // The header the reader checks: each column by its name, in the order the cells are read.
+        public static readonly string[] COLUMNS = { "id", "name", "description", "level", "damage", "attack_period", "range", "training_time", "hp", "kill_infantry", "kill_airforce", "price_build", "price_upgrade", "sell_value", "unlock_level", "move_speed", "unlock_gem", "bullets" };
 
         public static MyTowerData FromRow(CsvRow row)
         {
@@ -161,47 +163,16 @@ namespace Kestrova.Data
         public static bool KindUpgrades(TheEnumManager.TOWER _tower, out TheEnumManager.UPGRADE damage,
             out TheEnumManager.UPGRADE range, out TheEnumManager.UPGRADE price)
         {
-            switch (_tower)
+            if (Kestrova.Towers.TowerKinds.IsKind(_tower) && Kestrova.Towers.TowerKinds.Of(_tower).HasBranch)
             {
-                case TheEnumManager.TOWER.tower_magic:
-                    damage = TheEnumManager.UPGRADE.TowerMagic_MoreDamage;
-                    range = TheEnumManager.UPGRADE.TowerMagic_MoreRange;
-                    price = TheEnumManager.UPGRADE.TowerMagic_ReducePriceToBuild;
-                    return true;
-                case TheEnumManager.TOWER.tower_archer:
-                    damage = TheEnumManager.UPGRADE.TowerArcher_MoreDamage;
-                    range = TheEnumManager.UPGRADE.TowerArcher_MoreRange;
-                    price = TheEnumManager.UPGRADE.TowerArcher_ReducePriceToBuild;
-                    return true;
-                case TheEnumManager.TOWER.tower_cannonner:
-                    damage = TheEnumManager.UPGRADE.TowerCannonner_MoreDamage;
-                    range = TheEnumManager.UPGRADE.TowerCannonner_MoreRange;
-                    price = TheEnumManager.UPGRADE.TowerCannonner_ReducePriceToBuild;
-                    return true;
-                case TheEnumManager.TOWER.tower_gunmen:
-                    damage = TheEnumManager.UPGRADE.TowerGunmen_MoreDamage;
-                    range = TheEnumManager.UPGRADE.TowerGunmen_MoreRange;
-                    price = TheEnumManager.UPGRADE.TowerGunmen_ReducePriceToBuild;
-                    return true;
-                case TheEnumManager.TOWER.morvanhold_tower_poison:
-                    damage = TheEnumManager.UPGRADE.TowerPoison_MoreDamage;
-                    range = TheEnumManager.UPGRADE.TowerPoison_MoreRange;
-                    price = TheEnumManager.UPGRADE.TowerPoison_ReducePriceToBuild;
-                    return true;
-                case TheEnumManager.TOWER.morvanhold_tower_rocket_laucher:
-                    damage = TheEnumManager.UPGRADE.TowerRocketLaucher_MoreDamage;
-                    range = TheEnumManager.UPGRADE.TowerRocketLaucher_MoreRange;
-                    price = TheEnumManager.UPGRADE.TowerRocketLaucher_ReducePriceToBuild;
-                    return true;
-                case TheEnumManager.TOWER.morvanhold_tower_thunder:
-                    damage = TheEnumManager.UPGRADE.TowerThunder_MoreDamage;
-                    range = TheEnumManager.UPGRADE.TowerThunder_MoreRange;
-                    price = TheEnumManager.UPGRADE.TowerThunder_ReducePriceToBuild;
-                    return true;
-                default:
-                    damage = range = price = default;
-                    return false;
+                TheEnumManager.UPGRADE[] branch = Kestrova.Towers.TowerKinds.Of(_tower).LIST_UPGRADE;
+                damage = branch[0];
+                range = branch[1];
+                price = branch[2];
+                return true;
             }
+            damage = range = price = default;
+            return false;
         }
 
         private static bool IsActive(UpgradeData u)

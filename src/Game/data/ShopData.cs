@@ -17,6 +17,8 @@ namespace Kestrova.Data
         public string strContent = "";
 
         public const int CELLS = 10;
+        // The header the reader checks: each column by its name, in the order the cells are read.
+        public static readonly string[] COLUMNS = { "id", "name", "icon", "coins", "charges", "gem_price", "badge", "sort", "kind", "description" };
 
         public static ShopData FromRow(CsvRow row)
         {
@@ -52,14 +54,10 @@ namespace Kestrova.Data
             ThePlayerData player = TheDataManager.THE_PLAYER_DATA;
             if (player == null)
                 return;
-            switch (TheEnumManager.ConverStringToEnum_Skill(strId))
-            {
-                case TheEnumManager.SKILL.skill_guardian: player.iSkillGuardian += iValueToAdd; break;
-                case TheEnumManager.SKILL.skill_freeze: player.iSkillFreeze += iValueToAdd; break;
-                case TheEnumManager.SKILL.skill_fire_of_lord: player.iSkillBoomFromSky += iValueToAdd; break;
-                case TheEnumManager.SKILL.skill_mine_on_road: player.iSkillMineOnRoad += iValueToAdd; break;
-                case TheEnumManager.SKILL.skill_poison: player.iSkillPoison += iValueToAdd; break;
-            }
+            // The record keeps the one list of which field holds which skill's charges.
+            TheEnumManager.SKILL skill = TheEnumManager.ConverStringToEnum_Skill(strId);
+            if (skill != TheEnumManager.SKILL.Null)
+                player.SetNumberOfSkill(skill, player.GetNumberOfSkill(skill) + iValueToAdd);
         }
     }
 }

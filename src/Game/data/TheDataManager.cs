@@ -13,7 +13,6 @@ namespace Kestrova.Data
         public static TheDataManager Instance;
 
         private string PATH_OF_PLAYER_DATA_XML;
-        private bool TESING_MODE;
         public static int RANDOM_NUMBER;
 
         public TextAsset TOWER_CONFIG_CSV_FILE;
@@ -133,7 +132,7 @@ namespace Kestrova.Data
 
         public void ReadFileCSV_TowerConfig()
         {
-            TOWER_CONFIG = ReadTable("tower_config", TOWER_CONFIG_CSV_FILE, MyTowerData.CELLS, row =>
+            TOWER_CONFIG = ReadTable("tower_config", TOWER_CONFIG_CSV_FILE, MyTowerData.COLUMNS, row =>
             {
                 MyTowerData data = MyTowerData.FromRow(row);
                 data.Init();
@@ -145,19 +144,19 @@ namespace Kestrova.Data
 
         public void ReadFileCSV_EnemyConfig()
         {
-            ENEMY_CONFIG = ReadTable("enemy_config", ENEMY_CONFIG_CSV_FILE, EnemyData.CELLS, EnemyData.FromRow);
+            ENEMY_CONFIG = ReadTable("enemy_config", ENEMY_CONFIG_CSV_FILE, EnemyData.COLUMNS, EnemyData.FromRow);
             Debug.Log("TABLES: enemies, " + ENEMY_CONFIG.Count + " rows");
         }
 
         public void ReadFileCSV_ShopConfig()
         {
-            SHOP_CONFIG = ReadTable("shop_config", SHOP_CONFIG_CSV_FILE, ShopData.CELLS, ShopData.FromRow);
+            SHOP_CONFIG = ReadTable("shop_config", SHOP_CONFIG_CSV_FILE, ShopData.COLUMNS, ShopData.FromRow);
             Debug.Log("TABLES: shop, " + SHOP_CONFIG.Count + " rows");
         }
 
         public void ReadFileCSV_UpgradeConfig()
         {
-            UPGRADE_CONFIG = ReadTable("upgrade_config", UPGRADE_CONFIG_CSV, UpgradeData.CELLS, row =>
+            UPGRADE_CONFIG = ReadTable("upgrade_config", UPGRADE_CONFIG_CSV, UpgradeData.COLUMNS, row =>
             {
                 UpgradeData data = UpgradeData.FromRow(row);
                 data.Init();
@@ -168,7 +167,7 @@ namespace Kestrova.Data
 
         // A table that can't be read leaves its list empty and is reported, in the log and in
         // strStartupError; start-up goes on, so the save is still loaded or made.
-        private static List<T> ReadTable<T>(string table, TextAsset asset, int cells, Func<CsvRow, T> make)
+        private static List<T> ReadTable<T>(string table, TextAsset asset, string[] columns, Func<CsvRow, T> make)
         {
             if (asset == null)
             {
@@ -177,7 +176,7 @@ namespace Kestrova.Data
             }
             try
             {
-                return CsvTable.Read(table, asset.text, cells, make);
+                return CsvTable.Read(table, asset.text, columns, make);
             }
             catch (Exception e)
             {
@@ -322,16 +321,7 @@ namespace Kestrova.Data
             SerialzerPlayerData();
         }
 
-        private static readonly TheEnumManager.TOWER[] FREE_UNLOCK_ORDER =
-        {
-            TheEnumManager.TOWER.tower_archer,
-            TheEnumManager.TOWER.tower_cannonner,
-            TheEnumManager.TOWER.tower_gunmen,
-            TheEnumManager.TOWER.tower_magic,
-            TheEnumManager.TOWER.morvanhold_tower_poison,
-            TheEnumManager.TOWER.morvanhold_tower_rocket_laucher,
-            TheEnumManager.TOWER.morvanhold_tower_thunder,
-        };
+        private static readonly TheEnumManager.TOWER[] FREE_UNLOCK_ORDER = Kestrova.Towers.TowerKinds.Where(k => k.bFreeWithLevels);
 
         // ---- the save file ----
 

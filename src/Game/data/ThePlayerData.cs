@@ -104,33 +104,22 @@ namespace Kestrova.Data
 
         // ---- tower kinds ----
 
+        // The barracks and the soldier unit have no flag.
         public bool CheckUnlockTower(TheEnumManager.TOWER _tower)
         {
-            switch (_tower)
-            {
-                case TheEnumManager.TOWER.morvanhold_tower_rocket_laucher: return UnlockTower_RocketLaucher;
-                case TheEnumManager.TOWER.morvanhold_tower_poison: return UnlockTower_Poison;
-                case TheEnumManager.TOWER.morvanhold_tower_thunder: return UnlockTower_Thunder;
-                case TheEnumManager.TOWER.tower_archer: return UnlockTower_Archer;
-                case TheEnumManager.TOWER.tower_magic: return UnlockTower_Mage;
-                case TheEnumManager.TOWER.tower_cannonner: return UnlockTower_Cannonner;
-                case TheEnumManager.TOWER.tower_gunmen: return UnlockTower_Gunner;
-                default: return false; // the barracks and soldier units have no flag
-            }
+            if (_tower == Kestrova.Towers.TowerKinds.SOLDIER_UNIT)
+                return false;
+            Kestrova.Towers.TowerKind row = Kestrova.Towers.TowerKinds.Of(_tower);
+            return row.HasUnlockFlag && row.IsUnlocked(this);
         }
 
         public void SetUnlockTower(TheEnumManager.TOWER _tower, bool _unlock)
         {
-            switch (_tower)
-            {
-                case TheEnumManager.TOWER.morvanhold_tower_rocket_laucher: UnlockTower_RocketLaucher = _unlock; break;
-                case TheEnumManager.TOWER.morvanhold_tower_poison: UnlockTower_Poison = _unlock; break;
-                case TheEnumManager.TOWER.morvanhold_tower_thunder: UnlockTower_Thunder = _unlock; break;
-                case TheEnumManager.TOWER.tower_archer: UnlockTower_Archer = _unlock; break;
-                case TheEnumManager.TOWER.tower_magic: UnlockTower_Mage = _unlock; break;
-                case TheEnumManager.TOWER.tower_cannonner: UnlockTower_Cannonner = _unlock; break;
-                case TheEnumManager.TOWER.tower_gunmen: UnlockTower_Gunner = _unlock; break;
-            }
+            if (_tower == Kestrova.Towers.TowerKinds.SOLDIER_UNIT)
+                return;
+            Kestrova.Towers.TowerKind row = Kestrova.Towers.TowerKinds.Of(_tower);
+            if (row.HasUnlockFlag)
+                row.SetUnlocked(this, _unlock);
         }
 
         // ---- stars ----
@@ -212,7 +201,8 @@ namespace Kestrova.Data
                 case TheEnumManager.SKILL.skill_fire_of_lord: return iSkillBoomFromSky;
                 case TheEnumManager.SKILL.skill_mine_on_road: return iSkillMineOnRoad;
                 case TheEnumManager.SKILL.skill_poison: return iSkillPoison;
-                default: return -1;
+                case TheEnumManager.SKILL.Null: return -1;
+                default: throw new ArgumentOutOfRangeException(nameof(e), "skill " + e + " has no charges in the record");
             }
         }
 
@@ -225,6 +215,8 @@ namespace Kestrova.Data
                 case TheEnumManager.SKILL.skill_fire_of_lord: iSkillBoomFromSky = _number; break;
                 case TheEnumManager.SKILL.skill_mine_on_road: iSkillMineOnRoad = _number; break;
                 case TheEnumManager.SKILL.skill_poison: iSkillPoison = _number; break;
+                case TheEnumManager.SKILL.Null: break;
+                default: throw new ArgumentOutOfRangeException(nameof(e), "skill " + e + " has no charges in the record");
             }
         }
 

@@ -20,6 +20,8 @@ namespace Kestrova.Data
         public int iPrice_star_yellow;
 
         public const int CELLS = 11;
+        // The header the reader checks: each column by its name, in the order the cells are read.
+        public static readonly string[] COLUMNS = { "id", "name", "description", "branch", "factor_up", "factor_down", "value_after", "value_default", "star_white", "star_blue", "star_yellow" };
 
         public static UpgradeData FromRow(CsvRow row)
         {

@@ -113,7 +113,8 @@ namespace Kestrova.Services
             Image road = UIBuilder.Panel(field.transform, "Road", UIBuilder.Bottom, new Vector2(0, -60), new Vector2(900, 90), null, Color.FromHex("#B08A55"), false);
             road.raycastTarget = false;
 
-            TheEnumManager.TOWER[] towers = { TheEnumManager.TOWER.tower_archer, TheEnumManager.TOWER.tower_magic, TheEnumManager.TOWER.tower_cannonner, TheEnumManager.TOWER.tower_gunmen };
+            // The first four kinds of the one order.
+            TheEnumManager.TOWER[] towers = Kestrova.Towers.TowerKinds.Where(k => Kestrova.Towers.TowerKinds.IndexOf(k.eTower) < 4);
             for (int i = 0; i < towers.Length; i++)
             {
                 TowerLook look = TowerArt.Get(towers[i], (TheEnumManager.TOWER_LEVEL)(i % 4));

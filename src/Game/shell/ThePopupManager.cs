@@ -222,26 +222,37 @@ namespace Kestrova.Shell
             return manager;
         }
 
-        private static GameObject BuildScreen(POP_UP e, Transform parent)
+        // Each subsystem registers the popups it owns (boot/ calls them all once); a popup with no
+        // builder is an error naming it when the manager is made.
+        private static readonly Dictionary<POP_UP, Func<Transform, GameObject>> BUILDERS = new Dictionary<POP_UP, Func<Transform, GameObject>>();
+
+        public static void Register(POP_UP e, Func<Transform, GameObject> build)
         {
-            switch (e)
-            {
-                case POP_UP.Note: return Note.Create(parent);
-                case POP_UP.Gameover: return Gameover.Create(parent);
-                case POP_UP.Victory: return Victory.Create(parent);
-                case POP_UP.Ready: return Ready.Create(parent);
-                case POP_UP.RewardedVideo: return RewardedVideo.Create(parent);
-                case POP_UP.Shop: return Kestrova.Progression.Shop.Create(parent);
-                case POP_UP.CheckIn: return Kestrova.Progression.CheckIn.Create(parent);
-                case POP_UP.Setting: return Setting.Create(parent);
-                case POP_UP.Quit: return Quit.Create(parent);
-                case POP_UP.AboutUs: return AboutUs.Create(parent);
-                case POP_UP.Rate: return Rate.Create(parent);
-                case POP_UP.Tutorial: return Tutorial.Create(parent);
-                case POP_UP.Statistics: return BattleReport.Create(parent);
-                case POP_UP.GameSettings: return GameSettings.Create(parent);
-                default: return null;
-            }
+            BUILDERS[e] = build;
+        }
+
+        // The shell's own popups.
+        public static void RegisterShellPopups()
+        {
+            Register(POP_UP.Note, Note.Create);
+            Register(POP_UP.RewardedVideo, RewardedVideo.Create);
+            Register(POP_UP.Setting, Setting.Create);
+            Register(POP_UP.Quit, Quit.Create);
+            Register(POP_UP.AboutUs, AboutUs.Create);
+            Register(POP_UP.Rate, Rate.Create);
+            Register(POP_UP.Tutorial, Tutorial.Create);
+            Register(POP_UP.GameSettings, GameSettings.Create);
+        }
+
+        public static bool HasBuilder(POP_UP e) => BUILDERS.ContainsKey(e);
+
+        // One popup's screen built by name under a parent, switched off as the manager keeps it: for
+        // the manager, and for tests and the tour that look at one screen alone.
+        public static GameObject BuildScreen(POP_UP e, Transform parent)
+        {
+            if (!BUILDERS.TryGetValue(e, out Func<Transform, GameObject> build) || build == null)
+                throw new InvalidOperationException("popup " + e + " has no builder registered");
+            return build(parent);
         }
     }
 }

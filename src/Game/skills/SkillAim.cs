@@ -76,7 +76,8 @@ namespace Kestrova.Skills
                 case TheEnumManager.SKILL.skill_mine_on_road: return SkillTemplates.MINE;
                 case TheEnumManager.SKILL.skill_poison: return SkillTemplates.POISON;
                 case TheEnumManager.SKILL.skill_fire_of_lord: return SkillTemplates.FIRE;
-                default: return SkillTemplates.HERO;
+                case TheEnumManager.SKILL.skill_guardian: return SkillTemplates.HERO;
+                default: throw new System.ArgumentOutOfRangeException(nameof(eSkill), "skill " + eSkill + " has no tint");
             }
         }
 

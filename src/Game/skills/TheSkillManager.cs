@@ -293,7 +293,7 @@ namespace Kestrova.Skills
             if (time != null)
                 time.StartCount();
             Debug.Log("SKILL: " + SKILL_NAMES[(int)eSkill] + " - " + _pos);
-            BattleRecorder.Record("skill", iCasts == 0 ? LEAD_FIRST_CAST : LEAD_CAST,
+            BattleActions.Taken("skill", iCasts == 0 ? LEAD_FIRST_CAST : LEAD_CAST,
                 SKILL_NAMES[(int)eSkill] + " " + _pos.X.ToString("0.000", CultureInfo.InvariantCulture) + " " + _pos.Y.ToString("0.000", CultureInfo.InvariantCulture));
             iCasts++;
 

@@ -59,7 +59,7 @@ namespace Kestrova.Towers
                 _bullet = TakeFromPool(TheEnumManager.ITEMS_POOLING.Bullet_TowerArcher);
                 if (_bullet == null)
                     return;
-                PlaySound(TheSound.SOUND_IN_GAME.attack_archer);
+                PlaySound(TowerKinds.Of(eTower).eAttackSound);
                 _bullet.GetComponent<BulletArcher>().Shot(Point2D(m_StartBullet1), _enemy, this);
                 _bullet.transform.position = m_StartBullet1.position;
                 _bullet.transform.eulerAngles = new Vector3(0, 0, 90);
@@ -87,7 +87,7 @@ namespace Kestrova.Towers
             _bullet = TakeFromPool(TheEnumManager.ITEMS_POOLING.Bullet_TowerArcher);
             if (_bullet == null)
                 return;
-            PlaySound(TheSound.SOUND_IN_GAME.attack_archer);
+            PlaySound(TowerKinds.Of(eTower).eAttackSound);
             _bullet.transform.position = from.position;
             _bullet.GetComponent<BulletArcher>().Shot(Point2D(from), _enemy, this);
             _bullet.SetActive(true);

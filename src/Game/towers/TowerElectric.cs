@@ -87,7 +87,7 @@ namespace Kestrova.Towers
             // Never a bolt across the map to an enemy that has died or gone back to its pool.
             if (!IsTargetInRange(_enemy))
                 return;
-            PlaySound(TheSound.SOUND_IN_GAME.attack_thunder);
+            PlaySound(TowerKinds.Of(eTower).eAttackSound);
             Vector2 body = _enemy.BulletPos();
             if (m_MainTheElectric1 != null)
                 m_MainTheElectric1.ShowElectric(body);

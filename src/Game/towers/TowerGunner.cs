@@ -42,7 +42,7 @@ namespace Kestrova.Towers
         {
             if (eTower == TheEnumManager.TOWER.tower_gunmen && m_recoil != null && obbb != null)
                 m_recoil.Play(obbb.transform);
-            PlaySound(TheSound.SOUND_IN_GAME.attack_gunmen);
+            PlaySound(TowerKinds.Of(eTower).eAttackSound);
             _enemy.ReduceHP(m_myTowerData.iDamage, this);
             GameObject flash = FlashToward(_enemy.CurrentPos().X - vCurrentPos.X, _enemy.CurrentPos().Y - vCurrentPos.Y);
             if (flash != null)

@@ -64,7 +64,7 @@ namespace Kestrova.Towers
             _bullet = TakeFromPool(TheEnumManager.ITEMS_POOLING.Bullet_TowerMagic);
             if (_bullet == null)
                 return;
-            PlaySound(TheSound.SOUND_IN_GAME.attack_magic);
+            PlaySound(TowerKinds.Of(eTower).eAttackSound);
             _bullet.GetComponent<BulletMove>().Shot(Point2D(m_tranStartBullet), _enemy, this);
             _bullet.transform.position = m_tranStartBullet.position;
             _bullet.SetActive(true);

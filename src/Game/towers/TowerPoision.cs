@@ -63,7 +63,7 @@ namespace Kestrova.Towers
             _bullet = TakeFromPool(TheEnumManager.ITEMS_POOLING.Bullet_Posion);
             if (_bullet == null)
                 return;
-            PlaySound(TheSound.SOUND_IN_GAME.attack_poison);
+            PlaySound(TowerKinds.Of(eTower).eAttackSound);
             _bullet.GetComponent<BulletBezier>().Shot(Point2D(m_tranBulletPos), _enemy, this);
             _bullet.transform.position = m_tranBulletPos.position;
             _bullet.SetActive(true);

@@ -44,7 +44,7 @@ namespace Kestrova.Towers
                 Fire(m_tranBulletPos1, _enemy, TheSound.SOUND_IN_GAME.attack_magic);
                 return;
             }
-            Fire(m_tranBulletPos1, _enemy, TheSound.SOUND_IN_GAME.attack_rocket_laucher);
+            Fire(m_tranBulletPos1, _enemy, TowerKinds.Of(eTower).eAttackSound);
             m_volley.Begin(_enemy, Time.time);
         }
 
@@ -54,7 +54,7 @@ namespace Kestrova.Towers
             {
                 Enemy target = IsSameLife(aimed, life) ? aimed : CurrentTargetNow();
                 if (target != null)
-                    Fire(shot == 1 ? m_tranBulletPos2 : m_tranBulletPos3, target, TheSound.SOUND_IN_GAME.attack_rocket_laucher);
+                    Fire(shot == 1 ? m_tranBulletPos2 : m_tranBulletPos3, target, TowerKinds.Of(eTower).eAttackSound);
             }
         }
 

@@ -40,7 +40,7 @@ namespace Kestrova.Towers
             _bullet = TakeFromPool(TheEnumManager.ITEMS_POOLING.Bullet_TowerStone);
             if (_bullet == null)
                 return;
-            PlaySound(TheSound.SOUND_IN_GAME.attack_cannonner);
+            PlaySound(TowerKinds.Of(eTower).eAttackSound);
             _bullet.GetComponent<BulletBezier>().Shot(Point2D(m_StartBullet), _enemy, this);
             _bullet.transform.position = m_StartBullet.position;
             _bullet.SetActive(true);

@@ -21,32 +21,30 @@ namespace Kestrova.Towers
         public const float MUZZLE_REACH = 0.38f;
         public const float MUZZLE_SECONDS = 0.12f;
 
-        // Soldiers come out of barracks, not off the build board; every other kind is built.
+        // Soldiers come out of barracks, not off the build board; every kind of the registry is built.
         public static bool IsBuilt(TheEnumManager.TOWER eKind)
         {
-            return eKind != TheEnumManager.TOWER.soldier;
+            return TowerKinds.IsKind(eKind);
         }
 
         public static List<TheObjPoolingManager.TOWER_POOLING> MakeList()
         {
             var list = new List<TheObjPoolingManager.TOWER_POOLING>();
-            foreach (TheEnumManager.TOWER e in Enum.GetValues(typeof(TheEnumManager.TOWER)))
+            foreach (TowerKind row in TowerKinds.ALL)
             {
-                if (!IsBuilt(e))
-                    continue;
-                TheEnumManager.TOWER kind = e;
+                TheEnumManager.TOWER kind = row.eTower;
                 list.Add(new TheObjPoolingManager.TOWER_POOLING { eTower = kind, objTower = new Template(kind.ToString(), go => Build(go, kind)) });
             }
             return list;
         }
 
-        // Non-snow maps get the meadow's or the red land's look, whichever the level has.
+        // Non-snow maps get the build position of the level's own look (the meadow's outside a battle).
         public static Template TowerPos(bool bSnow)
         {
             return new Template(bSnow ? "TowerPos_Snow" : "TowerPos_Glass", go =>
             {
                 TheEnumManager.KIND_OF_MAPS map = bSnow ? TheEnumManager.KIND_OF_MAPS.SnowLand
-                    : TheLevel.Instance != null && TheLevel.Instance.eKindOfMap == TheEnumManager.KIND_OF_MAPS.RedLand ? TheEnumManager.KIND_OF_MAPS.RedLand
+                    : TheLevel.Instance != null && TheLevel.Instance.eKindOfMap != TheEnumManager.KIND_OF_MAPS.SnowLand ? TheLevel.Instance.eKindOfMap
                     : TheEnumManager.KIND_OF_MAPS.GlassMap;
                 LevelTemplates.BuildTowerPos(go, Vector2.Zero, map);
             });
@@ -59,21 +57,10 @@ namespace Kestrova.Towers
             press.offset = PRESS_OFFSET;
             root.AddComponent<TheItems>().m_items = TheEnumManager.ITEMS.Tower;
 
-            List<TowerLook> looks = Looks(kind);
-            switch (kind)
-            {
-                case TheEnumManager.TOWER.tower_archer: BuildArcher(root, kind, looks); break;
-                case TheEnumManager.TOWER.tower_magic: BuildMagic(root, kind, looks); break;
-                case TheEnumManager.TOWER.tower_cannonner: BuildStone(root, kind, looks); break;
-                case TheEnumManager.TOWER.tower_gunmen: BuildGunner(root, kind, looks); break;
-                case TheEnumManager.TOWER.morvanhold_tower_rocket_laucher: BuildRocket(root, kind, looks); break;
-                case TheEnumManager.TOWER.morvanhold_tower_thunder: BuildThunder(root, kind, looks); break;
-                case TheEnumManager.TOWER.morvanhold_tower_poison: BuildPoison(root, kind, looks); break;
-                default: BuildBarracks(root, kind, looks); break;
-            }
+            TowerKinds.Of(kind).Build(root, kind, Looks(kind));
         }
 
-        private static void BuildArcher(GameObject root, TheEnumManager.TOWER kind, List<TowerLook> looks)
+        internal static void BuildArcher(GameObject root, TheEnumManager.TOWER kind, List<TowerLook> looks)
         {
             TowerArcher t = root.AddComponent<TowerArcher>();
             t.eTower = kind;
@@ -91,7 +78,7 @@ namespace Kestrova.Towers
             t.m_recoil = root.AddComponent<TowerRecoil>();
         }
 
-        private static void BuildMagic(GameObject root, TheEnumManager.TOWER kind, List<TowerLook> looks)
+        internal static void BuildMagic(GameObject root, TheEnumManager.TOWER kind, List<TowerLook> looks)
         {
             TowerMagic t = root.AddComponent<TowerMagic>();
             t.eTower = kind;
@@ -107,7 +94,7 @@ namespace Kestrova.Towers
             t.m_objCricleRange = Circle(root, t);
         }
 
-        private static void BuildStone(GameObject root, TheEnumManager.TOWER kind, List<TowerLook> looks)
+        internal static void BuildStone(GameObject root, TheEnumManager.TOWER kind, List<TowerLook> looks)
         {
             TowerStone t = root.AddComponent<TowerStone>();
             t.eTower = kind;
@@ -119,7 +106,7 @@ namespace Kestrova.Towers
             t.m_recoil = root.AddComponent<TowerRecoil>();
         }
 
-        private static void BuildGunner(GameObject root, TheEnumManager.TOWER kind, List<TowerLook> looks)
+        internal static void BuildGunner(GameObject root, TheEnumManager.TOWER kind, List<TowerLook> looks)
         {
             TowerGunner t = root.AddComponent<TowerGunner>();
             t.eTower = kind;
@@ -143,7 +130,7 @@ namespace Kestrova.Towers
             t.m_recoil = root.AddComponent<TowerRecoil>();
         }
 
-        private static void BuildRocket(GameObject root, TheEnumManager.TOWER kind, List<TowerLook> looks)
+        internal static void BuildRocket(GameObject root, TheEnumManager.TOWER kind, List<TowerLook> looks)
         {
             TowerRocketLaucher t = root.AddComponent<TowerRocketLaucher>();
             t.eTower = kind;
@@ -156,7 +143,7 @@ namespace Kestrova.Towers
             t.m_objCricleRange = Circle(root, t);
         }
 
-        private static void BuildThunder(GameObject root, TheEnumManager.TOWER kind, List<TowerLook> looks)
+        internal static void BuildThunder(GameObject root, TheEnumManager.TOWER kind, List<TowerLook> looks)
         {
             TowerElectric t = root.AddComponent<TowerElectric>();
             t.eTower = kind;
@@ -173,7 +160,7 @@ namespace Kestrova.Towers
             t.m_objCricleRange = Circle(root, t);
         }
 
-        private static void BuildPoison(GameObject root, TheEnumManager.TOWER kind, List<TowerLook> looks)
+        internal static void BuildPoison(GameObject root, TheEnumManager.TOWER kind, List<TowerLook> looks)
         {
             TowerPoision t = root.AddComponent<TowerPoision>();
             t.eTower = kind;
@@ -184,7 +171,7 @@ namespace Kestrova.Towers
             t.m_objCricleRange = Circle(root, t);
         }
 
-        private static void BuildBarracks(GameObject root, TheEnumManager.TOWER kind, List<TowerLook> looks)
+        internal static void BuildBarracks(GameObject root, TheEnumManager.TOWER kind, List<TowerLook> looks)
         {
             TowerSoldier t = root.AddComponent<TowerSoldier>();
             t.eTower = kind;

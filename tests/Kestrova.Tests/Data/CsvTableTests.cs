@@ -136,5 +136,39 @@ namespace Kestrova.Tests.Data
             Assert.Contains(problem, e.Message);
             Assert.Contains(e.Message, Debug.RecentLines);
         }
+
+        public static TheoryData<string, string> HEADERS => new TheoryData<string, string>
+        {
+            // Two columns swapped: each reader would read the other's figures.
+            { HEADER.Replace("damage,attack_period", "attack_period,damage"), "line 1, column 4: the header says \"attack_period\" where the table reads \"damage\" (it stands in column 5)" },
+            { HEADER.Replace(",range,", ",reach,"), "line 1, column 6: the header says \"reach\" where the table reads \"range\"" },
+            { HEADER.Replace(",unlock_gem,bullets", ""), "line 1, column 16: the header ends before column \"unlock_gem\"" },
+            // Spaces, a CR and an extra column at the end are no fault.
+            { HEADER.Replace(",", " , ") + ",note\r", null },
+        };
+
+        [Theory]
+        [MemberData(nameof(HEADERS))]
+        public void AHeaderThatIsNotTheReadersColumnsIsAnErrorNamingTheColumn(string header, string problem)
+        {
+            string text = header + "\n" + TowerRow("tower_magic_level_1") + "\n";
+            if (problem == null)
+            {
+                Assert.Single(CsvTable.Read("tower_config", text, MyTowerData.COLUMNS, MyTowerData.FromRow));
+                return;
+            }
+            var e = Assert.Throws<System.IO.InvalidDataException>(() => CsvTable.Read("tower_config", text, MyTowerData.COLUMNS, MyTowerData.FromRow));
+            Assert.Equal("Table tower_config, " + problem, e.Message);
+        }
+
+        [Fact]
+        public void EveryShippedTableHasTheHeaderItsReaderChecks()
+        {
+            foreach (var (file, columns) in new[] { ("tower_config", MyTowerData.COLUMNS), ("enemy_config", EnemyData.COLUMNS), ("shop_config", ShopData.COLUMNS), ("upgrade_config", UpgradeData.COLUMNS) })
+            {
+                string text = System.IO.File.ReadAllText(System.IO.Path.Combine(System.AppContext.BaseDirectory, "content", "Tables", file + ".csv"));
+                CsvTable.CheckHeader(file, text.Split('\n')[0].Split(','), columns);
+            }
+        }
     }
 }

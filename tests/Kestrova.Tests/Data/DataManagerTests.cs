@@ -199,6 +199,14 @@ namespace Kestrova.Tests.Data
             }
         }
 
+        private static string[] ColumnsOf(string table) => table switch
+        {
+            "enemy_config" => EnemyData.COLUMNS,
+            "shop_config" => ShopData.COLUMNS,
+            "upgrade_config" => UpgradeData.COLUMNS,
+            _ => MyTowerData.COLUMNS,
+        };
+
         // Whichever table fails, the record is there (loaded or made), the error is in the
         // log and kept for the screen, and the other tables are read.
         [Theory]
@@ -210,7 +218,8 @@ namespace Kestrova.Tests.Data
             Debug.ClearRecent();
             GameObject go = new GameObject("DataManager");
             TheDataManager manager = go.AddComponent<TheDataManager>();
-            SetTable(manager, table, "id,name\nbroken_row\n");
+            // The right header over a row cut short after its first cell.
+            SetTable(manager, table, string.Join(",", ColumnsOf(table)) + "\nbroken_row\n");
 
             m_game.Host.Step();
 

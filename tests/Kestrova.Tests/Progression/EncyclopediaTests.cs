@@ -150,6 +150,9 @@ namespace Kestrova.Tests.Progression
         public void TheBarracksShowsItsSoldiersTheirHealthAndTraining()
         {
             using var g = Open(new[] { TheEnumManager.UPGRADE.Reinforcement_MoreHp });
+            // The barracks is the last kind of the list: scrolled down to it first.
+            Book.LIST_PANEL_GROUP[0].GetComponent<ScrollRect>().normalizedPosition = new System.Numerics.Vector2(0, 1);
+            g.Host.Step();
             g.Host.ClickButton("tower_soldier_level_3");
             g.Host.Step();
             // 130 health with a quarter more bought; three soldiers of 9 every 0.9 s.

@@ -22,7 +22,8 @@ namespace Kestrova.Tests.Progression
         private readonly string m_savedKey;
 
         // Star lists as a save holds them; null starts a new player. iLevels cuts the shipped levels short.
-        public MapGame(int[] normal = null, int[] hard = null, int[] nightmare = null, int iLevels = 0, int iRequestedLevel = 0, bool bStayOnMenu = false)
+        // contentRoot: a content folder other than the shipped one (a level added from test data).
+        public MapGame(int[] normal = null, int[] hard = null, int[] nightmare = null, int iLevels = 0, int iRequestedLevel = 0, bool bStayOnMenu = false, string contentRoot = null)
         {
             m_savedKey = Environment.GetEnvironmentVariable(SaveKeySetting.ENVIRONMENT_VARIABLE);
             Environment.SetEnvironmentVariable(SaveKeySetting.ENVIRONMENT_VARIABLE, null);
@@ -36,7 +37,7 @@ namespace Kestrova.Tests.Progression
                 record.LIST_STAR_NIGHTMATE.AddRange(nightmare ?? new int[normal.Length]);
                 PlayerDataFile.Write(Path.Combine(DataDir, TheDataManager.SAVE_FILE_NAME), record, SaveKeySetting.DEFAULT_KEY);
             }
-            Host = new HeadlessHost(dataDir: DataDir, seed: 7);
+            Host = new HeadlessHost(dataDir: DataDir, seed: 7, contentRoot: contentRoot);
             StartUp.iRequestedLevel = iRequestedLevel;
             Boot.Start(false);
             if (iLevels > 0)
@@ -96,7 +97,8 @@ namespace Kestrova.Tests.Progression
 
     public class LevelSelectionTests
     {
-        private const int SHIPPED = 12;
+        // As many as ship: the level files are the only list of levels.
+        private static readonly int SHIPPED = ShippedLevels.Count;
 
         // The map's round buttons open their popups; the shop opens on its power-ups.
         [Theory]

@@ -32,6 +32,25 @@ namespace Kestrova.Tests.Shell
             Assert.Equal(1f, Time.timeScale);
         }
 
+        // Every popup is registered by the subsystem that owns it; each can be built alone by name,
+        // switched off, as the manager keeps it.
+        [Fact]
+        public void EveryPopupHasItsBuilderAndBuildsAloneByName()
+        {
+            using var s = new ShellBattle();
+            var canvas = Canvas.Create("Alone", 1);
+            foreach (P e in System.Enum.GetValues(typeof(P)))
+            {
+                Assert.True(ThePopupManager.HasBuilder(e), e + " has no builder");
+                GameObject screen = ThePopupManager.BuildScreen(e, canvas.transform);
+                Assert.NotNull(screen);
+                Assert.False(screen.activeSelf, e + " is built open");
+                Assert.Same(canvas.transform, screen.transform.parent);
+            }
+            var unknown = Assert.Throws<System.InvalidOperationException>(() => ThePopupManager.BuildScreen((P)99, canvas.transform));
+            Assert.Equal("popup 99 has no builder registered", unknown.Message);
+        }
+
         [Fact]
         public void ANoteAskedForWhileOpenShowsItsNewText()
         {

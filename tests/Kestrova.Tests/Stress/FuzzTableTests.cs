@@ -85,7 +85,8 @@ namespace Kestrova.Tests.Stress
                 Match m = placed.Match(error);
                 Assert.True(m.Success, "not a placed error: " + error);
                 int line = int.Parse(m.Groups["line"].Value, CultureInfo.InvariantCulture);
-                Assert.InRange(line, 2, lines.Length - 1);
+                // Line 1 is the header, checked against the reader's columns.
+                Assert.InRange(line, 1, lines.Length - 1);
                 Assert.InRange(int.Parse(m.Groups["column"].Value, CultureInfo.InvariantCulture), 0, Math.Max(lines[line - 1].Split(',').Length, 18));
             }, seed, cases, plan => plan + "\n" + FuzzRun.Show(FuzzMutator.Text(shipped, plan.steps, plan.seed)));
             m_output.WriteLine(table + ": " + run + " cases, " + failed + " refused with a placed error, seed " + seed);

@@ -19,7 +19,7 @@ namespace Kestrova.Tests.Stress
     // pools are held to their bounds.
     public sealed class SoakGame : IDisposable
     {
-        public const int LEVELS = 12;
+        public static readonly int LEVELS = Kestrova.Tests.Progression.ShippedLevels.Count;
         public const int BATTLE_FRAMES = 60 * 60 * 25;
 
         public readonly string DataDir = Path.Combine(Path.GetTempPath(), "kestrova-soak-" + Guid.NewGuid().ToString("N"));

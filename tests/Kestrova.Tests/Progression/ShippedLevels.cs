@@ -1,0 +1,41 @@
+using System;
+using System.IO;
+
+namespace Kestrova.Tests.Progression
+{
+    // The levels the game ships, as the game counts them: the unbroken run of LEVEL_n files.
+    public static class ShippedLevels
+    {
+        public static string ContentDir => Path.Combine(AppContext.BaseDirectory, "content");
+
+        public static int Count => CountIn(ContentDir);
+
+        public static int CountIn(string contentDir)
+        {
+            int n = 0;
+            while (File.Exists(Path.Combine(contentDir, "Levels", "LEVEL_" + (n + 1) + ".txt")))
+                n++;
+            return n;
+        }
+
+        // A copy of the shipped content with the fixture levels (Data/Fixtures/Levels) added, as a
+        // developer adds a level: its file and nothing else.
+        public static string ContentWithFixtureLevels()
+        {
+            string dir = Path.Combine(Path.GetTempPath(), "kestrova-content-" + Guid.NewGuid().ToString("N"));
+            Copy(ContentDir, dir);
+            foreach (string file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Data", "Fixtures", "Levels"), "LEVEL_*.txt"))
+                File.Copy(file, Path.Combine(dir, "Levels", Path.GetFileName(file)));
+            return dir;
+        }
+
+        private static void Copy(string from, string to)
+        {
+            Directory.CreateDirectory(to);
+            foreach (string file in Directory.GetFiles(from))
+                File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+            foreach (string sub in Directory.GetDirectories(from))
+                Copy(sub, Path.Combine(to, Path.GetFileName(sub)));
+        }
+    }
+}
