@@ -49,7 +49,7 @@ namespace Kestrova.Shell
         {
             if (Instance != this)
                 return;
-            GamePrefs.ApplyVolumes();
+            Volumes.Apply();
             Play(0);
         }
 

@@ -106,7 +106,7 @@ namespace Kestrova.Shell
             if (Instance != this)
                 return;
             Mute = PlayerPrefs.GetString(PREF_KEY) == PREF_MUTE;
-            GamePrefs.ApplyAll();
+            Volumes.Apply();
         }
 
         protected override void OnDestroy()

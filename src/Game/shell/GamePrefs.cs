@@ -3,42 +3,17 @@ using Kestrova.Engine;
 
 namespace Kestrova.Shell
 {
-    // The player's comforts kept in prefs.json: three volumes (0 to 100), the frame cap, vertical
-    // sync and the question before leaving a battle. A value the file does not hold, or holds
+    // The player's comforts kept in prefs.json (the volumes are the sound's own, Volumes): the UI's
+    // size, the frame cap, vertical sync and the question before leaving a battle. A value the file does not hold, or holds
     // damaged or out of range, reads as its default; nothing else in the file is touched.
     public static class GamePrefs
     {
-        public const string PREF_MASTER = "volume_master", PREF_SOUND = "volume_sound", PREF_MUSIC = "volume_music";
         public const string PREF_FRAME_CAP = "frame_cap", PREF_VSYNC = "vsync", PREF_CONFIRM_LEAVE = "confirm_leave";
         public const string PREF_UI_SCALE = "ui_scale";
         public const int UI_SCALE_MIN = 80, UI_SCALE_MAX = 150, UI_SCALE_STEP = 10, UI_SCALE_DEFAULT = 100;
-        public const int VOLUME_DEFAULT = 100;
         // Frames a second the game draws at most; 0 draws as fast as it can.
         public static readonly int[] LIST_FRAME_CAP = { 30, 60, 0 };
         public const int FRAME_CAP_DEFAULT = 60;
-
-        public static int Volume(string strKey)
-        {
-            int v = PlayerPrefs.GetInt(strKey, VOLUME_DEFAULT);
-            return v < 0 || v > 100 ? VOLUME_DEFAULT : v;
-        }
-
-        // Heard at once.
-        public static void SetVolume(string strKey, int iValue)
-        {
-            PlayerPrefs.SetInt(strKey, System.Math.Clamp(iValue, 0, 100));
-            PlayerPrefs.Save();
-            ApplyVolumes();
-        }
-
-        public static void ApplyVolumes()
-        {
-            AudioListener.volume = Volume(PREF_MASTER) / 100f;
-            if (TheSound.Instance != null)
-                TheSound.Instance.SetVolume(Volume(PREF_SOUND) / 100f);
-            if (TheMusic.Instance != null)
-                TheMusic.Instance.SetVolume(Volume(PREF_MUSIC) / 100f);
-        }
 
         public static int FrameCap
         {
@@ -102,7 +77,7 @@ namespace Kestrova.Shell
 
         public static void ApplyAll()
         {
-            ApplyVolumes();
+            Volumes.Apply();
             ApplyDisplay();
         }
 

@@ -35,8 +35,6 @@ namespace Kestrova.Skills
             Image overlay = UIBuilder.Panel(main.transform, "Overlay", UIBuilder.Center, Vector2.Zero, new Vector2(104, 104), SkillArt.sprArmedRing, new Color(0, 0, 0, 0), false);
             overlay.rectTransform.pivot = new Vector2(0.5f, 0.5f);
             overlay.raycastTarget = false;
-            // After the overlay: the skill manager finds the overlay as the first child.
-            Kestrova.Shell.PadGlyph.Add(main.transform, "RB");
             hud.buShowBoardSkill = mainButton;
 
             // The board is solid: a press on it never reaches the map below.

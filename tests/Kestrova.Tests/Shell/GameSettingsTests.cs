@@ -42,14 +42,14 @@ namespace Kestrova.Tests.Shell
             Assert.Equal(0.8f * 0.9f, s.Host.Audio.Played.Last().volume, 3);
 
             var stored = s.StoredPreferences();
-            Assert.Equal("90", stored[GamePrefs.PREF_MASTER]);
-            Assert.Equal("80", stored[GamePrefs.PREF_SOUND]);
-            Assert.Equal("25", stored[GamePrefs.PREF_MUSIC]);
+            Assert.Equal("90", stored[Volumes.PREF_MASTER]);
+            Assert.Equal("80", stored[Volumes.PREF_SOUND]);
+            Assert.Equal("25", stored[Volumes.PREF_MUSIC]);
             // The mute keys stay beside them.
             s.Host.ClickButton("GameSettings/Panel/Back");
             s.Host.ClickButton("Setting/Panel/Sound");
             Assert.Equal(TheSound.PREF_MUTE, s.StoredPreferences()[TheSound.PREF_KEY]);
-            Assert.Equal("90", s.StoredPreferences()[GamePrefs.PREF_MASTER]);
+            Assert.Equal("90", s.StoredPreferences()[Volumes.PREF_MASTER]);
         }
 
         [Fact]
@@ -61,24 +61,24 @@ namespace Kestrova.Tests.Shell
                 + " \"vsync\": \"yes\", \"key_speed\": \"G\", \"window_width\": \"1600\" }");
             PlayerPrefs.Load();
             KeyBindings.ResetStatics();
-            Assert.Equal(100, GamePrefs.Volume(GamePrefs.PREF_MASTER));
-            Assert.Equal(100, GamePrefs.Volume(GamePrefs.PREF_MUSIC));
-            Assert.Equal(40, GamePrefs.Volume(GamePrefs.PREF_SOUND));
+            Assert.Equal(100, Volumes.Of(Volumes.PREF_MASTER));
+            Assert.Equal(100, Volumes.Of(Volumes.PREF_MUSIC));
+            Assert.Equal(40, Volumes.Of(Volumes.PREF_SOUND));
             Assert.Equal(60, GamePrefs.FrameCap);
             Assert.True(GamePrefs.bVSync);
             Assert.Equal(KeyCode.G, KeyBindings.KeyOf(KeyBindings.ACTION.speed));
 
-            GamePrefs.SetVolume(GamePrefs.PREF_MUSIC, 70);
+            Volumes.Set(Volumes.PREF_MUSIC, 70);
             var stored = s.StoredPreferences();
             Assert.Equal("1600", stored["window_width"]);
-            Assert.Equal("40", stored[GamePrefs.PREF_SOUND]);
-            Assert.Equal("70", stored[GamePrefs.PREF_MUSIC]);
+            Assert.Equal("40", stored[Volumes.PREF_SOUND]);
+            Assert.Equal("70", stored[Volumes.PREF_MUSIC]);
 
             // A file that is no JSON at all: every default, the file kept aside.
             File.WriteAllText(path, "{ \"volume_master\": \"10\", ");
             PlayerPrefs.Load();
             KeyBindings.ResetStatics();
-            Assert.Equal(100, GamePrefs.Volume(GamePrefs.PREF_MASTER));
+            Assert.Equal(100, Volumes.Of(Volumes.PREF_MASTER));
             Assert.False(GamePrefs.bVSync);
             Assert.Equal(KeyCode.F, KeyBindings.KeyOf(KeyBindings.ACTION.speed));
             Assert.True(File.Exists(path + ".damaged"));

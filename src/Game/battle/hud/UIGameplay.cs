@@ -264,6 +264,9 @@ namespace Kestrova.Battle
             hud.objLastWave = last.gameObject;
 
             SkillBoard.Build(canvas.transform, hud);
+            // Added after the board's own children: the skill manager finds its overlay first.
+            if (hud.buShowBoardSkill != null)
+                PadGlyph.Add(hud.buShowBoardSkill.transform, "RB");
             return hud;
         }
 

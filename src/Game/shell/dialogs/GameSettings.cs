@@ -23,7 +23,7 @@ namespace Kestrova.Shell
         }
 
         public static readonly string[] LIST_PAGE_NAME = { "SOUND", "DISPLAY", "KEYS", "GAME" };
-        public static readonly string[] LIST_VOLUME_KEY = { GamePrefs.PREF_MASTER, GamePrefs.PREF_SOUND, GamePrefs.PREF_MUSIC };
+        public static readonly string[] LIST_VOLUME_KEY = { Volumes.PREF_MASTER, Volumes.PREF_SOUND, Volumes.PREF_MUSIC };
         public static readonly string[] LIST_VOLUME_NAME = { "MASTER", "SOUND EFFECTS", "MUSIC" };
         public static readonly int[,] LIST_WINDOW_SIZE = { { 1280, 720 }, { 1600, 900 }, { 1920, 1080 } };
         public const int VOLUME_STEP = 10;
@@ -72,7 +72,7 @@ namespace Kestrova.Shell
         {
             for (int i = 0; i < LIST_VOLUME_FILL.Count; i++)
             {
-                int v = GamePrefs.Volume(LIST_VOLUME_KEY[i]);
+                int v = Volumes.Of(LIST_VOLUME_KEY[i]);
                 LIST_VOLUME_FILL[i].rectTransform.sizeDelta = new Vector2(System.MathF.Max(0.01f, (BAR_WIDTH - 8) * v / 100f), 22);
                 LIST_VOLUME_TEXT[i].text = v.ToString(CultureInfo.InvariantCulture);
             }
@@ -89,7 +89,7 @@ namespace Kestrova.Shell
         // A volume's step down or up, or a press on its bar at the pointer.
         public void StepVolume(int iVolume, int iBy)
         {
-            GamePrefs.SetVolume(LIST_VOLUME_KEY[iVolume], GamePrefs.Volume(LIST_VOLUME_KEY[iVolume]) + iBy);
+            Volumes.Set(LIST_VOLUME_KEY[iVolume], Volumes.Of(LIST_VOLUME_KEY[iVolume]) + iBy);
             Refresh();
         }
 
@@ -99,7 +99,7 @@ namespace Kestrova.Shell
             if (r.width <= 0f)
                 return;
             float u = System.Math.Clamp((Input.pointer.X - r.x) / r.width, 0f, 1f);
-            GamePrefs.SetVolume(LIST_VOLUME_KEY[iVolume], (int)System.MathF.Round(u * 100f / 5f) * 5);
+            Volumes.Set(LIST_VOLUME_KEY[iVolume], (int)System.MathF.Round(u * 100f / 5f) * 5);
             Refresh();
         }
 

@@ -34,6 +34,8 @@ namespace Kestrova.Shell
         public const float AIM_SPEED = 700f;
         // A target counts as "that way" within 60 degrees of the direction.
         public const float CONE = 0.5f;
+        // A build spot is pressed just above its centre, on the tower's foot once one stands there.
+        public static readonly Vector2 PRESS_ABOVE_FOOT = new Vector2(0, 0.2f);
 
         public Vector2 ScreenPosition => vScreen;
         public Button OnButton => bOnWorld ? null : m_button;
@@ -192,7 +194,7 @@ namespace Kestrova.Shell
                 if (file != null)
                 {
                     for (int i = 0; i < file.LIST_TOWER_POS.Count; i++)
-                        Consider(file.LIST_TOWER_POS[i] + HeadlessBattleRunner.PRESS_ABOVE_FOOT, dir, ref best, ref bestWorld, ref bestIsWorld, ref found);
+                        Consider(file.LIST_TOWER_POS[i] + PRESS_ABOVE_FOOT, dir, ref best, ref bestWorld, ref bestIsWorld, ref found);
                 }
                 for (int i = 0; i < level.LIST_STARTING_MARK.Count; i++)
                 {
