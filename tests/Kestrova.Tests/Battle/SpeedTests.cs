@@ -49,6 +49,30 @@ namespace Kestrova.Tests.Battle
             Assert.Equal(Time.fixedDeltaTime / 3, Time.unscaledDeltaTime, 6);
         }
 
+        [Theory]
+        [InlineData(1)]
+        [InlineData(2)]
+        [InlineData(3)]
+        public void APopupAndTheWindowAwayGiveBackTheChosenSpeed(int iPresses)
+        {
+            using var s = new ShellBattle();
+            for (int i = 1; i < iPresses; i++)
+                s.Host.ClickButton("UIGameplay/Faster");
+            float chosen = Time.timeScale;
+            Assert.Equal(iPresses, chosen);
+
+            Kestrova.Shell.TheUIManager.ShowPopup(Kestrova.Shell.ThePopupManager.POP_UP.Setting);
+            Assert.Equal(0f, Time.timeScale);
+            s.Host.SetWindowFocused(false);
+            s.Host.Step();
+            Kestrova.Shell.TheUIManager.HidePopup(Kestrova.Shell.ThePopupManager.POP_UP.Setting);
+            Assert.Equal(0f, Time.timeScale); // the window is still away
+            s.Host.SetWindowFocused(true);
+            s.Host.Step();
+            Assert.Equal(chosen, Time.timeScale);
+            Assert.Equal(UIGameplay.LIST_SPEED_LABEL[iPresses - 1], UIGameplay.Instance.txtSpeed.text);
+        }
+
         public static TheoryData<int, int> LEVEL_AND_SPEED()
         {
             var data = new TheoryData<int, int>();
