@@ -26,6 +26,8 @@ namespace Kestrova
         {
             if (Array.IndexOf(args, "--headless") >= 0)
                 return HeadlessBattleRunner.Main(args, Console.Out, Console.Error);
+            if (Array.IndexOf(args, "--solve") >= 0)
+                return Kestrova.Automation.Solver.Main(args, Console.Out, Console.Error);
             if (SaveLoop.IsAsked(args))
                 return SaveLoop.Main(args, Console.Out, Console.Error);
 
