@@ -61,7 +61,8 @@ namespace Kestrova.Automation
             return output.ToString();
         }
 
-        // The game started again as a child: through the dotnet host when that is what runs us.
+        // The game started again as a child: its own executable when that is what runs us, else the
+        // game's assembly through the dotnet host (from a test or a tool).
         private static string RunOne(string[] args)
         {
             var info = new ProcessStartInfo
@@ -71,9 +72,16 @@ namespace Kestrova.Automation
                 UseShellExecute = false,
             };
             string host = Environment.ProcessPath ?? "dotnet";
-            info.FileName = host;
-            if (Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+            string name = Path.GetFileNameWithoutExtension(host);
+            if (name.Equals("Kestrova", StringComparison.OrdinalIgnoreCase))
+            {
+                info.FileName = host;
+            }
+            else
+            {
+                info.FileName = name.Equals("dotnet", StringComparison.OrdinalIgnoreCase) ? host : "dotnet";
                 info.ArgumentList.Add(typeof(BattlePool).Assembly.Location);
+            }
             foreach (string a in args)
                 info.ArgumentList.Add(a);
             using (Process p = Process.Start(info))

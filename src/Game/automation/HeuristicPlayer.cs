@@ -78,6 +78,18 @@ namespace Kestrova.Automation
             return list;
         }
 
+        // One kind on every position, the best first, everything raised to the top; calls early, no skills.
+        public static Strategy OneKind(LevelSurvey survey, TheEnumManager.TOWER kind)
+        {
+            List<int> order = survey.ByCoverage(SURVEY_RANGE);
+            var kinds = new TheEnumManager.TOWER[order.Count];
+            for (int i = 0; i < kinds.Length; i++)
+                kinds[i] = kind;
+            var s = new Strategy { fCallDelay = 0.5f, iUpgradeReserve = 0, fSkillAt = 0f };
+            Interleave(s, order, kinds, 3);
+            return s;
+        }
+
         public static Strategy Casual(int iLevel, LevelSurvey survey, TowerTable table)
         {
             List<TheEnumManager.TOWER> open = table.OpenKinds(iLevel);

@@ -302,7 +302,7 @@ namespace Kestrova.Automation
             }
             var mutator = new StrategyMutator(survey, table, iLevel, random);
 
-            // The climb, while the budget lasts; a level already won on every seed with every heart
+            // The climb, while the budget lasts; a level already won on every seed with three stars
             // needs none.
             while (fSpentGameSeconds < BudgetGameSeconds && !Perfect(best))
             {
@@ -351,7 +351,7 @@ namespace Kestrova.Automation
 
         private static bool Perfect(Judged j)
         {
-            return j.m_score.iWins == j.m_score.iBattles && j.m_score.iHearts >= 20 * j.m_score.iBattles;
+            return j.m_score.iWins == j.m_score.iBattles && j.m_score.iStars >= 3 * j.m_score.iBattles;
         }
 
         // The steps of one seed's battle as the runner's plan.
