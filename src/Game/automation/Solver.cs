@@ -37,17 +37,20 @@ namespace Kestrova.Automation
         public sealed class Score : IComparable<Score>
         {
             public int iWins, iStars, iHearts, iBattles;
+            // Wins with the stars the difficulty asks of a plan (two on Normal and Hard, one on Nightmare).
+            public int iGoodWins;
             // How far the lost battles got: enemies killed (or waves sent, where kills are not counted).
             public int iProgress;
             public float fGameSeconds;
             public int CompareTo(Score o)
             {
+                if (iGoodWins != o.iGoodWins) return iGoodWins.CompareTo(o.iGoodWins);
                 if (iWins != o.iWins) return iWins.CompareTo(o.iWins);
                 if (iStars != o.iStars) return iStars.CompareTo(o.iStars);
                 if (iHearts != o.iHearts) return iHearts.CompareTo(o.iHearts);
                 return iProgress.CompareTo(o.iProgress);
             }
-            public override string ToString() => iWins + "/" + iBattles + " wins, " + iStars + " stars, " + iHearts + " hearts";
+            public override string ToString() => iWins + "/" + iBattles + " wins (" + iGoodWins + " with the stars asked), " + iStars + " stars, " + iHearts + " hearts";
         }
 
         public sealed class Found
@@ -153,6 +156,9 @@ namespace Kestrova.Automation
             return 0;
         }
 
+        // The stars a plan must win with: two, or one on Nightmare.
+        private int MinStars => eDifficulty == TheEnumManager.DIFFICUFT.Nightmate ? 1 : 2;
+
         private BattlePool Pool() => new BattlePool(iJobs) { bInProcess = bInProcess };
 
         private float fSpentGameSeconds;
@@ -238,13 +244,14 @@ namespace Kestrova.Automation
             return JsonDocument.Parse(text).RootElement.Clone();
         }
 
-        public static Score ScoreOf(List<JsonElement> battles)
+        public static Score ScoreOf(List<JsonElement> battles, int minStars = 2)
         {
             var s = new Score { iBattles = battles.Count };
             foreach (JsonElement b in battles)
             {
                 bool won = b.GetProperty("result").GetString() == "Victory";
                 if (won) s.iWins++;
+                if (won && b.GetProperty("stars").GetInt32() >= minStars) s.iGoodWins++;
                 s.iStars += b.GetProperty("stars").GetInt32();
                 s.iHearts += won ? b.GetProperty("hearts_left").GetInt32() : 0;
                 s.fGameSeconds += (float)b.GetProperty("game_seconds").GetDouble();
@@ -278,7 +285,7 @@ namespace Kestrova.Automation
             for (int i = 0; i < strategies.Count; i++)
             {
                 fSpentGameSeconds += ScoreOf(runs[i]).fGameSeconds + ScoreOf(judged[i]).fGameSeconds;
-                result.Add(new Judged { m_strategy = strategies[i], strPlan = plans[i], m_score = ScoreOf(judged[i]), m_agent = ScoreOf(runs[i]), LIST_BATTLE = judged[i] });
+                result.Add(new Judged { m_strategy = strategies[i], strPlan = plans[i], m_score = ScoreOf(judged[i], MinStars), m_agent = ScoreOf(runs[i], MinStars), LIST_BATTLE = judged[i] });
             }
             return result;
         }
@@ -335,12 +342,12 @@ namespace Kestrova.Automation
             played += plans.Count * all.Count;
             int chosen = 0;
             for (int i = 1; i < plans.Count; i++)
-                if (ScoreOf(judged[i]).CompareTo(ScoreOf(judged[chosen])) > 0)
+                if (ScoreOf(judged[i], MinStars).CompareTo(ScoreOf(judged[chosen], MinStars)) > 0)
                     chosen = i;
             var found = new Found
             {
                 m_strategy = best.m_strategy,
-                m_score = ScoreOf(judged[chosen]),
+                m_score = ScoreOf(judged[chosen], MinStars),
                 LIST_BATTLE = judged[chosen],
                 iBattlesPlayed = played,
             };
@@ -351,7 +358,7 @@ namespace Kestrova.Automation
 
         private static bool Perfect(Judged j)
         {
-            return j.m_score.iWins == j.m_score.iBattles && j.m_score.iStars >= 3 * j.m_score.iBattles;
+            return j.m_score.iGoodWins == j.m_score.iBattles && j.m_score.iStars >= 3 * j.m_score.iBattles;
         }
 
         // The steps of one seed's battle as the runner's plan.
@@ -452,7 +459,7 @@ namespace Kestrova.Automation
             b.Append(",\"seeds\":[").Append(iSeedFirst).Append(',').Append(iSeedLast).Append(']');
             b.Append(",\"budget\":").Append(fBudgetSeconds.ToString(CultureInfo.InvariantCulture));
             b.Append(",\"battles_played\":").Append(f.iBattlesPlayed);
-            b.Append(",\"wins\":").Append(f.m_score.iWins).Append(",\"battles\":").Append(f.m_score.iBattles);
+            b.Append(",\"wins\":").Append(f.m_score.iWins).Append(",\"wins_with_stars_asked\":").Append(f.m_score.iGoodWins).Append(",\"battles\":").Append(f.m_score.iBattles);
             b.Append(",\"stars\":").Append(f.m_score.iStars).Append(",\"hearts\":").Append(f.m_score.iHearts);
             b.Append(",\"per_seed\":[");
             for (int i = 0; i < f.LIST_BATTLE.Count; i++)
