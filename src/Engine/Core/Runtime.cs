@@ -10,7 +10,7 @@ namespace Kestrova.Engine
         public string dataDir;
         public bool headless;
         /// <summary>Opens a URL or mailto: address with the desktop; null uses xdg-open.</summary>
-        public Action<string> openUrl;
+        public Func<string, bool> openUrl;
         /// <summary>Echo log lines to standard output.</summary>
         public bool logToConsole = true;
         /// <summary>Root folder of text content (tables, levels); null uses "content" beside the program.</summary>

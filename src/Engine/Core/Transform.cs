@@ -230,7 +230,9 @@ namespace Kestrova.Engine
         private void MarkDirty()
         {
             version++;
-            if (worldDirty && children.Count == 0) return;
+            // A dirty transform's children are dirty already: only a read cleans one, and reading
+            // a child cleans its parents first.
+            if (worldDirty) return;
             worldDirty = true;
             for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
         }

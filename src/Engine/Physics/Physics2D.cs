@@ -349,11 +349,14 @@ namespace Kestrova.Engine
             }
             // Callbacks run after the scan, as they may move, enable or destroy colliders. A collider
             // switched off here is missing from the next scan, so every area it was in hears it leave then.
+            // Each side hears the entry whatever an earlier callback did to the other side (sent back
+            // to its pool, say): the exit comes to both next frame, so an entry held back would leave an
+            // exit with no entry, and which side is first depends only on which was made first.
             foreach (var k in contacts)
             {
                 if (previous.Contains(k)) continue;
                 World.SendTrigger(k.area.gameObject, k.other, true);
-                if (k.area.live && k.other.live) World.SendTrigger(k.other.gameObject, k.area, true);
+                World.SendTrigger(k.other.gameObject, k.area, true);
             }
             foreach (var k in previous)
             {

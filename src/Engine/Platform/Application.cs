@@ -35,28 +35,56 @@ namespace Kestrova.Engine
         /// Opens a web address or mailto: address with the desktop's opener. The address is passed as
         /// one argument, never through a shell, so its text cannot become a command.
         /// </summary>
-        public static void OpenURL(string url)
+        /// <summary>Hands a web or mail address to the desktop; false when nothing could open it.</summary>
+        public static bool OpenURL(string url)
         {
             url ??= "";
             var custom = Runtime.services?.openUrl;
-            if (custom != null) { custom(url); return; }
-            if (Runtime.Headless) { opened.Add(url); return; }
-            OpenWithDesktop(url);
+            if (custom != null) return custom(url);
+            if (Runtime.Headless) { opened.Add(url); return true; }
+            return OpenWithDesktop(url);
         }
 
-        internal static void RecordOpened(string url) => opened.Add(url);
-
-        public static void OpenWithDesktop(string url)
+        /// <summary>Only web pages and mail addresses are handed on: anything else could name a program or a file.</summary>
+        public static bool IsOpenable(string url)
         {
+            if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return false;
+            return uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeMailto;
+        }
+
+        internal static bool RecordOpened(string url)
+        {
+            opened.Add(url);
+            return true;
+        }
+
+        // Each desktop's own opener: the shell on Windows, open on macOS, xdg-open elsewhere.
+        public static bool OpenWithDesktop(string url)
+        {
+            if (!IsOpenable(url))
+            {
+                Debug.LogWarning("not opening " + url + ": only web and mail addresses are opened");
+                return false;
+            }
             try
             {
-                var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-                psi.ArgumentList.Add(url);
+                ProcessStartInfo psi;
+                if (OperatingSystem.IsWindows())
+                {
+                    psi = new ProcessStartInfo(url) { UseShellExecute = true };
+                }
+                else
+                {
+                    psi = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+                    psi.ArgumentList.Add(url);
+                }
                 using var p = Process.Start(psi);
+                return p != null || OperatingSystem.IsWindows();
             }
             catch (Exception ex)
             {
                 Debug.LogWarning("could not open " + url + ": " + ex.Message);
+                return false;
             }
         }
     }
@@ -68,11 +96,14 @@ namespace Kestrova.Engine
 
         /// <summary>
         /// --data-dir DIR (or --data-dir=DIR), else $KESTROVA_DATA_DIR, else $XDG_DATA_HOME/Kestrova,
-        /// else ~/.local/share/Kestrova. The folder is created.
+        /// else ~/.local/share/Kestrova. The folder is created. A folder that is a file or cannot be
+        /// written throws an <see cref="IOException"/> whose message names where it came from, so
+        /// the game stops before it plays anything it could not save.
         /// </summary>
         public static string Resolve(string[] args)
         {
             string dir = null;
+            string source = "--data-dir";
             if (args != null)
             {
                 for (int i = 0; i < args.Length; i++)
@@ -81,7 +112,11 @@ namespace Kestrova.Engine
                     else if (args[i].StartsWith("--data-dir=", StringComparison.Ordinal)) dir = args[i].Substring("--data-dir=".Length);
                 }
             }
-            if (string.IsNullOrEmpty(dir)) dir = Environment.GetEnvironmentVariable(EnvironmentVariable);
+            if (string.IsNullOrEmpty(dir))
+            {
+                dir = Environment.GetEnvironmentVariable(EnvironmentVariable);
+                source = EnvironmentVariable + "=";
+            }
             if (string.IsNullOrEmpty(dir))
             {
                 var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
@@ -92,10 +127,55 @@ namespace Kestrova.Engine
                     xdg = Path.Combine(home, ".local", "share");
                 }
                 dir = Path.Combine(xdg, "Kestrova");
+                source = "the data folder";
             }
-            dir = Path.GetFullPath(dir);
-            Directory.CreateDirectory(dir);
-            return dir;
+            return Prepare(dir, source);
+        }
+
+        /// <summary>
+        /// Creates the folder and makes sure files can be written in it; returns its full path.
+        /// Throws an <see cref="IOException"/> "SOURCE DIR: what is wrong" otherwise (a source ending
+        /// in '=', as "KESTROVA_DATA_DIR=", is written against the folder).
+        /// </summary>
+        public static string Prepare(string dir, string source)
+        {
+            string problem = Problem(dir, out string full);
+            if (problem != null) throw new IOException(source + (source.EndsWith("=", StringComparison.Ordinal) ? "" : " ") + dir + ": " + problem);
+            return full;
+        }
+
+        /// <summary>What keeps the game from keeping its files in DIR (creating it if need be), or null.</summary>
+        public static string Problem(string dir, out string full)
+        {
+            full = null;
+            if (string.IsNullOrWhiteSpace(dir)) return "no folder named";
+            try { full = Path.GetFullPath(dir); }
+            catch (Exception ex) when (ex is ArgumentException || ex is NotSupportedException || ex is PathTooLongException) { return "not a usable path"; }
+            if (File.Exists(full)) return "is a file, not a folder";
+            for (var up = Path.GetDirectoryName(full); up != null; up = Path.GetDirectoryName(up))
+            {
+                if (File.Exists(up)) return up + " is a file, not a folder";
+                if (Directory.Exists(up)) break;
+            }
+            try { Directory.CreateDirectory(full); }
+            catch (UnauthorizedAccessException) { return "the folder cannot be created (no permission)"; }
+            catch (IOException ex) { return "the folder cannot be created (" + ex.Message + ")"; }
+            // The only sure test of a folder's permissions is writing in it.
+            var probe = Path.Combine(full, ".kestrova-write-check-" + Guid.NewGuid().ToString("N"));
+            try
+            {
+                using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            }
+            catch (Exception ex) when (ex is IOException || ex is UnauthorizedAccessException)
+            {
+                return "the folder cannot be written" + (ex is UnauthorizedAccessException ? " (no permission)" : "");
+            }
+            finally
+            {
+                try { if (File.Exists(probe)) File.Delete(probe); }
+                catch (Exception ex) when (ex is IOException || ex is UnauthorizedAccessException) { }
+            }
+            return null;
         }
     }
 

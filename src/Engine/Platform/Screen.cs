@@ -8,6 +8,7 @@ namespace Kestrova.Engine
         public const float AspectWidth = 16f, AspectHeight = 9f;
         private static int w = 1280, h = 720;
         private static bool minimised;
+        private static bool focused = true;
 
         public static int width => w;
         public static int height => h;
@@ -25,6 +26,14 @@ namespace Kestrova.Engine
         /// laid out on them keep their last real values meanwhile, so nothing fits itself to nothing.
         /// </summary>
         public static bool isMinimised => minimised;
+
+        /// <summary>
+        /// True while the window has the keyboard focus (the window host reports it every drawn
+        /// frame; the headless host is focused unless a test says otherwise).
+        /// </summary>
+        public static bool isFocused => focused;
+
+        internal static void SetFocused(bool hasFocus) => focused = hasFocus;
 
         /// <summary>The largest 16:9 rectangle centred in the window, in pixels.</summary>
         public static RectInt gameArea { get; private set; } = new RectInt(0, 0, 1280, 720);
@@ -51,6 +60,7 @@ namespace Kestrova.Engine
         internal static void Reset()
         {
             minimised = false;
+            focused = true;
             fullScreen = false;
         }
     }

@@ -15,7 +15,8 @@ namespace Kestrova.Engine
 
         /// <summary>
         /// What to open with: the kept size and choice, else the defaults; never below the minimum
-        /// and never larger than the monitor (a size kept on a bigger one would open off screen).
+        /// and never larger than the monitor (a size kept on a bigger one would open off screen: it is
+        /// scaled down whole, see <see cref="WindowPlacement.Fit"/>).
         /// A monitor size of 0 is unknown and limits nothing. A size asked for by name (sizeGiven)
         /// is used instead of the kept one; the full-screen choice is still the kept one.
         /// </summary>
@@ -24,13 +25,8 @@ namespace Kestrova.Engine
             int w = sizeGiven ? 0 : PlayerPrefs.GetInt(Width, 0), h = sizeGiven ? 0 : PlayerPrefs.GetInt(Height, 0);
             if (w <= 0 || h <= 0) { w = defaultWidth; h = defaultHeight; }
             bool full = PlayerPrefs.GetString(FullScreen, "no") == "yes";
-            return new WindowPlacement(Fit(w, MinWidth, monitorWidth), Fit(h, MinHeight, monitorHeight), full);
-        }
-
-        private static int Fit(int size, int min, int monitor)
-        {
-            if (monitor > 0) size = Math.Min(size, monitor);
-            return Math.Max(min, size);
+            var fit = WindowPlacement.Fit(w, h, monitorWidth, monitorHeight, MinWidth, MinHeight);
+            return new WindowPlacement(fit.width, fit.height, full);
         }
 
         /// <summary>

@@ -10,16 +10,27 @@ namespace Kestrova.Engine
     internal static class RenderSystem
     {
         private static readonly List<Renderer> renderers = new List<Renderer>(512);
-        private static Entry[] sortBuffer = new Entry[512];
-        private static ulong[] sortKeys = new ulong[512];
-        private static readonly Comparison<Entry> compareId = (a, b) => a.id.CompareTo(b.id);
+        // Plain values only, so moving them in the sort costs no write barrier; last frame's order
+        // is the starting point, and walkers barely change places between frames.
+        private static Entry[] entries = new Entry[512];
+        private static Entry[] byRank = new Entry[512];
+        private static Entry[] newcomers = new Entry[64];
+        private static int lastCount;
         private static AtlasPage defaultWhite;
         internal static AtlasPage whitePage;
 
-        private struct Entry
+        internal struct Entry : IComparable<Entry>
         {
+            public ulong key;
             public int id;
-            public Renderer r;
+            public int slot;
+
+            // Order and depth packed in the key; equal keys (children at their parent's depth) go by creation.
+            public int CompareTo(Entry other)
+            {
+                if (key != other.key) return key < other.key ? -1 : 1;
+                return id.CompareTo(other.id);
+            }
         }
 
         // Ascending order in the high half, descending depth in the low half; a NaN depth sorts
@@ -42,6 +53,7 @@ namespace Kestrova.Engine
         internal static void Reset()
         {
             renderers.Clear();
+            lastCount = 0;
             whitePage = null;
             if (defaultWhite == null)
             {
@@ -69,9 +81,77 @@ namespace Kestrova.Engine
             moved.renderSlot = i;
             renderers.RemoveAt(last);
             r.renderSlot = -1;
+            r.sortRank = -1;
         }
 
         internal static int LiveRendererCount => renderers.Count;
+
+        // Puts the world renderers in drawing order in entries[0..n): last frame's order first, in
+        // ranks, newcomers after it, then an insertion sort, which is linear when few walkers
+        // changed places; a frame that shuffled many falls back to a full sort.
+        internal static int SortWorld()
+        {
+            int n = renderers.Count;
+            if (entries.Length < n)
+            {
+                int size = Math.Max(n, entries.Length * 2);
+                entries = new Entry[size];
+                byRank = new Entry[size];
+            }
+            int previous = Math.Min(lastCount, byRank.Length);
+            for (int i = 0; i < previous; i++) byRank[i].slot = -1;
+            int fresh = 0;
+            for (int s = 0; s < n; s++)
+            {
+                var rr = renderers[s];
+                var e = new Entry { key = KeyOf(rr.sortingOrder, rr.SortZ), id = rr.instanceId, slot = s };
+                int rank = rr.sortRank;
+                if ((uint)rank < (uint)previous && byRank[rank].slot < 0)
+                {
+                    byRank[rank] = e;
+                }
+                else
+                {
+                    if (fresh == newcomers.Length) Array.Resize(ref newcomers, newcomers.Length * 2);
+                    newcomers[fresh++] = e;
+                }
+            }
+            int k = 0;
+            for (int i = 0; i < previous; i++)
+                if (byRank[i].slot >= 0) entries[k++] = byRank[i];
+            for (int i = 0; i < fresh; i++) entries[k++] = newcomers[i];
+
+            if (!InsertionSort(entries, n, 4 * n + 256))
+                Array.Sort(entries, 0, n);
+            for (int i = 0; i < n; i++) renderers[entries[i].slot].sortRank = i;
+            lastCount = n;
+            return n;
+        }
+
+        // False, with the items partly sorted, once it has moved more than the budget allows.
+        private static bool InsertionSort(Entry[] items, int n, int budget)
+        {
+            int moves = 0;
+            for (int i = 1; i < n; i++)
+            {
+                var item = items[i];
+                int j = i - 1;
+                if (items[j].CompareTo(item) <= 0) continue;
+                do
+                {
+                    items[j + 1] = items[j];
+                    j--;
+                    if (++moves > budget)
+                    {
+                        items[j + 1] = item;
+                        return false;
+                    }
+                }
+                while (j >= 0 && items[j].CompareTo(item) > 0);
+                items[j + 1] = item;
+            }
+            return true;
+        }
 
         internal static void Build(RenderList list)
         {
@@ -85,37 +165,14 @@ namespace Kestrova.Engine
                 list.AddQuad(white, white.whiteRect, new System.Numerics.Vector2(r.x, r.y), new System.Numerics.Vector2(r.x + r.width, r.y),
                     new System.Numerics.Vector2(r.x + r.width, r.y + r.height), new System.Numerics.Vector2(r.x, r.y + r.height), cam.backgroundColor, "camera");
                 var frame = new CameraFrame(cam);
-                int n = renderers.Count;
-                if (sortBuffer.Length < n)
-                {
-                    sortBuffer = new Entry[Math.Max(n, sortBuffer.Length * 2)];
-                    sortKeys = new ulong[sortBuffer.Length];
-                }
-                for (int i = 0; i < n; i++)
-                {
-                    var rr = renderers[i];
-                    sortBuffer[i] = new Entry { id = rr.instanceId, r = rr };
-                    sortKeys[i] = KeyOf(rr.sortingOrder, rr.SortZ);
-                }
-                // Order and depth packed in one number sort without a call per comparison; only
-                // runs of equal keys (children at their parent's depth) go by creation.
-                var keys = sortKeys.AsSpan(0, n);
-                var items = sortBuffer.AsSpan(0, n);
-                keys.Sort(items);
-                for (int i = 0; i < n;)
-                {
-                    int end = i + 1;
-                    while (end < n && keys[end] == keys[i]) end++;
-                    if (end - i > 1) items.Slice(i, end - i).Sort(compareId);
-                    i = end;
-                }
+                int n = SortWorld();
                 var g = r;
                 list.PushClip(g);
                 for (int i = 0; i < n; i++)
                 {
-                    try { sortBuffer[i].r.Emit(list, frame); }
-                    catch (Exception ex) { World.ReportException(ex, sortBuffer[i].r); }
-                    sortBuffer[i].r = null;
+                    var rr = renderers[entries[i].slot];
+                    try { rr.Emit(list, frame); }
+                    catch (Exception ex) { World.ReportException(ex, rr); }
                 }
                 list.PopClip();
             }

@@ -8,6 +8,8 @@ namespace Kestrova.Engine
     {
         public int sortingOrder;
         internal int renderSlot = -1;
+        // Where the last frame drew it among the world renderers; the next frame starts from there.
+        internal int sortRank = -1;
 
         internal override void DoEnable() => RenderSystem.Add(this);
         internal override void DoDisable() => RenderSystem.Remove(this);

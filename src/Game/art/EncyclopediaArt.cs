@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using System.Numerics;
 using Kestrova.Data;
 using Kestrova.Engine;
@@ -6,12 +5,11 @@ using Kestrova.Engine;
 namespace Kestrova.Art
 {
     // The encyclopedia: an open book bound in leather with bookmark tabs, parchment plates for the
-    // entries, a gilt frame for the picture, small icons for the figures and the skills' medallions.
+    // entries, a gilt frame for the picture and small icons for the figures; the skills show their own buttons.
     public static class EncyclopediaArt
     {
         public static Sprite sprBook, sprTab, sprEntry, sprPictureFrame, sprFigureRow;
-        public static Sprite sprFigDamage, sprFigSpeed, sprFigRange, sprFigMove, sprFigDefense, sprIconBook;
-        public static readonly List<Sprite> LIST_SKILL_ICON = new List<Sprite>();
+        public static Sprite sprFigDamage, sprFigSpeed, sprFigRange, sprFigMove, sprFigSoldier, sprFigDps, sprFigTargets, sprIconBook;
 
         private static readonly Color INK = ArtKit.INK;
         private static readonly Vector2 CENTRE = new Vector2(0.5f, 0.5f);
@@ -29,25 +27,11 @@ namespace Kestrova.Art
             sprFigSpeed = atlas.Add("book_fig_speed", 40, 40, CENTRE, 100, PaintHourglass);
             sprFigRange = atlas.Add("book_fig_range", 40, 40, CENTRE, 100, PaintTarget);
             sprFigMove = atlas.Add("book_fig_move", 40, 40, CENTRE, 100, p => FigureIcon(p, UpgradeArt.GLYPH.Boot));
-            sprFigDefense = atlas.Add("book_fig_defense", 40, 40, CENTRE, 100, p => FigureIcon(p, UpgradeArt.GLYPH.Shield));
+            sprFigSoldier = atlas.Add("book_fig_soldier", 40, 40, CENTRE, 100, p => FigureIcon(p, UpgradeArt.GLYPH.Helmet));
+            sprFigDps = atlas.Add("book_fig_dps", 40, 40, CENTRE, 100, p => FigureIcon(p, UpgradeArt.GLYPH.Bolt));
+            sprFigTargets = atlas.Add("book_fig_targets", 40, 40, CENTRE, 100, p => FigureIcon(p, UpgradeArt.GLYPH.Wing));
             sprIconBook = atlas.Add("book_icon", 64, 64, CENTRE, 100, PaintIconBook);
-
-            LIST_SKILL_ICON.Clear();
-            UpgradeArt.GLYPH[] glyphs = { UpgradeArt.GLYPH.Helmet, UpgradeArt.GLYPH.Snowflake, UpgradeArt.GLYPH.Fireball, UpgradeArt.GLYPH.Bomb, UpgradeArt.GLYPH.Flask };
-            string[] colours = { "#4E8ED8", "#4AB8E0", "#E0742A", "#7A6A5A", "#48A848" };
-            for (int i = 0; i < glyphs.Length; i++)
-            {
-                UpgradeArt.GLYPH g = glyphs[i];
-                Color c = Color.FromHex(colours[i]);
-                LIST_SKILL_ICON.Add(atlas.Add("book_skill_" + (TheEnumManager.SKILL)i, 96, 96, CENTRE, 100, p =>
-                {
-                    UpgradeArt.Medallion(p, new Vector2(48, 48), 42, c);
-                    p.Layer(q => UpgradeArt.Glyph(q, g, new Vector2(47, 47), 1.6f), LayerEffects.Outline(INK, 2.5f));
-                }));
-            }
         }
-
-        public static Sprite SkillIcon(TheEnumManager.SKILL e) => (int)e >= 0 && (int)e < LIST_SKILL_ICON.Count ? LIST_SKILL_ICON[(int)e] : null;
 
         private static void PaintBook(Painter p)
         {

@@ -15,6 +15,8 @@ namespace Kestrova.Art
         public static System.TimeSpan PaintTime { get; private set; }
 
         public static bool IsBuilt => LIST_PAGE != null;
+        // The last build took its pixels from the cache of an earlier start.
+        public static bool bFromCache;
         public static IReadOnlyList<AtlasPage> Pages => LIST_PAGE;
 
         public static void Build()
@@ -27,6 +29,9 @@ namespace Kestrova.Art
             if (LIST_PAGE != null)
                 return;
             var atlas = new AtlasBuilder(bPaint);
+            // What an earlier start painted is loaded instead of painted again.
+            if (bPaint)
+                atlas.cache = ArtCache.Create();
             HudArt.Queue(atlas);
             MapArt.Queue(atlas);
             EffectArt.Queue(atlas);
@@ -50,8 +55,12 @@ namespace Kestrova.Art
             if (LIST_PAGE.Count > 0)
                 Graphics.SetSolidPage(LIST_PAGE[0]);
             LIST_SLOWEST = atlas.SlowestPaints(10);
-            string slowest = bPaint && LIST_SLOWEST.Count > 0 ? " (slowest " + LIST_SLOWEST[0].name + ", " + (int)LIST_SLOWEST[0].ms + " ms)" : "";
-            Debug.Log("ART: " + atlas.Count + " sprites on " + LIST_PAGE.Count + " pages, painted in " + (int)PaintTime.TotalMilliseconds + " ms" + slowest);
+            bFromCache = atlas.fromCache;
+            string slowest = bPaint && !atlas.fromCache && LIST_SLOWEST.Count > 0 ? " (slowest " + LIST_SLOWEST[0].name + ", " + (int)LIST_SLOWEST[0].ms + " ms)" : "";
+            string how = atlas.fromCache ? "loaded from the cache" : "painted";
+            Debug.Log("ART: " + atlas.Count + " sprites on " + LIST_PAGE.Count + " pages, " + how + " in " + (int)PaintTime.TotalMilliseconds + " ms" + slowest);
+            if (atlas.cache != null && !atlas.fromCache)
+                Debug.Log("ART: " + atlas.cache.lastReport);
         }
 
         // Writes every page as a PNG, for looking at the art outside the game.

@@ -406,7 +406,9 @@ namespace Kestrova.Art
         }
 
         private static readonly Vector3 SNOW_SHADE = V("#C4D5F0"), SNOW_LIGHT = V("#F6F9FD"), ICE_DEEP = V("#8FC6E4"), ICE_LIGHT = V("#D4EEF9");
-        private static readonly Vector3 PACKED = V("#DCE3EC"), PACKED_RUT = V("#A9B0BE"), SLUSH = V("#B4A696"), BANK = V("#FFFFFF"), BANK_SHADOW = V("#9DB2D2");
+        // The path is snow trodden grey and brown by feet and carts, with a dark rim under the
+        // banks, so it reads at a glance against the white.
+        private static readonly Vector3 PACKED = V("#B9BCC4"), PACKED_RUT = V("#8C8A8E"), SLUSH = V("#9A8674"), BANK = V("#FFFFFF"), BANK_SHADOW = V("#6F84A8"), ROAD_RIM = V("#56688A");
 
         private static Vector3 SnowPixel(int x, int y, float d, float half, int seed)
         {
@@ -445,7 +447,10 @@ namespace Kestrova.Art
                 // Trodden prints pressed into the path.
                 Cells(x / 11f, y / 7f, seed + 63, out float p1, out _, out float ph);
                 road = Vector3.Lerp(road, PACKED_RUT, (1f - Smooth(0.25f, 0.42f, p1)) * Smooth(0.6f, 0.8f, ph) * 0.35f);
-                road = Vector3.Lerp(road, BANK_SHADOW, Smooth(edge - 14f, edge, d) * 0.45f);
+                road = Vector3.Lerp(road, BANK_SHADOW, Smooth(edge - 14f, edge, d) * 0.55f);
+                // The rim where the path meets its bank.
+                float rim = Smooth(edge - 5f, edge - 1.5f, d) * (1f - Smooth(edge + 0.5f, edge + 3f, d));
+                road = Vector3.Lerp(road, ROAD_RIM, rim * 0.8f);
                 float cov = 1f - Smooth(edge - 2.5f, edge + 2.5f, d);
                 c = Vector3.Lerp(c, road, cov);
             }

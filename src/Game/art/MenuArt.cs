@@ -21,7 +21,6 @@ namespace Kestrova.Art
         public static Sprite sprIconSetting, sprIconQuit, sprIconLike, sprIconCommunity, sprIconMoreGame, sprIconAbout, sprIconRate;
         public static Sprite sprDayLater, sprDayToday, sprDayTaken, sprTick, sprSmallLock, sprRedMarker, sprWeekTab;
         public static Sprite sprGemOne, sprGemPile, sprGemChest;
-        private static readonly Sprite[] LIST_SKILL_ICON = new Sprite[5];
 
         private static readonly Color INK = ArtKit.INK;
         private static readonly Vector2 CENTRE = new Vector2(0.5f, 0.5f);
@@ -61,24 +60,12 @@ namespace Kestrova.Art
             sprGemOne = atlas.Add("gift_gem_one", 80, 80, CENTRE, 100, p => PaintGems(p, 1));
             sprGemPile = atlas.Add("gift_gem_pile", 80, 80, CENTRE, 100, p => PaintGems(p, 3));
             sprGemChest = atlas.Add("gift_gem_chest", 80, 80, CENTRE, 100, PaintChest);
-            LIST_SKILL_ICON[(int)TheEnumManager.SKILL.skill_guardian] = atlas.Add("gift_skill_guardian", 80, 80, CENTRE, 100, PaintSkillGuardian);
-            LIST_SKILL_ICON[(int)TheEnumManager.SKILL.skill_freeze] = atlas.Add("gift_skill_freeze", 80, 80, CENTRE, 100, PaintSkillFreeze);
-            LIST_SKILL_ICON[(int)TheEnumManager.SKILL.skill_fire_of_lord] = atlas.Add("gift_skill_fire_of_lord", 80, 80, CENTRE, 100, PaintSkillFire);
-            LIST_SKILL_ICON[(int)TheEnumManager.SKILL.skill_mine_on_road] = atlas.Add("gift_skill_mine_on_road", 80, 80, CENTRE, 100, PaintSkillMine);
-            LIST_SKILL_ICON[(int)TheEnumManager.SKILL.skill_poison] = atlas.Add("gift_skill_poison", 80, 80, CENTRE, 100, PaintSkillPoison);
         }
 
         // A bigger gift shows more gems.
         public static Sprite GemIcon(int iValue)
         {
             return iValue >= 100 ? sprGemChest : iValue >= 50 ? sprGemPile : sprGemOne;
-        }
-
-        // Null for a value that is no skill.
-        public static Sprite SkillIcon(TheEnumManager.SKILL eSkill)
-        {
-            int i = (int)eSkill;
-            return i >= 0 && i < LIST_SKILL_ICON.Length ? LIST_SKILL_ICON[i] : null;
         }
 
         // ---- the backdrop -------------------------------------------------------------------
@@ -655,94 +642,6 @@ namespace Kestrova.Art
                 q.FillRect(36, 44, 8, 12, Color.FromHex("#F2C24A"));
                 q.StrokeRoundedRect(10, 38, 60, 32, 4, 1.5f, INK);
             }, new LayerEffects { outlineColor = INK, outlineWidth = 2f, shadowColor = new Color(0, 0, 0, 0.35f), shadowOffset = new Vector2(0, 3), shadowBlur = 2 });
-        }
-
-        // Every skill picture sits on a round plate of its colour.
-        private static void SkillPlate(Painter p, Color plate, Action<Painter> draw)
-        {
-            p.Layer(q =>
-            {
-                Vector2 c = q.Center;
-                q.FillCircle(c, 34, ArtKit.Ball(c, 34, plate));
-                q.StrokeCircle(c, 31, 2, new Color(1, 1, 1, 0.35f));
-                draw(q);
-            }, new LayerEffects { outlineColor = INK, outlineWidth = 2.5f, shadowColor = new Color(0, 0, 0, 0.35f), shadowOffset = new Vector2(0, 3), shadowBlur = 2 });
-        }
-
-        private static void PaintSkillFire(Painter p)
-        {
-            SkillPlate(p, Color.FromHex("#A8321E"), q =>
-            {
-                q.FillPolygon(new[] { new Vector2(14, 14), new Vector2(40, 36), new Vector2(50, 54), new Vector2(30, 46) }, Paint.Linear(new Vector2(14, 14), new Vector2(46, 50), new Color(1f, 0.9f, 0.4f, 0f), Color.FromHex("#FF8A1E")));
-                q.FillPolygon(new[] { new Vector2(22, 10), new Vector2(50, 38), new Vector2(36, 46) }, Paint.Linear(new Vector2(22, 10), new Vector2(46, 44), new Color(1f, 0.95f, 0.5f, 0f), Color.FromHex("#FFC83A")));
-                q.FillCircle(48, 50, 12, ArtKit.Ball(new Vector2(48, 50), 12, Color.FromHex("#6A4A3A")));
-                q.FillCircle(44, 46, 4, Color.FromHex("#FFB43A"));
-            });
-        }
-
-        private static void PaintSkillFreeze(Painter p)
-        {
-            SkillPlate(p, Color.FromHex("#2E7AC8"), q =>
-            {
-                Vector2 c = q.Center;
-                for (int i = 0; i < 3; i++)
-                {
-                    Vector2 d = ArtKit.Rotate(new Vector2(0, 24), i * 60);
-                    q.StrokeLine(c - d, c + d, 5, Color.FromHex("#E8FAFF"));
-                    foreach (float s in new[] { 1f, -1f })
-                    {
-                        Vector2 tip = c + d * 0.62f * s;
-                        q.StrokeLine(tip, tip + ArtKit.Rotate(d * 0.3f * s, 40), 3.5f, Color.FromHex("#E8FAFF"));
-                        q.StrokeLine(tip, tip + ArtKit.Rotate(d * 0.3f * s, -40), 3.5f, Color.FromHex("#E8FAFF"));
-                    }
-                }
-                q.FillCircle(c, 5, Color.White);
-            });
-        }
-
-        private static void PaintSkillGuardian(Painter p)
-        {
-            SkillPlate(p, Color.FromHex("#4A6A9A"), q =>
-            {
-                var path = new VectorPath();
-                path.MoveTo(40, 12).LineTo(62, 20).CubicTo(new Vector2(62, 44), new Vector2(52, 58), new Vector2(40, 68))
-                    .CubicTo(new Vector2(28, 58), new Vector2(18, 44), new Vector2(18, 20)).Close();
-                q.FillPath(path, Paint.Linear(new Vector2(18, 12), new Vector2(62, 68), Color.FromHex("#F4F6FA"), Color.FromHex("#8A98B0")));
-                q.StrokePath(path, 2, INK);
-                q.FillRect(37, 22, 6, 36, Color.FromHex("#C8402E"));
-                q.FillRect(27, 32, 26, 6, Color.FromHex("#C8402E"));
-            });
-        }
-
-        private static void PaintSkillMine(Painter p)
-        {
-            SkillPlate(p, Color.FromHex("#6A7A52"), q =>
-            {
-                Vector2 c = q.Center + new Vector2(0, 4);
-                for (int i = 0; i < 8; i++)
-                {
-                    Vector2 d = ArtKit.Rotate(new Vector2(0, -24), i * 45);
-                    q.StrokeLine(c, c + d, 5, Color.FromHex("#3A3A40"));
-                }
-                q.FillCircle(c, 17, ArtKit.Ball(c, 17, Color.FromHex("#4A4A52")));
-                q.StrokeLine(c + new Vector2(6, -16), new Vector2(56, 14), 3, Color.FromHex("#C8A070"));
-                q.blend = BlendMode.Add;
-                q.FillStar(new Vector2(57, 13), 6, 9, 3, 0, Color.FromHex("#FFC83A"));
-                q.blend = BlendMode.Normal;
-            });
-        }
-
-        private static void PaintSkillPoison(Painter p)
-        {
-            SkillPlate(p, Color.FromHex("#5A3A7A"), q =>
-            {
-                q.FillRect(34, 12, 12, 16, Color.FromHex("#D8E4E8"));
-                q.FillRect(32, 10, 16, 6, Color.FromHex("#8A5A2E"));
-                q.FillCircle(40, 46, 20, Paint.Radial(new Vector2(34, 40), 26, Color.FromHex("#B8FF6A"), Color.FromHex("#2E9A1E")));
-                q.FillCircle(33, 41, 4, new Color(1, 1, 1, 0.6f));
-                q.FillCircle(46, 50, 3, new Color(1, 1, 1, 0.4f));
-                q.StrokeCircle(new Vector2(40, 46), 20, 2, INK);
-            });
         }
     }
 }

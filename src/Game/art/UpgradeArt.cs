@@ -86,11 +86,20 @@ namespace Kestrova.Art
         {
             Look(e, out GLYPH glyph, out BADGE badge, out Color colour);
             Medallion(p, new Vector2(32, 32), 27, colour);
-            p.Layer(q => Glyph(q, glyph, new Vector2(31, 31), 1f), LayerEffects.Outline(INK, 2f));
-            if (badge != BADGE.None)
-                p.Layer(q => Badge(q, badge, new Vector2(48, 48)), LayerEffects.Outline(INK, 1.8f));
+            p.Layer(q => Glyph(q, glyph, new Vector2(29, 29), 0.92f), LayerEffects.Outline(INK, 2f));
             if (gray)
                 Gray(p.image);
+            // The badge tells the upgrades of one branch apart, so it keeps its colour and is big
+            // enough to read on a button even before the upgrade is bought.
+            if (badge != BADGE.None)
+                p.Layer(q =>
+                {
+                    q.Save();
+                    q.Translate(new Vector2(46, 46));
+                    q.Scale(1.45f);
+                    Badge(q, badge, Vector2.Zero);
+                    q.Restore();
+                }, LayerEffects.Outline(INK, 1.8f));
         }
 
         // A look that is there but not bought: the colour drained and a little darker.
@@ -279,8 +288,9 @@ namespace Kestrova.Art
         private static void Badge(Painter q, BADGE b, Vector2 c)
         {
             const float r = 10;
-            Color back = b == BADGE.Up || b == BADGE.Plus ? Color.FromHex("#5ABE2A") : b == BADGE.Down ? Color.FromHex("#2A7AD8")
-                : b == BADGE.Price ? Color.FromHex("#E8A81A") : b == BADGE.Range ? Color.FromHex("#2AA8A0") : Color.FromHex("#F0E0B8");
+            Color back = b == BADGE.Up ? Color.FromHex("#D8402A") : b == BADGE.Plus ? Color.FromHex("#5ABE2A") : b == BADGE.Down ? Color.FromHex("#2A7AD8")
+                : b == BADGE.Price ? Color.FromHex("#E8A81A") : b == BADGE.Range ? Color.FromHex("#2AA8A0")
+                : b == BADGE.TimeMore ? Color.FromHex("#9A5AD8") : Color.FromHex("#F0E0B8");
             q.FillCircle(c, r, Paint.Radial(c - new Vector2(3, 3), r * 1.4f, ArtKit.Tint(back, 0.4f), ArtKit.Shade(back, 0.7f)));
             Color w = Color.White;
             switch (b)
@@ -313,7 +323,11 @@ namespace Kestrova.Art
                     q.FillPolygon(new[] { c + new Vector2(-5, -7), c + new Vector2(5, -7), c + new Vector2(0, 0), c + new Vector2(5, 7), c + new Vector2(-5, 7), c + new Vector2(0, 0) }, Color.FromHex("#6A4220"));
                     q.FillPolygon(new[] { c + new Vector2(-3, 6), c + new Vector2(3, 6), c + new Vector2(0, 2) }, sand);
                     if (b == BADGE.TimeMore)
-                        q.FillStar(c + new Vector2(7, -7), 5, 4.5f, 2, 0, Color.FromHex("#FFE060"));
+                    {
+                        // The longer of the two: a second glass behind the first.
+                        q.FillRect(c.X + 4, c.Y - 8, 2.4f, 7, Color.White);
+                        q.FillRect(c.X + 1.6f, c.Y - 5.7f, 7, 2.4f, Color.White);
+                    }
                     break;
             }
         }

@@ -8,8 +8,8 @@ namespace Kestrova.Battle
 {
     // The battle's keys and the right button. 1 to 5 arm the five skills, Space calls the next
     // wave as a press on its mark does, F toggles the speed; the right button or Escape drops an
-    // armed skill or closes an open tower board. Nothing here works under a popup or once the
-    // battle is not being played.
+    // armed skill, or closes an open tower board, or else the open skill board. Nothing here works
+    // under a popup or once the battle is not being played.
     public class BattleKeys : MonoBehaviour
     {
         public static BattleKeys Instance;
@@ -72,8 +72,8 @@ namespace Kestrova.Battle
                 UIGameplay.Instance.Faster();
         }
 
-        // The back key asks here first: true when Escape dropped an armed skill or closed a tower
-        // board this frame, so it must not also pause the battle; false lets it go on.
+        // The back key asks here first: true when Escape dropped an armed skill or closed a board
+        // this frame, so it must not also pause the battle; false lets it go on.
         public static bool ConsumeEscape()
         {
             if (iEscapeFrame == Time.frameCount)
@@ -83,7 +83,8 @@ namespace Kestrova.Battle
             return bEscapeConsumed;
         }
 
-        // Drops an armed skill, or else closes an open board; true when either happened.
+        // Drops an armed skill, or else closes an open tower board, or else the skill board; one
+        // at a time, true when one of them happened.
         public static bool Cancel()
         {
             MainCode_Gameplay controller = MainCode_Gameplay.Instance;
@@ -99,6 +100,11 @@ namespace Kestrova.Battle
             if (TheButtonTower.Instance != null && TheButtonTower.Instance.IsShowing())
             {
                 TheButtonTower.Instance.Close();
+                return true;
+            }
+            if (UIGameplay.Instance != null && UIGameplay.Instance.IsBoardSkillOpen)
+            {
+                UIGameplay.Instance.CloseBoardSkill();
                 return true;
             }
             return false;

@@ -39,10 +39,15 @@ namespace Kestrova.Battle
         private bool bAllowReduceHp;
         private Vector3 vHpBar = new Vector3(1f, 0.9f, 0f);
         private bool bIsFreeze;
+        // Game time at which the freeze on this enemy ends; a new freeze moves it, never earlier.
+        private float fThawAt;
 
         public const float SHIELD_SECONDS = 1f;
         public const float FREEZE_RANGE = 3f;
         public const int SKILL_BLAST_DAMAGE = 100;
+        // What the freeze and the blasts of mines and fireballs do when the upgrade table has no row.
+        public const float FREEZE_SECONDS = 3f;
+        public const float SKILL_BLAST_RANGE = 1.5f;
         public const float ROCKET_RANGE = 0.65f;
         public const int POND_TICKS = 10;
         public const int POND_DAMAGE = 5;
@@ -134,6 +139,7 @@ namespace Kestrova.Battle
             CancelInvoke();
             StopAllCoroutines();
             bIsFreeze = false;
+            fThawAt = 0f;
             bAllowReduceHp = false;
             CURRENT_SOLDIER_TARGET = null;
 
@@ -299,8 +305,12 @@ namespace Kestrova.Battle
                 m_enemyAnimation.Stop();
             if (m_EnemyMove != null)
                 m_EnemyMove.fSpeed = 0f;
-            float t = UpgradedValue(TheEnumManager.UPGRADE.Skill_MoreTimeForFreeze, 3f);
-            Invoke(nameof(ExitFreezingMode), t);
+            float t = UpgradedValue(TheEnumManager.UPGRADE.Skill_MoreTimeForFreeze, FREEZE_SECONDS);
+            // One thaw per enemy: the pending thaw of an earlier freeze must not end this one.
+            float fNow = Time.time;
+            fThawAt = IsInvoking(nameof(ExitFreezingMode)) ? MathF.Max(fThawAt, fNow + t) : fNow + t;
+            CancelInvoke(nameof(ExitFreezingMode));
+            Invoke(nameof(ExitFreezingMode), fThawAt - fNow);
             GameObject ice = TakeEffect(TheEnumManager.ITEMS_POOLING.FreezeEff);
             if (ice != null)
             {
@@ -310,7 +320,7 @@ namespace Kestrova.Battle
                 ice.transform.localScale = new Vector3(s, s, s);
                 TimeLife life = ice.GetComponent<TimeLife>();
                 if (life != null)
-                    life.fTimelife = t;
+                    life.fTimelife = fThawAt - fNow;
                 ice.SetActive(true);
             }
         }
@@ -325,14 +335,14 @@ namespace Kestrova.Battle
 
         public void PlayerMineOnRoadSkill(Vector2 _pos)
         {
-            float r = UpgradedValue(TheEnumManager.UPGRADE.Skill_MoreRangeForMineOnRoad, 1.5f);
+            float r = UpgradedValue(TheEnumManager.UPGRADE.Skill_MoreRangeForMineOnRoad, SKILL_BLAST_RANGE);
             if (Vector2.Distance(CurrentPos(), _pos) < r)
                 ReduceHP(SKILL_BLAST_DAMAGE);
         }
 
         public void PlayerBoomFromSkySkill(Vector2 _pos)
         {
-            float r = UpgradedValue(TheEnumManager.UPGRADE.Skill_MoreRangeForFireFromSky, 1.5f);
+            float r = UpgradedValue(TheEnumManager.UPGRADE.Skill_MoreRangeForFireFromSky, SKILL_BLAST_RANGE);
             if (Vector2.Distance(CurrentPos(), _pos) < r)
                 ReduceHP(SKILL_BLAST_DAMAGE);
         }
@@ -368,7 +378,7 @@ namespace Kestrova.Battle
         }
 
         // The row's default value, grown by its factor when the upgrade is bought.
-        private static float UpgradedValue(TheEnumManager.UPGRADE eUpgrade, float fallback)
+        public static float UpgradedValue(TheEnumManager.UPGRADE eUpgrade, float fallback)
         {
             UpgradeData u = TheDataManager.Instance != null ? TheDataManager.Instance.GetUpgradeData(eUpgrade) : null;
             if (u == null)

@@ -65,16 +65,34 @@ namespace Kestrova.Battle
                 return;
 
             vCurrentPos = m_transform.position;
-            Vector2 moved = VectorMath.MoveTowards(new Vector2(vCurrentPos.X, vCurrentPos.Y), new Vector2(vTargetPos.X, vTargetPos.Y), fSpeed * Time.deltaTime);
-            vCurrentPos = new Vector3(moved.X, moved.Y, 0);
-            if (VectorMath.Approximately(vCurrentPos, vTargetPos))
+            // The whole step is walked: what is left of it at a road point goes on along the next
+            // stretch, so a battle at double speed (a longer step) walks the same roads in the same time.
+            Vector2 pos = new Vector2(vCurrentPos.X, vCurrentPos.Y);
+            float fLeft = fSpeed * Time.deltaTime;
+            while (true)
             {
+                Vector2 target = new Vector2(vTargetPos.X, vTargetPos.Y);
+                float fToTarget = Vector2.Distance(pos, target);
+                if (fLeft < fToTarget)
+                {
+                    pos = VectorMath.MoveTowards(pos, target, fLeft);
+                    if (!VectorMath.Approximately(pos, target))
+                        break;
+                    fLeft = 0f;
+                }
+                else
+                {
+                    fLeft -= fToTarget;
+                }
+                pos = target;
                 if (iIndexTheRoad < m_theRoad.iTotalPos - 1)
                 {
                     iIndexTheRoad++;
                     Vector2 t = m_theRoad.GetPos(iIndexTheRoad);
                     vTargetPos = new Vector3(t.X, t.Y, 0);
-                    Rotation(vCurrentPos.X > vTargetPos.X ? 180 : 0);
+                    Rotation(pos.X > vTargetPos.X ? 180 : 0);
+                    if (fLeft <= 0f)
+                        break;
                 }
                 else
                 {
@@ -82,6 +100,7 @@ namespace Kestrova.Battle
                     return;
                 }
             }
+            vCurrentPos = new Vector3(pos.X, pos.Y, 0);
             vCurrentPos.Z = vCurrentPos.Y;
             m_transform.position = vCurrentPos;
         }

@@ -101,10 +101,24 @@ namespace Kestrova.Battle
                 eBuyKind = eKind;
                 Enter();
             }
+            KeepClearOfCard();
             Refresh();
             // Walkers move: the light goes with them.
             if (eHOVER == HOVER.Enemy && m_glow != null && m_target != null)
                 PlaceGlow(m_target.transform.position);
+        }
+
+        // The card of figures beside an open tower board keeps its title in view.
+        private void KeepClearOfCard()
+        {
+            if (m_tooltip == null)
+                return;
+            TheButtonTower board = TheButtonTower.Instance;
+            BoardInfoTower card = board != null ? board.m_boardInfoTower : null;
+            if (card != null && card.IsShowing)
+                m_tooltip.Avoid(card.Area, BoardInfoTower.TITLE_HEIGHT);
+            else
+                m_tooltip.AvoidNothing();
         }
 
         // ---- what is under the pointer
@@ -490,9 +504,12 @@ namespace Kestrova.Battle
             m_text.Append("\nPrice: ").Append(_row.iPriceToBuy.ToString(INV)).Append(" coins");
             if (_bPoor)
                 m_text.Append(" (not enough)");
-            m_text.Append("\nRange: ").Append(BoardInfoTower.Figure(_row.fRange)).Append(" m");
-            m_text.Append("\nAttack every: ").Append(BoardInfoTower.Figure(_row.fAttackSpeed)).Append(" s");
-            m_text.Append("\nDamage: ").Append(_row.GetDamageToShow().ToString(INV));
+            m_text.Append("\nRange: ").Append(TowerFigures.RangeText(_row));
+            if (_eKind == TheEnumManager.TOWER.tower_soldier)
+                m_text.Append("\nSoldiers: ").Append(TowerFigures.SoldiersText(_row));
+            m_text.Append("\nDamage: ").Append(TowerFigures.DamageText(_row));
+            m_text.Append("\nAttack every: ").Append(TowerFigures.PeriodText(_row));
+            m_text.Append("\nDamage/s: ").Append(TowerFigures.DpsText(_row));
             return m_text.ToString();
         }
 
@@ -510,9 +527,12 @@ namespace Kestrova.Battle
             m_text.Append("\nCost: ").Append(now.iPriceToUpgrade.ToString(INV)).Append(" coins");
             if (_bPoor)
                 m_text.Append(" (not enough)");
-            m_text.Append("\nRange: ").Append(BoardInfoTower.Figure(now.fRange)).Append(" → ").Append(BoardInfoTower.Figure(_next.fRange)).Append(" m");
-            m_text.Append("\nAttack every: ").Append(BoardInfoTower.Figure(now.fAttackSpeed)).Append(" → ").Append(BoardInfoTower.Figure(_next.fAttackSpeed)).Append(" s");
-            m_text.Append("\nDamage: ").Append(now.GetDamageToShow().ToString(INV)).Append(" → ").Append(_next.GetDamageToShow().ToString(INV));
+            m_text.Append("\nRange: ").Append(BoardInfoTower.Figure(now.fRange)).Append(" → ").Append(TowerFigures.RangeText(_next));
+            if (_tower.eTower == TheEnumManager.TOWER.tower_soldier)
+                m_text.Append("\nSoldiers: ").Append(TowerFigures.SoldiersText(now)).Append(" → ").Append(TowerFigures.SoldiersText(_next));
+            m_text.Append("\nDamage: ").Append(TowerFigures.DamageText(now)).Append(" → ").Append(TowerFigures.DamageText(_next));
+            m_text.Append("\nAttack every: ").Append(BoardInfoTower.Figure(now.fAttackSpeed)).Append(" → ").Append(TowerFigures.PeriodText(_next));
+            m_text.Append("\nDamage/s: ").Append(TowerFigures.DpsText(now)).Append(" → ").Append(TowerFigures.DpsText(_next));
             return m_text.ToString();
         }
 

@@ -42,6 +42,29 @@ namespace Kestrova.Battle
         }
         public const int FIRST_BOSS = (int)TheEnumManager.ENEMY.boss_bad;
 
+        // Where a wave mark's sign takes presses: a circle above the mark's foot.
+        public const float SIGN_PRESS_RISE = 0.5f;
+        public const float SIGN_PRESS_RADIUS = 0.55f;
+        // How much of the map a tower covers, its foot on the build position: the walls are as wide as
+        // the tower's press box (1.2), the tallest level's roof is 155 px above the foot and its
+        // shadow 18 px below it, at 72 px a unit. A tower standing lower than a mark is drawn in front
+        // of its sign; one there whose body reaches the sign's press area would hide it and take its presses.
+        public const float TOWER_BODY_HALF_WIDTH = 0.6f;
+        public const float TOWER_BODY_BELOW = 0.25f;
+        public const float TOWER_BODY_HEIGHT = 2.15f;
+
+        // Whether a tower on the build position would cover the sign of the mark.
+        public static bool CoversSign(Vector2 towerPos, Vector2 mark)
+        {
+            if (towerPos.Y > mark.Y)
+                return false;
+            Vector2 centre = new Vector2(mark.X, mark.Y + SIGN_PRESS_RISE);
+            Vector2 nearest = new Vector2(
+                Math.Clamp(centre.X, towerPos.X - TOWER_BODY_HALF_WIDTH, towerPos.X + TOWER_BODY_HALF_WIDTH),
+                Math.Clamp(centre.Y, towerPos.Y - TOWER_BODY_BELOW, towerPos.Y + TOWER_BODY_HEIGHT));
+            return Vector2.Distance(centre, nearest) < SIGN_PRESS_RADIUS;
+        }
+
         public string strPath;
         public int iNumber;
         public string strName = "";
@@ -83,6 +106,8 @@ namespace Kestrova.Battle
             var singleLines = new Dictionary<string, int>(StringComparer.Ordinal);
             var LIST_ROAD_LINE = new List<int>();
             var LIST_TOWER_LINE = new List<int>();
+            var LIST_MARK_LINE = new List<int>();
+            int iWavesLine = 0, iPriceLine = 0;
             var LIST_CURRENT_ROAD = new List<Vector2>();
             int iLine = 0;
             string strEntry = "";
@@ -130,11 +155,13 @@ namespace Kestrova.Battle
                         Single(key);
                         Count(words, 1, "a number of waves");
                         level.iWaves = Whole(words[1], 1);
+                        iWavesLine = iLine;
                         break;
                     case "base_price":
                         Single(key);
                         Count(words, 1, "the coins per wave");
                         level.iBasePrice = Whole(words[1], 0);
+                        iPriceLine = iLine;
                         break;
                     case "enemies":
                         Single(key);
@@ -173,6 +200,7 @@ namespace Kestrova.Battle
                     case "mark":
                         strEntry = "mark " + (level.LIST_MARK.Count + 1);
                         level.LIST_MARK.Add(Position(words, "wave mark"));
+                        LIST_MARK_LINE.Add(iLine);
                         if (SignUnderHud(level.LIST_MARK[level.LIST_MARK.Count - 1]))
                             throw Fail("a wave mark at " + P(level.LIST_MARK[level.LIST_MARK.Count - 1]) + " would stand under the counter boards or the speed button (keep y <= 3.06, and y <= 2.06 left of x = -7.2)");
                         break;
@@ -265,11 +293,27 @@ namespace Kestrova.Battle
                     }
                 }
 
+                // The coins a battle can hand out, counted in long: the starting coins (a wave's price
+                // for every wave) and an early call's bonus on every wave must fit the coin counter.
+                long lStart = (long)level.iWaves * level.iBasePrice;
+                long lMost = lStart + (long)level.iWaves * TheStartingWaveMark.COIN_FOR_EARLY_CALL;
+                if (lMost > int.MaxValue)
+                {
+                    iLine = iPriceLine;
+                    strEntry = "base_price";
+                    throw Fail(level.iWaves + " waves at " + level.iBasePrice + " coins start the battle with " + lStart + " coins, with the early-call bonuses up to " + lMost + "; at most " + int.MaxValue + " fit (line " + iWavesLine + " has the waves)");
+                }
+
                 for (int t = 0; t < level.LIST_TOWER_POS.Count; t++)
                 {
                     Vector2 pos = level.LIST_TOWER_POS[t];
                     iLine = LIST_TOWER_LINE[t];
                     strEntry = "tower_pos " + (t + 1);
+                    for (int m = 0; m < level.LIST_MARK.Count; m++)
+                    {
+                        if (CoversSign(pos, level.LIST_MARK[m]))
+                            throw Fail("a tower on build position " + P(pos) + " would cover the sign of wave mark " + (m + 1) + " (line " + LIST_MARK_LINE[m] + ") and take its presses; keep the tower's body (1.2 wide, 2.15 tall) clear of the sign's press area (radius 0.55, 0.5 above the mark)");
+                    }
                     for (int r = 0; r < level.LIST_ROAD.Count; r++)
                     {
                         float d = DistanceToRoad(pos, level.LIST_ROAD[r]);
@@ -300,8 +344,11 @@ namespace Kestrova.Battle
 
             int Whole(string word, int min)
             {
-                if (!int.TryParse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v))
+                if (!long.TryParse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long big))
                     throw Fail("'" + word + "' is not a whole number");
+                if (big > int.MaxValue) throw Fail(word + " is too big (at most " + int.MaxValue + ")");
+                if (big < int.MinValue) throw Fail(word + " is too small (at least " + min + ")");
+                int v = (int)big;
                 if (v < min) throw Fail(word + " is too small (at least " + min + ")");
                 return v;
             }

@@ -167,8 +167,8 @@ namespace Kestrova.Battle
             text.color = Color.FromHex("#FFF2C8");
             text.sortingOrder = EnemyTemplates.ORDER_BODY + 1;
             CircleCollider2D hit = mark.AddComponent<CircleCollider2D>();
-            hit.radius = 0.55f;
-            hit.offset = new Vector2(0, 0.5f);
+            hit.radius = LevelFile.SIGN_PRESS_RADIUS;
+            hit.offset = new Vector2(0, LevelFile.SIGN_PRESS_RISE);
             mark.AddComponent<TheItems>().m_items = TheEnumManager.ITEMS.StartingWaveMark;
             TheStartingWaveMark wave = mark.AddComponent<TheStartingWaveMark>();
             wave.m_textMesh = text;

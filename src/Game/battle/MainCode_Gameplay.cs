@@ -103,10 +103,10 @@ namespace Kestrova.Battle
         protected override void Start()
         {
             int current = TheDataManager.THE_PLAYER_DATA != null ? TheDataManager.THE_PLAYER_DATA.iCurrentLevel : 0;
-            Debug.Log("LEVEL_" + current);
+            Debug.Log("BATTLE: level " + iLevelNumber + " on " + (TheDataManager.THE_PLAYER_DATA != null ? TheDataManager.THE_PLAYER_DATA.GAME_DIFFICUFT.ToString() : "Normal") + " begins");
             if (TheMusic.Instance != null)
                 TheMusic.Instance.Play();
-            if (TheDataManager.THE_PLAYER_DATA != null && current == 0 && TheDataManager.THE_PLAYER_DATA.GAME_DIFFICUFT == TheEnumManager.DIFFICUFT.Normal)
+            if (TheDataManager.THE_PLAYER_DATA != null && current == 0 && TheDataManager.THE_PLAYER_DATA.GAME_DIFFICUFT == TheEnumManager.DIFFICUFT.Normal && !TheDataManager.THE_PLAYER_DATA.bTutorialSeen)
                 Invoke(nameof(ShowTutorial), DELAY_TUTORIAL);
         }
 
@@ -150,7 +150,6 @@ namespace Kestrova.Battle
             _currentObj = _hit.collider.GetComponent<TheItems>();
             if (_currentObj == null)
                 return;
-            Debug.Log(ITEM_NAMES[(int)_currentObj.m_items]);
             ProcessItem(_currentObj);
         }
 

@@ -47,23 +47,105 @@ namespace Kestrova.Battle
             int level = record.iCurrentLevel;
             txtLevelTitle.text = "LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture);
             TheDataManager data = TheDataManager.Instance;
-            txtContentOfTips.text = data != null ? data.GetRandomTips() : TheDataManager.NO_TIP;
+            txtContentOfTips.text = data != null ? PickTip(data.LIST_TIPS, record) : TheDataManager.NO_TIP;
             _currentStar_Normal = record.GetStar(level, TheEnumManager.DIFFICUFT.Normal);
             _currentStar_Hard = record.GetStar(level, TheEnumManager.DIFFICUFT.Hard);
             _currentStar_Nightmate = record.GetStar(level, TheEnumManager.DIFFICUFT.Nightmate);
             Tint(buMode_Normal, true);
             Tint(buMode_Hard, _currentStar_Normal == 3);
             Tint(buMore_Nightmate, _currentStar_Hard == 3);
-            Sprite icon = GetSpriteIconMap != null ? GetSpriteIconMap(level) : sprDefaultIconMap;
+            // The level's own ground when the game paints; its land's picture otherwise.
+            Sprite icon = LevelGround(level) ?? (GetSpriteIconMap != null ? GetSpriteIconMap(level) : sprDefaultIconMap);
             imaIconMap.sprite = icon;
             imaIconMap.color = icon != null ? Color.White : Color.Clear;
             ChooseNormal();
             StartCoroutine(PopupLayout.Pop(transform.GetChild(0)));
         }
 
+        // A locked difficulty is grey, its label faded, with a lock beside it.
         private static void Tint(Button button, bool open)
         {
             button.GetComponent<Image>().color = open ? Color.White : GREY;
+            Text label = button.GetComponentInChildren<Text>(true);
+            if (label != null)
+                label.color = open ? PopupLayout.CREAM : PopupLayout.CREAM.WithAlpha(0.5f);
+            Transform padlock = button.transform.Find(LOCK);
+            if (padlock != null)
+                padlock.gameObject.SetActive(!open);
+        }
+
+        public const string LOCK = "Lock";
+
+        // ---- the level's map
+
+        private static Sprite sprGround;
+
+        // The battle's ground page painted for this level, framed to the popup's picture; none
+        // when the level has no file or the game runs without painting.
+        private static Sprite LevelGround(int _level)
+        {
+            Sprite ground = MapArt.GroundSprite;
+            if (ground == null || ground.page.pixels == null)
+                return null;
+            LevelFile file = LevelTemplates.FileOf(_level + 1);
+            if (file == null)
+                return null;
+            MapArt.ShowLevelGround(file);
+            if (sprGround == null || sprGround.page != ground.page)
+            {
+                // The middle of the field, cut to the frame's shape.
+                int w = (int)(ground.page.height * MAP_SIZE.X / MAP_SIZE.Y);
+                sprGround = new Sprite("ready_map", ground.page, new RectInt((ground.page.width - w) / 2, 0, w, ground.page.height), new Vector2(0.5f, 0.5f), 100);
+            }
+            return sprGround;
+        }
+
+        private static readonly Vector2 MAP_SIZE = new Vector2(270, 206);
+
+        // ---- tips
+
+        // The words by which a tip speaks of a tower kind.
+        private static readonly (TheEnumManager.TOWER eTower, string strWord)[] TOWER_WORDS =
+        {
+            (TheEnumManager.TOWER.tower_archer, "archer"),
+            (TheEnumManager.TOWER.tower_soldier, "barracks"),
+            (TheEnumManager.TOWER.tower_magic, "mage"),
+            (TheEnumManager.TOWER.tower_cannonner, "stone thrower"),
+            (TheEnumManager.TOWER.tower_gunmen, "gunner"),
+            (TheEnumManager.TOWER.morvanhold_tower_rocket_laucher, "rocket"),
+            (TheEnumManager.TOWER.morvanhold_tower_poison, "venom"),
+            (TheEnumManager.TOWER.morvanhold_tower_thunder, "storm spire"),
+        };
+
+        // Whether the player has this kind, or gets it with the next level won.
+        public static bool OwnsOrIsAboutToGet(ThePlayerData _record, TheEnumManager.TOWER _tower)
+        {
+            if (_record == null)
+                return false;
+            if (_record.CheckUnlockTower(_tower))
+                return true;
+            MyTowerData row = TheDataManager.Instance != null ? TheDataManager.Instance.GetTowerData(_tower, TheEnumManager.TOWER_LEVEL.level_1) : null;
+            return row != null && row.iLevelToUnlock <= _record.GetCurrentLevelOfPlayer() + 1;
+        }
+
+        // A tip only speaks of towers the player can build now or very soon.
+        public static bool TipFits(string _tip, ThePlayerData _record)
+        {
+            foreach (var (eTower, strWord) in TOWER_WORDS)
+                if (_tip.IndexOf(strWord, StringComparison.OrdinalIgnoreCase) >= 0 && !OwnsOrIsAboutToGet(_record, eTower))
+                    return false;
+            return true;
+        }
+
+        public static string PickTip(IReadOnlyList<string> _tips, ThePlayerData _record)
+        {
+            var fitting = new List<string>();
+            foreach (string tip in _tips)
+                if (TipFits(tip, _record))
+                    fitting.Add(tip);
+            if (fitting.Count == 0)
+                return TheDataManager.NO_TIP;
+            return fitting[Kestrova.Engine.Random.Range(0, fitting.Count)];
         }
 
         public void ChooseNormal()
@@ -157,6 +239,9 @@ namespace Kestrova.Battle
             for (int i = 0; i < 3; i++)
             {
                 modes[i] = PopupLayout.TextButton(panel.transform, "Mode_" + names[i], UIBuilder.TopRight, new Vector2(-162, 192 + i * 56), new Vector2(260, 58), PopupArt.sprButtonWood, names[i], null);
+                Image padlock = UIBuilder.Panel(modes[i].transform, LOCK, UIBuilder.Left, new Vector2(18, -4), new Vector2(26, 30), UpgradeArt.sprLock, Color.White, false);
+                padlock.raycastTarget = false;
+                padlock.gameObject.SetActive(false);
             }
 
             Image tipBoard = UIBuilder.Panel(panel.transform, "Tip", UIBuilder.Bottom, new Vector2(0, -90), new Vector2(656, 80), PopupArt.sprParchment, Color.White);

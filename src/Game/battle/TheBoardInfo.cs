@@ -62,9 +62,10 @@ namespace Kestrova.Battle
                         Show(level.iOriginalCoin);
                     break;
                 case TheEnumManager.BOARD_INFO.WaveBoard:
-                    // The wave counter passes the last wave by one when the battle is over; it never reads 11/10.
+                    // The waves let loose so far: 0/N while the first still waits for its call, however
+                    // far the level has set up the next one's marks; never past the last.
                     if (level != null)
-                        Show(System.Math.Min(System.Math.Max(level.iCurrentWave, 0), level.iMAX_WAVE_CONFIG), level.iMAX_WAVE_CONFIG);
+                        Show(System.Math.Min(System.Math.Max(level.WaveReleased, 0), level.iMAX_WAVE_CONFIG), level.iMAX_WAVE_CONFIG);
                     break;
                 case TheEnumManager.BOARD_INFO.HeartBoard:
                     if (level != null && level.iCurrentHeart >= 0)

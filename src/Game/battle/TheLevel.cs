@@ -282,7 +282,25 @@ namespace Kestrova.Battle
 
         private int CalculationCoinForLevel()
         {
-            return iMAX_WAVE_CONFIG * iBasePriceForTowerPos;
+            return StartingCoins(iMAX_WAVE_CONFIG, iBasePriceForTowerPos);
+        }
+
+        // A wave's price for every wave. Counted in long so no figure wraps round; a battle never
+        // starts in debt, nor with more than the coin counter holds.
+        internal static int StartingCoins(int iWaves, int iBasePrice)
+        {
+            long coins = (long)iWaves * iBasePrice;
+            if (coins < 0)
+            {
+                Debug.LogWarning("LEVEL: " + iWaves + " waves at " + iBasePrice + " coins would start the battle with " + coins + " coins; it starts with 0");
+                return 0;
+            }
+            if (coins > int.MaxValue)
+            {
+                Debug.LogWarning("LEVEL: " + iWaves + " waves at " + iBasePrice + " coins would start the battle with " + coins + " coins; it starts with " + int.MaxValue);
+                return int.MaxValue;
+            }
+            return (int)coins;
         }
 
         private TheStartingWaveMark FindNeasestWaveMark(Vector2 _fromPos)

@@ -20,12 +20,10 @@ namespace Kestrova.Battle
                     continue;
                 LIST_ENEMY.Add(new ENEMY { strNameEnemy = name, eEnemy = e, objEnemy = Resources.Load<Template>(EnemyTemplates.PATH + name) });
             }
-            Debug.Log("====UPDATE ENEMY: DONE=====");
         }
 
         public void CheckErrorOfLevelTemplate()
         {
-            Debug.Log("CHECKING...");
             int n = 1;
             for (; n <= ThePlatformManager.MAX_LEVELS; n++)
             {
@@ -35,9 +33,9 @@ namespace Kestrova.Battle
                 int roads = level != null ? level.LIST_ROAD.Count : 0;
                 int marks = level != null ? level.LIST_MARK.Count : 0;
                 if (roads != marks)
-                    Debug.Log("ERROR: Road != MarkRoak: LEVEL" + n);
+                    Debug.LogError("LEVEL " + n + ": " + roads + " roads but " + marks + " wave marks");
             }
-            Debug.Log("CHECK " + n + ": DONE");
+            Debug.Log("LEVEL CHECK: roads and wave marks of " + (n - 1) + " levels checked");
         }
 
         public void CheckTowerPosGroup()
@@ -48,9 +46,8 @@ namespace Kestrova.Battle
                     break;
                 LevelFile level = LevelTemplates.FileOf(n);
                 if (level == null || level.LIST_TOWER_POS.Count == 0)
-                    Debug.Log("NOT TOWERPOS AT LEVEL: " + n);
+                    Debug.LogError("LEVEL " + n + ": no build positions");
             }
-            Debug.Log(" DONE");
         }
 
         public void CheckAllEnemyToUse()
@@ -67,7 +64,7 @@ namespace Kestrova.Battle
                     unused.Remove(e.ToString());
             }
             foreach (string name in unused)
-                Debug.Log(" LIST_ENEMY_WAS_DESIGN: " + name);
+                Debug.Log("LEVEL CHECK: no level sends " + name);
         }
     }
 }

@@ -7,7 +7,8 @@ namespace Kestrova.Battle
 {
     // The one card of figures that follows the pointer over the battle. It is made once and only
     // moved while shown; its size is worked out when its text changes, not every frame. It never
-    // takes presses, so it cannot hide what lies under the pointer.
+    // takes presses, so it cannot hide what lies under the pointer. While a card of figures is
+    // open beside the tower board, the tooltip goes where it leaves that card's title in view.
     public class Tooltip : MonoBehaviour
     {
         public Image imaPanel;
@@ -15,6 +16,9 @@ namespace Kestrova.Battle
         private RectTransform m_rect;
         private string strShown;
         private Vector2 vSize;
+        private bool bAvoid;
+        private RectF rAvoid;
+        private float fAvoidTitle;
 
         public const int SORTING_ORDER = 30;
         public const float FONT_SIZE = 17f;
@@ -46,6 +50,20 @@ namespace Kestrova.Battle
             Follow(Input.pointer);
         }
 
+        // A card (reference pixels) to keep clear of, whole if there is room, else at least the
+        // strip of its title at the top.
+        public void Avoid(RectF _card, float _titleHeight)
+        {
+            bAvoid = true;
+            rAvoid = _card;
+            fAvoidTitle = _titleHeight;
+        }
+
+        public void AvoidNothing()
+        {
+            bAvoid = false;
+        }
+
         public void Hide()
         {
             if (imaPanel != null && imaPanel.gameObject.activeSelf)
@@ -58,7 +76,8 @@ namespace Kestrova.Battle
                 Follow(Input.pointer);
         }
 
-        // Below and right of the pointer; flipped to the other side where the screen ends.
+        // Below and right of the pointer; flipped to the other side where the screen ends, or
+        // where the card it must keep clear of lies.
         private void Follow(Vector2 _screen)
         {
             RectInt area = Screen.gameArea;
@@ -66,16 +85,63 @@ namespace Kestrova.Battle
             if (k <= 0f)
                 return;
             Vector2 p = new Vector2((_screen.X - area.x) / k, (_screen.Y - area.y) / k);
+            m_rect.anchoredPosition = Place(p, vSize, bAvoid, rAvoid, fAvoidTitle);
+        }
+
+        // Where the card of this size goes for a pointer at p (reference pixels). Of the four
+        // corners around the pointer, the first that keeps clear of the card to avoid; else the
+        // first that keeps clear of its title; else the first.
+        public static Vector2 Place(Vector2 p, Vector2 size, bool bAvoid, RectF avoid, float title)
+        {
+            Vector2 best = Corner(p, size, 0);
+            if (!bAvoid)
+                return best;
+            RectF strip = new RectF(avoid.x, avoid.y, avoid.width, MathF.Min(title, avoid.height));
+            bool found = false;
+            Vector2 clearOfTitle = best;
+            for (int i = 0; i < 4; i++)
+            {
+                Vector2 at = Corner(p, size, i);
+                RectF r = new RectF(at.X, at.Y, size.X, size.Y);
+                if (!Overlaps(r, avoid))
+                    return at;
+                if (!found && !Overlaps(r, strip))
+                {
+                    clearOfTitle = at;
+                    found = true;
+                }
+            }
+            if (found)
+                return clearOfTitle;
+            // Nowhere round the pointer: just under the title, kept on screen.
             Vector2 limit = Canvas.ReferenceResolution;
-            float x = p.X + OFFSET.X;
-            if (x + vSize.X > limit.X - MARGIN)
-                x = p.X - OFFSET.X * 0.5f - vSize.X;
-            float y = p.Y + OFFSET.Y;
-            if (y + vSize.Y > limit.Y - MARGIN)
-                y = p.Y - OFFSET.Y * 0.5f - vSize.Y;
-            x = Mathf.Clamp(x, MARGIN, MathF.Max(MARGIN, limit.X - MARGIN - vSize.X));
-            y = Mathf.Clamp(y, MARGIN, MathF.Max(MARGIN, limit.Y - MARGIN - vSize.Y));
-            m_rect.anchoredPosition = new Vector2(x, y);
+            float y = Mathf.Clamp(strip.yMax + MARGIN, MARGIN, MathF.Max(MARGIN, limit.Y - MARGIN - size.Y));
+            return new Vector2(best.X, y);
+        }
+
+        // 0 below right, 1 below left, 2 above right, 3 above left; kept on screen.
+        private static Vector2 Corner(Vector2 p, Vector2 size, int i)
+        {
+            Vector2 limit = Canvas.ReferenceResolution;
+            bool left = (i & 1) != 0, above = (i & 2) != 0;
+            float x = left ? p.X - OFFSET.X * 0.5f - size.X : p.X + OFFSET.X;
+            float y = above ? p.Y - OFFSET.Y * 0.5f - size.Y : p.Y + OFFSET.Y;
+            if (i == 0)
+            {
+                // The first choice flips where the screen ends, as it always did.
+                if (x + size.X > limit.X - MARGIN)
+                    x = p.X - OFFSET.X * 0.5f - size.X;
+                if (y + size.Y > limit.Y - MARGIN)
+                    y = p.Y - OFFSET.Y * 0.5f - size.Y;
+            }
+            x = Mathf.Clamp(x, MARGIN, MathF.Max(MARGIN, limit.X - MARGIN - size.X));
+            y = Mathf.Clamp(y, MARGIN, MathF.Max(MARGIN, limit.Y - MARGIN - size.Y));
+            return new Vector2(x, y);
+        }
+
+        private static bool Overlaps(RectF a, RectF b)
+        {
+            return a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
         }
 
         private Vector2 Measure(string _text)

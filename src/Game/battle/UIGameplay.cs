@@ -25,8 +25,14 @@ namespace Kestrova.Battle
         public GameObject objLastWave;
         // The speed in force before a popup froze the battle.
         public float fCurrentTimeScale = 1f;
+        // Holds the battle still while the window is minimised or, if asked, out of focus.
+        public FocusPause m_focusPause;
 
         public static readonly Color GREY = new Color(0.5f, 0.5f, 0.5f, 1f);
+
+        // The speed button's label.
+        public Text txtSpeed;
+        public const string SPEED_1 = "x1", SPEED_2 = "x2";
 
         protected override void Awake()
         {
@@ -64,6 +70,7 @@ namespace Kestrova.Battle
             {
                 buFaster.onClick.AddListener(Faster);
                 buFaster.GetComponent<Image>().color = GREY;
+                ShowSpeed(SPEED_1);
             }
             if (objLastWave != null)
                 objLastWave.SetActive(false);
@@ -81,14 +88,22 @@ namespace Kestrova.Battle
             {
                 BattleRecorder.Record("speed", BattleRecorder.LEAD_BUTTON, "2");
                 buFaster.GetComponent<Image>().color = Color.White;
+                ShowSpeed(SPEED_2);
                 Time.timeScale = 2f;
             }
             else if (Time.timeScale == 2f)
             {
                 BattleRecorder.Record("speed", BattleRecorder.LEAD_BUTTON, "1");
                 buFaster.GetComponent<Image>().color = GREY;
+                ShowSpeed(SPEED_1);
                 Time.timeScale = 1f;
             }
+        }
+
+        private void ShowSpeed(string strSpeed)
+        {
+            if (txtSpeed != null)
+                txtSpeed.text = strSpeed;
         }
 
         // The main skill button: disarms an armed skill, and opens or closes the board.
@@ -166,6 +181,9 @@ namespace Kestrova.Battle
         {
             if (TheGameStatusManager.CURRENT_STATUS != TheGameStatusManager.GAME_STATUS.Playing || ThePopupManager.AnyShowing())
                 return;
+            // The window is away: the speed comes back with it.
+            if (m_focusPause != null && m_focusPause.IsHolding)
+                return;
             Time.timeScale = fCurrentTimeScale;
         }
 
@@ -194,17 +212,27 @@ namespace Kestrova.Battle
         {
             Canvas canvas = Canvas.Create("UIGameplay", 10);
             UIGameplay hud = canvas.gameObject.AddComponent<UIGameplay>();
+            hud.m_focusPause = canvas.gameObject.AddComponent<FocusPause>();
+            hud.m_focusPause.m_hud = hud;
             Board(canvas.transform, "HeartBoard", TheEnumManager.BOARD_INFO.HeartBoard, HudArt.sprHeart, new Vector2(16, 12));
             Board(canvas.transform, "CoinBoard", TheEnumManager.BOARD_INFO.CoinBoard, HudArt.sprCoin, new Vector2(166, 12));
-            Board(canvas.transform, "WaveBoard", TheEnumManager.BOARD_INFO.WaveBoard, HudArt.sprWave, new Vector2(316, 12));
+            // The gems beside the coins: both are money, and both boards open the shop.
+            Board(canvas.transform, "GemBoard", TheEnumManager.BOARD_INFO.GemBoard, HudArt.sprGem, new Vector2(316, 12));
+            Board(canvas.transform, "WaveBoard", TheEnumManager.BOARD_INFO.WaveBoard, HudArt.sprWave, new Vector2(466, 12));
 
             // Under the boards, where the level files keep wave marks and build positions away.
             Image faster = UIBuilder.Panel(canvas.transform, "Faster", UIBuilder.TopLeft, new Vector2(16, 72), new Vector2(64, 64), PopupArt.sprRoundGold, Color.White, false);
             Button button = faster.gameObject.AddComponent<Button>();
             button.targetGraphic = faster;
-            Image icon = UIBuilder.Panel(faster.transform, "Icon", UIBuilder.Center, new Vector2(0, -2), new Vector2(34, 34), PopupArt.sprIconSpeed, Color.White, false);
+            Image icon = UIBuilder.Panel(faster.transform, "Icon", UIBuilder.Center, new Vector2(0, -9), new Vector2(30, 30), PopupArt.sprIconSpeed, Color.White, false);
             icon.rectTransform.pivot = new Vector2(0.5f, 0.5f);
             icon.raycastTarget = false;
+            // The speed in words too, not only in the button's colour.
+            Text speed = UIBuilder.Label(faster.transform, "Speed", SPEED_1, UIBuilder.Bottom, new Vector2(0, -7), new Vector2(56, 24), 20, Color.FromHex("#FFF2C8"));
+            speed.rectTransform.pivot = new Vector2(0.5f, 1f);
+            speed.outline = true;
+            speed.raycastTarget = false;
+            hud.txtSpeed = speed;
             hud.buFaster = button;
 
             // The pause screen's button, in the other top corner, dressed like the speed button.
@@ -235,8 +263,8 @@ namespace Kestrova.Battle
             Text value = UIBuilder.Label(panel.transform, "Value", "", UIBuilder.Left, new Vector2(50, 0), new Vector2(84, 40), 26, Color.FromHex("#FFF2C8"));
             value.alignment = TextAnchor.MiddleLeft;
             value.outline = true;
-            // The coin board opens the shop's coin packs.
-            if (kind == TheEnumManager.BOARD_INFO.CoinBoard)
+            // The coin and gem boards open the shop on their own panel.
+            if (kind == TheEnumManager.BOARD_INFO.CoinBoard || kind == TheEnumManager.BOARD_INFO.GemBoard)
                 panel.gameObject.AddComponent<Button>().targetGraphic = panel;
             TheBoardInfo board = panel.gameObject.AddComponent<TheBoardInfo>();
             board.eBoardInfo = kind;

@@ -57,7 +57,7 @@ namespace Kestrova.Data
             DontDestroyOnLoad(gameObject);
             RANDOM_NUMBER = Kestrova.Engine.Random.Range(100000, 200000);
             PATH_OF_PLAYER_DATA_XML = Application.persistentDataPath + "/" + SAVE_FILE_NAME;
-            Debug.Log("path =" + PATH_OF_PLAYER_DATA_XML);
+            Debug.Log("SAVE: the record is kept in " + PATH_OF_PLAYER_DATA_XML);
 
             LoadContent();
         }
@@ -140,19 +140,19 @@ namespace Kestrova.Data
                 MyTowerData.CheckFigures(row, data);
                 return data;
             });
-            Debug.Log("TOWER CONFIG: " + TOWER_CONFIG.Count + " rows");
+            Debug.Log("TABLES: towers, " + TOWER_CONFIG.Count + " rows");
         }
 
         public void ReadFileCSV_EnemyConfig()
         {
             ENEMY_CONFIG = ReadTable("enemy_config", ENEMY_CONFIG_CSV_FILE, EnemyData.CELLS, EnemyData.FromRow);
-            Debug.Log("ENEMY CONFIG: " + ENEMY_CONFIG.Count + " rows");
+            Debug.Log("TABLES: enemies, " + ENEMY_CONFIG.Count + " rows");
         }
 
         public void ReadFileCSV_ShopConfig()
         {
             SHOP_CONFIG = ReadTable("shop_config", SHOP_CONFIG_CSV_FILE, ShopData.CELLS, ShopData.FromRow);
-            Debug.Log("SHOP CONFIG: " + SHOP_CONFIG.Count + " rows");
+            Debug.Log("TABLES: shop, " + SHOP_CONFIG.Count + " rows");
         }
 
         public void ReadFileCSV_UpgradeConfig()
@@ -163,7 +163,7 @@ namespace Kestrova.Data
                 data.Init();
                 return data;
             });
-            Debug.Log("UPGRADE CONFIG: " + UPGRADE_CONFIG.Count + " rows");
+            Debug.Log("TABLES: upgrades, " + UPGRADE_CONFIG.Count + " rows");
         }
 
         // A table that can't be read leaves its list empty and is reported, in the log and in
@@ -172,7 +172,7 @@ namespace Kestrova.Data
         {
             if (asset == null)
             {
-                Debug.Log("Table " + table + " is missing");
+                Debug.Log("TABLES: " + table + " is missing");
                 return new List<T>();
             }
             try
@@ -182,7 +182,7 @@ namespace Kestrova.Data
             catch (Exception e)
             {
                 string problem = e is InvalidDataException ? e.Message : "Table " + table + ": " + e.GetType().Name + ", " + e.Message;
-                Debug.LogError("TABLE " + table + " NOT READ, the game goes on without its rows. " + problem);
+                Debug.LogError("TABLES: " + table + " not read, the game goes on without its rows. " + problem);
                 strStartupError = strStartupError == null ? problem : strStartupError + "\n" + problem;
                 return new List<T>();
             }
@@ -206,7 +206,6 @@ namespace Kestrova.Data
             {
                 if (TOWER_CONFIG[i].strID == _id)
                 {
-                    Debug.Log("Id tower = " + _id + " no = " + i);
                     return TOWER_CONFIG[i];
                 }
             }
@@ -346,10 +345,10 @@ namespace Kestrova.Data
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
             {
                 // The old save, if any, is untouched; the game goes on and the next save retries.
-                Debug.Log("SERIALZER: SAVE FAILED, " + e.Message);
+                Debug.LogError("SAVE: the record could not be saved (the last save is kept): " + e.Message);
                 return false;
             }
-            Debug.Log("SERIALZER: SAVE DONE!!!!");
+            Debug.Log("SAVE: record saved");
             return true;
         }
 
@@ -360,7 +359,7 @@ namespace Kestrova.Data
         {
             if (!File.Exists(PATH_OF_PLAYER_DATA_XML))
             {
-                Debug.Log("SERIALZER: NO FILE EXITS");
+                Debug.Log("SAVE: no record yet, a new one starts");
                 return null;
             }
 
@@ -373,13 +372,13 @@ namespace Kestrova.Data
             {
                 string aside = PlayerDataFile.SetAside(PATH_OF_PLAYER_DATA_XML, DateTime.Now);
                 if (aside != null)
-                    Debug.Log("SERIALZER: SAVE FILE DAMAGED (" + e.Message + "), KEPT AS " + aside + ", STARTING A NEW RECORD");
+                    Debug.LogWarning("SAVE: the record is damaged (" + e.Message + "); kept as " + aside + ", a new one starts");
                 else
-                    Debug.Log("SERIALZER: SAVE FILE DAMAGED (" + e.Message + ") AND COULD NOT BE KEPT ASIDE, STARTING A NEW RECORD");
+                    Debug.LogWarning("SAVE: the record is damaged (" + e.Message + ") and could not be kept aside; a new one starts");
                 return null;
             }
 
-            Debug.Log("SERIALZER: GET PLAYER DATA DONE!");
+            Debug.Log("SAVE: record read");
             return data;
         }
 

@@ -68,6 +68,10 @@ namespace Kestrova.Data
 
         public int iPlayerScore = 0;
 
+        // The tutorial opens by itself only in the first battle of level 1; later on request.
+        // Last in the file, so a save from before it loads with it unset.
+        public bool bTutorialSeen = false;
+
         // ---- tower kinds ----
 
         public bool CheckUnlockTower(TheEnumManager.TOWER _tower)

@@ -41,7 +41,6 @@ namespace Kestrova.Progression
             iStar = _star;
             eDifficuft = _difficuft;
             bLocked = _lock;
-            Debug.Log("Level init = " + (_level + 1));
             if (txtText != null)
                 txtText.text = (_level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             SetImage();
@@ -116,7 +115,7 @@ namespace Kestrova.Progression
                 record.iCurrentLevel = iLevel;
             if (bLocked)
             {
-                Debug.Log("LOCKED");
+                Debug.Log("LEVEL MAP: level " + (iLevel + 1) + " is locked");
                 return;
             }
             if (TheSound.Instance != null)

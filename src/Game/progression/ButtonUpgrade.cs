@@ -59,7 +59,7 @@ namespace Kestrova.Progression
             if (m_UpgradeData == null)
             {
                 // The rest of the game counts a missing upgrade as not bought; here it can't be sold.
-                Debug.Log("UPGRADE: NO ROW FOR " + eUpgrade + ", ITS BUTTON IS OFF");
+                Debug.Log("UPGRADE: no row for " + eUpgrade + ", its button is off");
                 if (buButton != null)
                     buButton.interactable = false;
                 if (priceText != null)

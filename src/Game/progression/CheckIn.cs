@@ -60,8 +60,7 @@ namespace Kestrova.Progression
             iCurrentYear = record.iCurrentYear;
             iCurrentDayOfYear = record.iCurrentDayOfYear;
             DateTime today = GetToday();
-            Debug.Log("TIME HE THONG: " + today.Year + "/DayOfYear: " + today.DayOfYear);
-            Debug.Log("CURRENT: " + iCurrentYear + "/DayOfYear: " + iCurrentDayOfYear);
+            Debug.Log("CHECK-IN: today is day " + today.DayOfYear + " of " + today.Year + ", the last gift was taken on day " + iCurrentDayOfYear + " of " + iCurrentYear);
             return IsLaterDay(today, iCurrentYear, iCurrentDayOfYear);
         }
 
@@ -93,13 +92,7 @@ namespace Kestrova.Progression
             // A damaged save may count below 0: the calendar then starts at its first day.
             iNumberOfGiftsReceived = record != null ? Math.Max(0, record.iNumberOfGiftsReceived) : 0;
             ButtonWeek(WeekOf(iNumberOfGiftsReceived));
-            int markedWeek = iNumberOfGiftsReceived / TheCheckInGiftManager.DAYS_IN_WEEK;
-            for (int i = 0; i < LIST_BUTTON_WEEK.Count; i++)
-            {
-                Transform tab = LIST_BUTTON_WEEK[i].transform;
-                if (tab.childCount > 1)
-                    tab.GetChild(1).gameObject.SetActive(i == markedWeek);
-            }
+            RefreshMarker();
             if (txtTextResuft != null)
                 txtTextResuft.gameObject.SetActive(false);
             Transform panel = transform.childCount > 0 ? transform.GetChild(0) : null;
@@ -154,11 +147,10 @@ namespace Kestrova.Progression
             }
             iCurrentYear = record.iCurrentYear;
             iCurrentDayOfYear = record.iCurrentDayOfYear;
-            Debug.Log("_indexOfGift - iNumberOfGiftsReceived: " + _indexOfGift + "/" + iNumberOfGiftsReceived);
             if (_indexOfGift != iNumberOfGiftsReceived)
             {
                 PlaySound(TheSound.SOUND_IN_GAME.ui_can_not);
-                Debug.Log("Chưa dến ngày!");
+                Debug.Log("CHECK-IN: day " + (_indexOfGift + 1) + " pressed, the next gift is day " + (iNumberOfGiftsReceived + 1));
                 return;
             }
             DateTime today = GetToday();
@@ -187,6 +179,25 @@ namespace Kestrova.Progression
             ShowTextAnimation(_indexOfGift, "+" + manager.GetGiftValue(eGift).ToString(CultureInfo.InvariantCulture));
             iNumberOfGiftsReceived++;
             RefreshTake();
+            RefreshMarker();
+        }
+
+        // The "!" on the week whose gift is due; none once today's gift is taken.
+        private void RefreshMarker()
+        {
+            int markedWeek = CanTakeToday() ? iNumberOfGiftsReceived / TheCheckInGiftManager.DAYS_IN_WEEK : -1;
+            for (int i = 0; i < LIST_BUTTON_WEEK.Count; i++)
+            {
+                Transform tab = LIST_BUTTON_WEEK[i].transform;
+                if (tab.childCount > 1)
+                    tab.GetChild(1).gameObject.SetActive(i == markedWeek);
+            }
+        }
+
+        public bool WeekMarked(int w)
+        {
+            Transform tab = w >= 1 && w <= LIST_BUTTON_WEEK.Count ? LIST_BUTTON_WEEK[w - 1].transform : null;
+            return tab != null && tab.childCount > 1 && tab.GetChild(1).gameObject.activeSelf;
         }
 
         public void ShowTextAnimation(string _text)
@@ -207,7 +218,7 @@ namespace Kestrova.Progression
                 foreach (CheckIn_ButtonDay day in LIST_BUTTON_DAY)
                 {
                     if (day.iIndex == _indexOfGift)
-                        rise.vStart = day.GetComponent<RectTransform>().anchoredPosition + new Vector2(0, -30);
+                        rise.vStart = day.GetComponent<RectTransform>().anchoredPosition + new Vector2(0, RISE_FROM_TOP);
                 }
             }
             txtTextResuft.gameObject.SetActive(false);
@@ -247,6 +258,8 @@ namespace Kestrova.Progression
         // ---- the screen ----
 
         public const float DAYS_Y = 284f;
+        // A gift's "+N" starts over the day's picture and rises no higher than under its "DAY n".
+        public const float RISE_FROM_TOP = 80f;
         public const float DAY_SPACING = 132f;
         public static readonly Vector2 DAY_SIZE = new Vector2(122, 178);
 

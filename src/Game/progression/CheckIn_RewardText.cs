@@ -9,7 +9,7 @@ namespace Kestrova.Progression
     public class CheckIn_RewardText : MonoBehaviour
     {
         public const float SECONDS = 1.4f;
-        public const float RISE = 90f;
+        public const float RISE = 40f;
 
         public Vector2 vStart;
         public Image imaBurst;

@@ -5,6 +5,7 @@ using Kestrova.Art;
 using Kestrova.Data;
 using Kestrova.Engine;
 using Kestrova.Shell;
+using Kestrova.Skills;
 
 namespace Kestrova.Progression
 {
@@ -154,40 +155,21 @@ namespace Kestrova.Progression
             RectTransform panel = UIBuilder.Element(root, "SkillList", UIBuilder.TopLeft, LEFT_PAGE, PAGE_SIZE);
             RectTransform entries = UIBuilder.Fill(panel.transform, "Entries");
             RectTransform names = UIBuilder.Fill(panel.transform, "Names");
-            string[] labels = SkillNames();
             for (int i = 0; i < 5; i++)
             {
                 TheEnumManager.SKILL skill = (TheEnumManager.SKILL)i;
                 int col = i < 3 ? i : i - 3;
                 float x = i < 3 ? 40 + col * 170 : 125 + col * 170;
                 float y = i < 3 ? 40 : 290;
-                Button b = Entry(entries.transform, skill.ToString(), new Vector2(x, y), 140, EncyclopediaArt.SkillIcon(skill), 0.82f);
+                Button b = Entry(entries.transform, skill.ToString(), new Vector2(x, y), 140, SkillNames.Icon(skill), 0.82f);
                 SkillInfo info = b.gameObject.AddComponent<SkillInfo>();
                 info.eSkill = skill;
                 info.sprIcon = MainCode_Encyclopedia.PictureOf(b);
-                Text name = UIBuilder.Label(names.transform, "Name" + i, labels[i], UIBuilder.TopLeft, new Vector2(x - 20, y + 146), new Vector2(180, 60), 21, BROWN, TextAnchor.UpperCenter);
+                Text name = UIBuilder.Label(names.transform, "Name" + i, SkillNames.Name(skill), UIBuilder.TopLeft, new Vector2(x - 20, y + 146), new Vector2(180, 60), 21, BROWN, TextAnchor.UpperCenter);
                 name.wrap = true;
             }
             parent = entries.transform;
             return panel.gameObject;
-        }
-
-        // The shop sells the skills under their names; the list shows the same names.
-        private static string[] SkillNames()
-        {
-            var names = new string[5];
-            for (int i = 0; i < 5; i++)
-            {
-                string id = ((TheEnumManager.SKILL)i).ToString();
-                ShopData row = null;
-                if (TheDataManager.Instance != null)
-                {
-                    foreach (ShopData s in TheDataManager.Instance.SHOP_CONFIG)
-                        if (s.strId == id) row = s;
-                }
-                names[i] = row != null ? row.strPackName : MainCode_Encyclopedia.NONE;
-            }
-            return names;
         }
 
         // A parchment plate whose first child is the picture.
@@ -222,41 +204,58 @@ namespace Kestrova.Progression
 
             RectTransform figures = UIBuilder.Element(dis1.transform, "BoardInfo", UIBuilder.TopLeft, new Vector2(0, 236), new Vector2(PAGE_SIZE.X, 290));
             controller.objBoardInfo = figures.gameObject;
-            controller.txtDamage = Figure(figures.transform, "Damage", "Damage", EncyclopediaArt.sprFigDamage, 0);
-            controller.txtAttackSpeed = Figure(figures.transform, "AttackSpeed", "Attack every", EncyclopediaArt.sprFigSpeed, 1);
-            controller.txtHP = Figure(figures.transform, "HP", "Health", HudArt.sprHeart, 2);
-            controller.txtRange = Figure(figures.transform, "Range", "Range", EncyclopediaArt.sprFigRange, 3);
-            controller.txtMoveSpeed = Figure(figures.transform, "MoveSpeed", "Speed", EncyclopediaArt.sprFigMove, 4);
-            controller.txtDefense = Figure(figures.transform, "Defense", "Defence", EncyclopediaArt.sprFigDefense, 5);
+            // Board order; the controller shows the rows an entry has and packs them.
+            controller.txtDamage = Figure(controller, figures.transform, "Damage", "Damage", EncyclopediaArt.sprFigDamage);
+            controller.txtAttackSpeed = Figure(controller, figures.transform, "AttackSpeed", "Attack every", EncyclopediaArt.sprFigSpeed);
+            controller.txtDps = Figure(controller, figures.transform, "Dps", "Damage a second", EncyclopediaArt.sprFigDps);
+            controller.txtSoldiers = Figure(controller, figures.transform, "Soldiers", "Soldiers", EncyclopediaArt.sprFigSoldier);
+            controller.txtHP = Figure(controller, figures.transform, "HP", "Health", HudArt.sprHeart);
+            controller.txtRange = Figure(controller, figures.transform, "Range", "Range", EncyclopediaArt.sprFigRange);
+            controller.txtMoveSpeed = Figure(controller, figures.transform, "MoveSpeed", "Speed", EncyclopediaArt.sprFigMove);
+            controller.txtTraining = Figure(controller, figures.transform, "Training", "Trains a soldier", EncyclopediaArt.sprFigSpeed);
+            controller.txtTargets = Figure(controller, figures.transform, "Targets", "Strikes", EncyclopediaArt.sprFigTargets);
+            controller.txtCoins = Figure(controller, figures.transform, "Coins", "Bounty", HudArt.sprCoin);
             controller.dis1 = dis1.gameObject;
         }
 
-        // One figure: its icon, what it is and its value, in two columns of three.
-        private static Text Figure(Transform parent, string name, string caption, Sprite icon, int i)
+        // One figure: its icon, what it is and its value, in a row of its own.
+        private static Text Figure(MainCode_Encyclopedia controller, Transform parent, string name, string caption, Sprite icon)
         {
-            Vector2 at = new Vector2((i / 3) * 280 + 4, (i % 3) * 92 + 4);
-            Image row = UIBuilder.Panel(parent, name, UIBuilder.TopLeft, at, new Vector2(268, 82), EncyclopediaArt.sprFigureRow, Color.White);
+            int i = controller.LIST_FIGURE.Count;
+            Image row = UIBuilder.Panel(parent, name, UIBuilder.TopLeft, MainCode_Encyclopedia.FigureSlot(i), MainCode_Encyclopedia.FIGURE_SIZE, EncyclopediaArt.sprFigureRow, Color.White);
             row.raycastTarget = false;
-            Image ico = UIBuilder.Panel(row.transform, "Icon", UIBuilder.Left, new Vector2(10, 0), new Vector2(46, 46), icon, Color.White, false);
+            Image ico = UIBuilder.Panel(row.transform, "Icon", UIBuilder.Left, new Vector2(10, 0), new Vector2(40, 40), icon, Color.White, false);
             ico.raycastTarget = false;
-            UIBuilder.Label(row.transform, "Caption", caption, UIBuilder.TopLeft, new Vector2(66, 8), new Vector2(190, 26), 18, INK_TEXT, TextAnchor.MiddleLeft);
-            return UIBuilder.Label(row.transform, "Value", "", UIBuilder.TopLeft, new Vector2(66, 34), new Vector2(190, 38), 28, BROWN, TextAnchor.MiddleLeft);
+            UIBuilder.Label(row.transform, "Caption", caption, UIBuilder.TopLeft, new Vector2(62, 4), new Vector2(196, 22), 17, INK_TEXT, TextAnchor.MiddleLeft);
+            Text value = UIBuilder.Label(row.transform, "Value", "", UIBuilder.TopLeft, new Vector2(62, 26), new Vector2(MainCode_Encyclopedia.VALUE_WIDTH, 34), MainCode_Encyclopedia.VALUE_SIZE, BROWN, TextAnchor.MiddleLeft);
+            controller.LIST_FIGURE.Add(value);
+            row.gameObject.SetActive(false);
+            return value;
         }
 
         private static void SkillBoard(Transform root, MainCode_Encyclopedia controller)
         {
             RectTransform dis2 = UIBuilder.Element(root, "SkillBoard", UIBuilder.TopLeft, new Vector2(RIGHT_X, LEFT_PAGE.Y), PAGE_SIZE);
-            Image frame = UIBuilder.Panel(dis2.transform, "Frame", UIBuilder.Top, new Vector2(0, 10), new Vector2(220, 220), EncyclopediaArt.sprPictureFrame, Color.White);
+            Image frame = UIBuilder.Panel(dis2.transform, "Frame", UIBuilder.TopLeft, new Vector2(6, 4), new Vector2(170, 170), EncyclopediaArt.sprPictureFrame, Color.White);
             frame.raycastTarget = false;
-            Image main = UIBuilder.Panel(frame.transform, "MainIcon", UIBuilder.Center, Vector2.Zero, new Vector2(160, 160), null, Color.White, false);
+            Image main = UIBuilder.Panel(frame.transform, "MainIcon", UIBuilder.Center, Vector2.Zero, new Vector2(124, 124), null, Color.White, false);
             main.rectTransform.pivot = new Vector2(0.5f, 0.5f);
             main.preserveAspect = true;
             main.raycastTarget = false;
             controller.imgMainIcon1 = main;
-            controller.txtName1 = UIBuilder.Label(dis2.transform, "Name", "", UIBuilder.Top, new Vector2(0, 246), new Vector2(520, 44), 32, BROWN);
-            Text content = UIBuilder.Label(dis2.transform, "Content", "", UIBuilder.Top, new Vector2(0, 300), new Vector2(480, 120), 23, INK_TEXT, TextAnchor.UpperCenter);
+            controller.txtName1 = UIBuilder.Label(dis2.transform, "Name", "", UIBuilder.TopLeft, new Vector2(190, 8), new Vector2(360, 40), 28, BROWN, TextAnchor.MiddleLeft);
+            Text content = UIBuilder.Label(dis2.transform, "Content", "", UIBuilder.TopLeft, new Vector2(190, 54), new Vector2(360, 130), 20, INK_TEXT, TextAnchor.UpperLeft);
             content.wrap = true;
             controller.txtContent1 = content;
+            RectTransform figures = UIBuilder.Element(dis2.transform, "SkillFigures", UIBuilder.TopLeft, new Vector2(0, 196), new Vector2(PAGE_SIZE.X, 220));
+            for (int i = 0; i < SkillNames.MAX_FIGURES; i++)
+            {
+                Image row = UIBuilder.Panel(figures.transform, "Figure" + i, UIBuilder.TopLeft, MainCode_Encyclopedia.FigureSlot(i), MainCode_Encyclopedia.FIGURE_SIZE, EncyclopediaArt.sprFigureRow, Color.White);
+                row.raycastTarget = false;
+                controller.LIST_SKILL_CAPTION.Add(UIBuilder.Label(row.transform, "Caption", "", UIBuilder.TopLeft, new Vector2(16, 4), new Vector2(240, 22), 17, INK_TEXT, TextAnchor.MiddleLeft));
+                controller.LIST_SKILL_VALUE.Add(UIBuilder.Label(row.transform, "Value", "", UIBuilder.TopLeft, new Vector2(16, 26), new Vector2(MainCode_Encyclopedia.VALUE_WIDTH, 34), MainCode_Encyclopedia.VALUE_SIZE, BROWN, TextAnchor.MiddleLeft));
+                row.gameObject.SetActive(false);
+            }
             UIBuilder.Label(dis2.transform, "Hint", "More charges are sold in the shop.", UIBuilder.Top, new Vector2(0, 440), new Vector2(480, 30), 19, Color.FromHex("#8A6A44"));
             dis2.gameObject.SetActive(false);
             controller.dis2 = dis2.gameObject;

@@ -11,6 +11,7 @@ namespace Kestrova.Progression
     // has, the you-are-here marker, the star and gem boards, and the controller.
     public static class LevelSelectionScene
     {
+        public const string HOW_TO_PLAY_BUTTON = "BuHowToPlay";
         public static readonly string NAME = TheEnumManager.SCENE.LevelSelection.ToString();
 
         public static void Register()
@@ -87,6 +88,7 @@ namespace Kestrova.Progression
             controller.buBook = MapButton(canvas.transform, "BuBook", "Book", EncyclopediaArt.sprIconBook, -64);
             controller.buShop = MapButton(canvas.transform, "BuShop", "Shop", HudArt.sprGem, -272);
             controller.buRewardedVideo = MapButton(canvas.transform, "BuRewardedVideo", "Gifts", PopupArt.sprIconVideo, -376);
+            controller.buHowToPlay = MapButton(canvas.transform, HOW_TO_PLAY_BUTTON, "How to play", DialogArt.sprIconInfo, -480);
             // Back to the front page.
             controller.buBack = Kestrova.Shell.PopupLayout.RoundButton(canvas.transform, "Back", UIBuilder.TopRight, new Vector2(-52, 50), 76, PopupArt.sprRoundRed, PopupArt.sprIconHome, null);
             controller.buSetting = Kestrova.Shell.PopupLayout.RoundButton(canvas.transform, "Setting", UIBuilder.TopRight, new Vector2(-140, 50), 76, PopupArt.sprRoundGold, DialogArt.sprIconGear, null);

@@ -1,8 +1,11 @@
 using System.Collections.Generic;
 using System.Globalization;
+using System.Numerics;
 using Kestrova.Data;
 using Kestrova.Engine;
 using Kestrova.Shell;
+using Kestrova.Skills;
+using Kestrova.Towers;
 
 namespace Kestrova.Progression
 {
@@ -22,11 +25,21 @@ namespace Kestrova.Progression
         public Transform GROUP_ENEMY_INFO_DATA;
 
         public GameObject objBoardInfo;
-        public Text txtName, txtContent, txtDamage, txtAttackSpeed, txtHP, txtRange, txtMoveSpeed, txtDefense;
+        public Text txtName, txtContent;
+        // The figures' values; each sits in a row of its own (its parent), shown only for the
+        // entries it applies to.
+        public Text txtDamage, txtAttackSpeed, txtDps, txtHP, txtSoldiers, txtRange, txtMoveSpeed, txtTraining, txtTargets, txtCoins;
+        // Every figure row's value in board order: the rows shown fill the board's slots in this order.
+        public List<Text> LIST_FIGURE = new List<Text>();
         public Image imgMainIcon;
 
         public Text txtName1, txtContent1;
         public Image imgMainIcon1;
+        // The skill page's figures: caption and value of each row, shown as many as the skill has.
+        public List<Text> LIST_SKILL_CAPTION = new List<Text>();
+        public List<Text> LIST_SKILL_VALUE = new List<Text>();
+        private readonly string[] LIST_CAPTION_TEXT = new string[SkillNames.MAX_FIGURES];
+        private readonly string[] LIST_VALUE_TEXT = new string[SkillNames.MAX_FIGURES];
 
         public GameObject objTipsScreen;
         public Text txtTipsContent;
@@ -37,7 +50,14 @@ namespace Kestrova.Progression
         public GameObject dis1, dis2;
         public GameObject adsBg;
 
-        public const string NONE = "...";
+        public const string NO_ROW = "Nothing is written about this one yet.";
+        public const string NO_TIPS = "No tips to show.";
+        // The slots of the figure board, row by row, two to a row.
+        public const int FIGURE_COLUMNS = 2;
+        public static readonly Vector2 FIGURE_SIZE = new Vector2(268, 64);
+        public static readonly Vector2 FIGURE_STEP = new Vector2(280, 70);
+        public const float VALUE_WIDTH = 196f;
+        public const float VALUE_SIZE = 26f;
         public static readonly Color GREY = new Color(0.5f, 0.5f, 0.5f, 1f);
 
         private int iPanel = -1;
@@ -174,7 +194,6 @@ namespace Kestrova.Progression
                 if (list[i] == chosen)
                 {
                     TintOf(list[i], Color.White);
-                    Debug.Log(list[i].gameObject.name);
                 }
                 else
                 {
@@ -188,22 +207,29 @@ namespace Kestrova.Progression
         public void ShowTowerInfo(MyTowerData _mytowerdata, Button _button, Image img)
         {
             if (objBoardInfo != null) objBoardInfo.SetActive(true);
+            HideFigures();
             if (_mytowerdata == null)
             {
-                Debug.Log("ENCYCLOPEDIA: NO TOWER ROW FOR " + (_button != null ? _button.gameObject.name : "an entry"));
+                Debug.Log("ENCYCLOPEDIA: no tower row for " + (_button != null ? _button.gameObject.name : "an entry"));
                 ShowNothing();
             }
             else
             {
                 Set(txtName, _mytowerdata.strName.ToUpperInvariant());
                 Set(txtContent, _mytowerdata.strContent + " - " + UnlockText(_mytowerdata.iLevelToUnlock));
-                Set(txtDamage, Figure(_mytowerdata.GetDamageToShow()));
-                Set(txtAttackSpeed, Figure(_mytowerdata.fAttackSpeed) + " s");
-                Set(txtRange, Figure(_mytowerdata.fRange) + " m");
-                Set(txtMoveSpeed, " " + NONE);
-                Set(txtDefense, NONE);
-                Set(txtHP, NONE);
+                ShowFigure(txtDamage, TowerFigures.DamageText(_mytowerdata));
+                ShowFigure(txtAttackSpeed, TowerFigures.PeriodText(_mytowerdata));
+                ShowFigure(txtDps, TowerFigures.DpsText(_mytowerdata));
+                if (_mytowerdata.eTower == TheEnumManager.TOWER.tower_soldier)
+                {
+                    ShowFigure(txtSoldiers, Figure(TowerFigures.ShotsPerAttack(_mytowerdata)));
+                    ShowFigure(txtHP, Figure(TowerFigures.SoldierHp(_mytowerdata)));
+                    ShowFigure(txtTraining, "every " + Figure(_mytowerdata.iTimeOfTranning) + " s");
+                }
+                ShowFigure(txtRange, TowerFigures.RangeText(_mytowerdata));
+                ShowFigure(txtTargets, TowerFigures.TargetsText(_mytowerdata));
             }
+            LayOutFigures();
             ColorButtonWasChoose(LIST_IMAGE_BUTTON_TOWERS, _button);
             if (imgMainIcon != null && img != null)
                 imgMainIcon.sprite = img.sprite;
@@ -212,22 +238,24 @@ namespace Kestrova.Progression
         public void ShowEnemyInfo(EnemyData _enemydata, Button _button)
         {
             if (objBoardInfo != null) objBoardInfo.SetActive(true);
+            HideFigures();
             if (_enemydata == null)
             {
-                Debug.Log("ENCYCLOPEDIA: NO ENEMY ROW FOR " + (_button != null ? _button.gameObject.name : "an entry"));
+                Debug.Log("ENCYCLOPEDIA: no enemy row for " + (_button != null ? _button.gameObject.name : "an entry"));
                 ShowNothing();
             }
             else
             {
                 Set(txtName, _enemydata.strName.ToUpperInvariant());
                 Set(txtContent, _enemydata.strContent);
-                Set(txtDamage, Figure(_enemydata.iDamage));
-                Set(txtAttackSpeed, Figure(_enemydata.fShootingSpeed) + " s");
-                Set(txtRange, Figure(_enemydata.fRange) + " m");
-                Set(txtMoveSpeed, Figure(_enemydata.fMoveSpeed));
-                Set(txtDefense, NONE);
-                Set(txtHP, Figure(_enemydata.iMaxHp));
+                ShowFigure(txtDamage, Figure(_enemydata.iDamage));
+                ShowFigure(txtAttackSpeed, Figure(_enemydata.fShootingSpeed) + " s");
+                ShowFigure(txtHP, Figure(_enemydata.iMaxHp));
+                ShowFigure(txtRange, Figure(_enemydata.fRange) + " m");
+                ShowFigure(txtMoveSpeed, Figure(_enemydata.fMoveSpeed));
+                ShowFigure(txtCoins, Figure(_enemydata.iCoin));
             }
+            LayOutFigures();
             ColorButtonWasChoose(LIST_IMAGE_BUTTON_ENEMIES, _button);
             // The enemy's own picture: keeping the last tower's would put it beside the enemy's name.
             Image picture = PictureOf(_button);
@@ -235,51 +263,88 @@ namespace Kestrova.Progression
                 imgMainIcon.sprite = picture.sprite;
         }
 
+        // The skill's own page: its name, what it does and what a cast does with the upgrades bought.
         public void ShowSkillInfo(TheEnumManager.SKILL _skill, Sprite _icon, Button _button)
         {
-            if (imgMainIcon1 != null) imgMainIcon1.sprite = _icon;
+            if (imgMainIcon1 != null) imgMainIcon1.sprite = _icon ?? SkillNames.Icon(_skill);
             if (objBoardInfo != null) objBoardInfo.SetActive(false);
-            ShopData shop = SkillRow(_skill);
-            if (shop == null)
+            Set(txtName1, SkillNames.Name(_skill));
+            Set(txtContent1, SkillNames.Description(_skill));
+            int n = SkillNames.Figures(_skill, LIST_CAPTION_TEXT, LIST_VALUE_TEXT);
+            for (int i = 0; i < LIST_SKILL_VALUE.Count; i++)
             {
-                Debug.Log("ENCYCLOPEDIA: NO SHOP ROW FOR " + _skill);
-                Set(txtName1, NONE);
-                Set(txtContent1, NONE);
-            }
-            else
-            {
-                Set(txtName1, shop.strPackName);
-                Set(txtContent1, shop.strContent);
+                bool shown = i < n;
+                Text value = LIST_SKILL_VALUE[i];
+                if (value == null)
+                    continue;
+                RowOf(value).SetActive(shown);
+                if (!shown)
+                    continue;
+                SetFitted(value, LIST_VALUE_TEXT[i]);
+                if (i < LIST_SKILL_CAPTION.Count)
+                    Set(LIST_SKILL_CAPTION[i], LIST_CAPTION_TEXT[i]);
             }
             ColorButtonWasChoose(LIST_IMAGE_BUTTON_SKILL, _button);
-            Set(txtDamage, NONE);
-            Set(txtAttackSpeed, NONE);
-            Set(txtHP, NONE);
-            Set(txtRange, NONE);
-            Set(txtMoveSpeed, NONE);
-            Set(txtDefense, NONE);
         }
 
-        // The shop falls back to its first row for an unknown id; a coin pack is no skill's page.
-        private static ShopData SkillRow(TheEnumManager.SKILL _skill)
+        // A figure applies to the entry: its row shows with the value.
+        private void ShowFigure(Text t, string value)
         {
-            TheDataManager manager = TheDataManager.Instance;
-            if (manager == null || manager.SHOP_CONFIG.Count == 0)
-                return null;
-            ShopData row = manager.GetShopData(_skill.ToString());
-            return row != null && row.strId == _skill.ToString() ? row : null;
+            if (t == null)
+                return;
+            SetFitted(t, value);
+            RowOf(t).SetActive(true);
         }
 
+        private static void SetFitted(Text t, string value)
+        {
+            t.text = value;
+            t.fontSize = Kestrova.Towers.BoardInfoTower.FitSize(value, VALUE_WIDTH, VALUE_SIZE);
+        }
+
+        private void HideFigures()
+        {
+            for (int i = 0; i < LIST_FIGURE.Count; i++)
+            {
+                if (LIST_FIGURE[i] != null)
+                    RowOf(LIST_FIGURE[i]).SetActive(false);
+            }
+        }
+
+        // The rows shown fill the slots in board order, with no gaps where a figure does not apply.
+        private void LayOutFigures()
+        {
+            int slot = 0;
+            for (int i = 0; i < LIST_FIGURE.Count; i++)
+            {
+                if (LIST_FIGURE[i] == null)
+                    continue;
+                GameObject row = RowOf(LIST_FIGURE[i]);
+                if (!row.activeSelf)
+                    continue;
+                RectTransform rt = row.GetComponent<RectTransform>();
+                if (rt != null)
+                    rt.anchoredPosition = FigureSlot(slot);
+                slot++;
+            }
+        }
+
+        public static Vector2 FigureSlot(int i)
+        {
+            return new Vector2((i % FIGURE_COLUMNS) * FIGURE_STEP.X + 4, (i / FIGURE_COLUMNS) * FIGURE_STEP.Y + 4);
+        }
+
+        private static GameObject RowOf(Text value)
+        {
+            Transform parent = value.transform.parent;
+            return parent != null ? parent.gameObject : value.gameObject;
+        }
+
+        // An entry with no row says so and shows no figures.
         private void ShowNothing()
         {
-            Set(txtName, NONE);
-            Set(txtContent, NONE);
-            Set(txtDamage, NONE);
-            Set(txtAttackSpeed, NONE);
-            Set(txtRange, NONE);
-            Set(txtMoveSpeed, NONE);
-            Set(txtDefense, NONE);
-            Set(txtHP, NONE);
+            Set(txtName, "");
+            Set(txtContent, NO_ROW);
         }
 
         internal static Image PictureOf(Button _button)
@@ -365,7 +430,7 @@ namespace Kestrova.Progression
             {
                 // No tips shipped: the screen still opens and closes.
                 Debug.Log("ENCYCLOPEDIA: NO TIPS");
-                Set(txtTipsContent, "TIP: " + NONE);
+                Set(txtTipsContent, NO_TIPS);
                 return;
             }
             Set(txtTipsContent, "TIP: " + TheDataManager.Instance.GetTips(_index));

@@ -24,6 +24,8 @@ namespace Kestrova.Progression
         public Transform GroupButtonLevel;
         public ScrollRect m_ScrollRectLevel;
         public Button buBack, buSetting, buRewardedVideo, buShop, buUpgrade, buBook;
+        // The tutorial again, whenever the player asks for it.
+        public Button buHowToPlay;
         public Text txtTotalStar;
 
         // Entry k is the look of a button showing k stars; Normal's entry 0 is also the next level's look.
@@ -65,6 +67,8 @@ namespace Kestrova.Progression
                 buSetting.onClick.AddListener(() => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Setting));
             if (buUpgrade != null)
                 buUpgrade.onClick.AddListener(() => LoadScene(TheEnumManager.SCENE.Upgrade, false));
+            if (buHowToPlay != null)
+                buHowToPlay.onClick.AddListener(() => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Tutorial));
             if (buBook != null)
                 buBook.onClick.AddListener(() => LoadScene(TheEnumManager.SCENE.Encyclopedia, false));
             if (buRewardedVideo != null)

@@ -44,9 +44,12 @@ namespace Kestrova.Progression
             Bind(buQuit, OnBack);
             Bind(buRate, () => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Rate));
             Bind(buAbout, () => TheUIManager.ShowPopup(ThePopupManager.POP_UP.AboutUs));
-            Bind(buLike, () => OpenLink(ThePlatformManager.MAIN_PLATFORM.LinkLikeMe, "like"));
-            Bind(buFacebook, () => OpenLink(ThePlatformManager.MAIN_PLATFORM.LinkFacebook, "community"));
-            Bind(buMoreGame, () => OpenLink(ThePlatformManager.MAIN_PLATFORM.LinkMoreGame, "more games"));
+            Bind(buLike, () => OpenLink(ThePlatformManager.MAIN_PLATFORM.LinkLikeMe, LIKE_PAGE));
+            Bind(buFacebook, () => OpenLink(ThePlatformManager.MAIN_PLATFORM.LinkFacebook, COMMUNITY_PAGE));
+            Bind(buMoreGame, () => OpenLink(ThePlatformManager.MAIN_PLATFORM.LinkMoreGame, MORE_GAMES_PAGE));
+            ShowIfLinked(buLike, ThePlatformManager.MAIN_PLATFORM.LinkLikeMe);
+            ShowIfLinked(buFacebook, ThePlatformManager.MAIN_PLATFORM.LinkFacebook);
+            ShowIfLinked(buMoreGame, ThePlatformManager.MAIN_PLATFORM.LinkMoreGame);
             Bind(buStart, StartGame);
             // Uncovered here only when no scene change is under way: that one opens the doors itself.
             Loading loading = Loading.Instance;
@@ -76,16 +79,33 @@ namespace Kestrova.Progression
                 Debug.Log("MENU: no UI manager to open the level map");
         }
 
+        // What the link buttons open, as the note after a press names it.
+        public const string LIKE_PAGE = "the rating page";
+        public const string COMMUNITY_PAGE = "the community page";
+        public const string MORE_GAMES_PAGE = "our other games";
+
+        public static string OpenedNote(string strWhat) => "Opened " + strWhat + " in your browser.";
+        public static string NotOpenedNote(string strWhat, string strLink) => "No browser could open " + strWhat + ".\nIt is at " + strLink;
+
         // A link the profile leaves empty opens nothing; the game names no outside site itself.
+        // An opened one is said in a note, since the browser may come up behind the game.
         public static void OpenLink(string strLink, string strWhat)
         {
-            if (string.IsNullOrEmpty(strLink))
+            if (string.IsNullOrWhiteSpace(strLink))
             {
                 Debug.Log("MENU: no link set for " + strWhat);
                 return;
             }
             Debug.Log("MENU: open " + strWhat + " " + strLink);
-            TheUIManager.LoadLink(strLink);
+            // Said as it happened: a desktop with nothing to open the page says where it is instead.
+            Note.ShowPopupNote(TheUIManager.LoadLink(strLink) ? OpenedNote(strWhat) : NotOpenedNote(strWhat, strLink));
+        }
+
+        // A link button with nothing to open is not offered at all.
+        public static void ShowIfLinked(Button button, string strLink)
+        {
+            if (button != null)
+                button.gameObject.SetActive(!string.IsNullOrWhiteSpace(strLink));
         }
 
         private IEnumerator OfferCheckIn()
@@ -114,7 +134,7 @@ namespace Kestrova.Progression
         public void DoSomething()
         {
             PlayerPrefs.DeleteAll();
-            Debug.Log("DONE");
+            Debug.Log("MENU: every preference forgotten");
         }
     }
 }

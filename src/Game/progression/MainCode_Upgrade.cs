@@ -16,8 +16,10 @@ namespace Kestrova.Progression
         private ButtonUpgrade m_ButtonUpgrade;
         public GameObject objMark;
         public Text txtName, txtContent;
-        // How many stars of the selected upgrade's colour are left to spend.
+        // How many stars of the selected upgrade's colour are spent and left to spend.
         public Text txtFreeStars;
+        // Under BUY: why it can't be bought now (bought already, or too few stars).
+        public Text txtBuyReason;
         // A star in the price's colour with the price's label inside it.
         public Image imaPriceStar;
         public Image imaMainIcon;
@@ -57,6 +59,7 @@ namespace Kestrova.Progression
             if (txtName != null) txtName.text = "";
             if (txtContent != null) txtContent.text = "";
             if (txtFreeStars != null) txtFreeStars.text = "";
+            if (txtBuyReason != null) txtBuyReason.text = "";
             Text price = PriceText();
             if (price != null) price.text = "";
             if (objMark != null) objMark.SetActive(false);
@@ -103,9 +106,41 @@ namespace Kestrova.Progression
                 txtFreeStars.text = "";
                 return;
             }
-            TheEnumManager.STAR eStar = data.GetStarKind();
-            string state = data.isActived ? "Bought. " : "";
-            txtFreeStars.text = state + GetFreeStar(eStar).ToString(CultureInfo.InvariantCulture) + " " + STAR_NAMES[(int)eStar] + " stars left to spend";
+            txtFreeStars.text = FreeStarsLine(data.GetStarKind());
+        }
+
+        // "1 white star", "2 white stars".
+        public static string StarWords(int _count, TheEnumManager.STAR eStar)
+        {
+            return _count.ToString(CultureInfo.InvariantCulture) + " " + STAR_NAMES[(int)eStar] + (_count == 1 ? " star" : " stars");
+        }
+
+        // The same two figures as the colour's board (spent/won), and what that leaves.
+        public static string FreeStarsLine(TheEnumManager.STAR eStar)
+        {
+            int won = WonStar(eStar);
+            int spent = won - GetFreeStar(eStar);
+            return spent.ToString(CultureInfo.InvariantCulture) + " of " + StarWords(won, eStar) + " spent: "
+                + GetFreeStar(eStar).ToString(CultureInfo.InvariantCulture) + " left to spend";
+        }
+
+        // Why BUY would be refused for this upgrade, or null when it can be bought.
+        public static string BuyRefusal(UpgradeData _data)
+        {
+            if (_data == null)
+                return ButtonUpgrade.NO_ROW_TEXT;
+            if (_data.isActived)
+                return "Bought already";
+            if (CanAfford(_data))
+                return null;
+            TheEnumManager.STAR eStar = _data.GetStarKind();
+            return "Needs " + StarWords(_data.GetPriceStar(), eStar) + ", you have " + GetFreeStar(eStar).ToString(CultureInfo.InvariantCulture) + " left";
+        }
+
+        private static int WonStar(TheEnumManager.STAR eStar)
+        {
+            ThePlayerData record = TheDataManager.THE_PLAYER_DATA;
+            return record != null ? record.GetTotalStar((TheEnumManager.DIFFICUFT)(int)eStar) : 0;
         }
 
         // Stars of a colour left to spend: those won in its difficulty less the price of its bought upgrades.
@@ -133,7 +168,12 @@ namespace Kestrova.Progression
             if (data.isActived)
                 return;
             if (!CanAfford(data))
+            {
+                // Refused out loud: the reason is already under BUY, the note makes the press answer.
+                PlaySound(TheSound.SOUND_IN_GAME.ui_can_not);
+                Note.ShowPopupNote(BuyRefusal(data) + ".");
                 return;
+            }
             PlaySound(TheSound.SOUND_IN_GAME.ui_upgrade_upgrade);
             data.Active(true);
             SaveAndRecompute();
@@ -182,6 +222,7 @@ namespace Kestrova.Progression
             {
                 Tint(buReset, DIMMED);
                 Tint(buUpgrade, DIMMED);
+                if (txtBuyReason != null) txtBuyReason.text = "";
                 if (button != null && imaMainIcon != null && button.GetButton() != null)
                     imaMainIcon.sprite = button.GetButton().sprite;
                 return;
@@ -194,13 +235,16 @@ namespace Kestrova.Progression
             else
             {
                 Tint(buReset, DIMMED);
-                Tint(buUpgrade, Color.White);
+                Tint(buUpgrade, CanAfford(button.m_UpgradeData) ? Color.White : DIMMED);
             }
+            if (txtBuyReason != null)
+                txtBuyReason.text = BuyRefusal(button.m_UpgradeData) ?? "";
             button.SetStatus();
             if (imaMainIcon != null && button.GetButton() != null)
                 imaMainIcon.sprite = button.GetButton().sprite;
         }
 
+        // The button and its label both fade, so a dimmed BUY reads as out of use.
         private static void Tint(Button b, Color c)
         {
             if (b == null)
@@ -208,6 +252,9 @@ namespace Kestrova.Progression
             Image img = b.GetComponent<Image>();
             if (img != null)
                 img.color = c;
+            Text label = b.GetComponentInChildren<Text>(true);
+            if (label != null)
+                label.color = c == Color.White ? UpgradeScene.CREAM : UpgradeScene.CREAM.WithAlpha(0.55f);
         }
 
         public Sprite SpriteOfStar(TheEnumManager.STAR eStar)

@@ -140,7 +140,7 @@ namespace Kestrova.Progression
             }
 
             shop.buBack = PopupLayout.RoundButton(panel.transform, "Back", UIBuilder.TopRight, new Vector2(-14, 14), 70, PopupArt.sprRoundRed, PopupArt.sprIconClose, null);
-            shop.buFreeGem = PopupLayout.TextButton(panel.transform, "FreeGem", UIBuilder.Bottom, new Vector2(0, -54), new Vector2(300, 80), PopupArt.sprButtonBlue, "FREE GEMS", null);
+            shop.buFreeGem = PopupLayout.TextButton(panel.transform, "FreeGem", UIBuilder.Bottom, new Vector2(0, -50), new Vector2(300, 66), PopupArt.sprButtonBlue, "FREE GEMS", null);
             Image video = UIBuilder.Panel(shop.buFreeGem.transform, "Video", UIBuilder.Left, new Vector2(14, -4), new Vector2(44, 44), PopupArt.sprIconVideo, Color.White, false);
             video.raycastTarget = false;
 

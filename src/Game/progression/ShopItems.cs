@@ -6,6 +6,7 @@ using Kestrova.Data;
 using Kestrova.Engine;
 using Kestrova.Services;
 using Kestrova.Shell;
+using Kestrova.Skills;
 
 namespace Kestrova.Progression
 {
@@ -17,8 +18,6 @@ namespace Kestrova.Progression
         public List<Button> LIST_BUTTON_BUY = new List<Button>();
         public List<ShopData> LIST_SHOP_SKILL = new List<ShopData>();
 
-        // The skill icons, from the skill art.
-        public static Func<TheEnumManager.SKILL, Sprite> GetSkillIcon;
 
         protected override void Start()
         {
@@ -63,15 +62,15 @@ namespace Kestrova.Progression
                 ShopData row = LIST_SHOP_SKILL[i];
                 TheEnumManager.SKILL skill = SkillOf(row);
                 int owned = skill == TheEnumManager.SKILL.Null || record == null ? -1 : record.GetNumberOfSkill(skill);
-                ShopCard.SetText(card, "Text_Name", row.strPackName);
+                ShopCard.SetText(card, "Text_Name", skill != TheEnumManager.SKILL.Null ? SkillNames.Name(skill) : row.strPackName);
                 ShopCard.SetText(card, "Text_Content", row.strContent);
                 ShopCard.SetText(card, "Text_NumberToAdd", "+" + row.iValueToAdd.ToString(CultureInfo.InvariantCulture));
                 ShopCard.SetText(card, "Text_Number", owned < 0 ? "-" : "You have " + owned.ToString(CultureInfo.InvariantCulture));
                 ShopCard.SetPrice(LIST_BUTTON_BUY[i], row.iPriceGem);
                 // A row that names no skill would take gems for nothing.
                 LIST_BUTTON_BUY[i].interactable = skill != TheEnumManager.SKILL.Null;
-                if (GetSkillIcon != null && skill != TheEnumManager.SKILL.Null)
-                    ShopCard.SetIcon(card, GetSkillIcon(skill));
+                if (skill != TheEnumManager.SKILL.Null)
+                    ShopCard.SetIcon(card, SkillNames.Icon(skill));
             }
         }
 
@@ -107,7 +106,7 @@ namespace Kestrova.Progression
             ShopItems panel = parent.gameObject.AddComponent<ShopItems>();
             for (int i = 0; i < BUTTONS; i++)
             {
-                Vector2 at = i < 3 ? new Vector2(-340 + i * 340, -104) : new Vector2(-170 + (i - 3) * 340, 86);
+                Vector2 at = i < 3 ? new Vector2(-340 + i * 340, -104) : new Vector2(-170 + (i - 3) * 340, 82);
                 Transform card = ShopCard.Card(parent, "Skill" + (i + 1), at, new Vector2(320, 184), Art.HudArt.sprGem);
                 ShopCard.Label(card, "Text_Name", new Vector2(40, 10), new Vector2(208, 30), 22, PopupLayout.BROWN);
                 ShopCard.Label(card, "Text_Content", new Vector2(40, 40), new Vector2(208, 56), 15, Color.FromHex("#6A3E1A")).wrap = true;

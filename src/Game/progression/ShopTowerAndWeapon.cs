@@ -38,7 +38,16 @@ namespace Kestrova.Progression
                 txtContent.text = "UNLOCK AT LEVEL " + m_MyTower.iLevelToUnlock.ToString(CultureInfo.InvariantCulture);
                 bool owned = record != null && record.CheckUnlockTower(eTower);
                 objReady.SetActive(owned);
-                if (buButtonBuy != null) buButtonBuy.interactable = true;
+                if (buButtonBuy != null)
+                {
+                    buButtonBuy.interactable = true;
+                    Text caption = buButtonBuy.GetComponentInChildren<Text>(true);
+                    if (caption != null)
+                        caption.text = UnlockCaption(m_MyTower);
+                }
+                Transform card = txtTitle.transform.parent;
+                if (card != null)
+                    ShopCard.SetIcon(card, TowerArt.Icon(eTower));
             }
 
             public void ShowBoardToBuy()
@@ -57,6 +66,8 @@ namespace Kestrova.Progression
                 Instance.MY_TOWER_DATA = m_MyTower;
                 ShopCard.SetPrice(Instance.buBuyTowerWithGem, m_MyTower.iPriceGemToUnlock);
                 Instance.txtBuyTitle.text = m_MyTower.strName;
+                Instance.txtBuyContent.text = m_MyTower.strContent;
+                Instance.txtBuyFree.text = "or free once level " + m_MyTower.iLevelToUnlock.ToString(CultureInfo.InvariantCulture) + " is won";
                 Instance.imaBuyIcon.sprite = TowerArt.Icon(eTower);
             }
 
@@ -78,7 +89,7 @@ namespace Kestrova.Progression
 
         public GameObject objScreenBuy;
         public Button buBuyTowerWithGem, buClose;
-        public Text txtBuyTitle;
+        public Text txtBuyTitle, txtBuyContent, txtBuyFree;
         public Image imaBuyIcon;
         public MyTowerData MY_TOWER_DATA;
         public List<TRACK_TOWER> LIST_TOWER = new List<TRACK_TOWER>();
@@ -94,8 +105,39 @@ namespace Kestrova.Progression
                 Instance = null;
         }
 
+        // "UNLOCK 200": the gem price on the card's own button, so no kind has to be opened to learn it.
+        public static string UnlockCaption(MyTowerData t)
+        {
+            return "UNLOCK " + t.iPriceGemToUnlock.ToString(CultureInfo.InvariantCulture);
+        }
+
+        // The offered kinds in the order they come free (by their unlock level), the order the
+        // player meets them in; kinds without a row keep their place at the end.
+        public static TheEnumManager.TOWER[] UnlockOrder()
+        {
+            var order = new List<TheEnumManager.TOWER>(OFFERED);
+            TheDataManager data = TheDataManager.Instance;
+            int Level(TheEnumManager.TOWER e)
+            {
+                MyTowerData row = data != null ? data.GetTowerData(e, TheEnumManager.TOWER_LEVEL.level_1) : null;
+                return row != null ? row.iLevelToUnlock : int.MaxValue;
+            }
+            // A stable sort: equal levels stay in the order of OFFERED.
+            TheEnumManager.TOWER[] sorted = System.Linq.Enumerable.ToArray(System.Linq.Enumerable.OrderBy(order, Level));
+            return sorted;
+        }
+
+        // The cards take the kinds in unlock order; the table may have been read after they were built.
+        private void ArrangeCards()
+        {
+            TheEnumManager.TOWER[] order = UnlockOrder();
+            for (int i = 0; i < LIST_TOWER.Count && i < order.Length; i++)
+                LIST_TOWER[i].eTower = order[i];
+        }
+
         protected override void Start()
         {
+            ArrangeCards();
             buClose.onClick.AddListener(CloseBoard);
             buBuyTowerWithGem.onClick.AddListener(BuyTowerWithGem);
             for (int i = 0; i < LIST_TOWER.Count; i++)
@@ -125,6 +167,7 @@ namespace Kestrova.Progression
 
         private void Refresh()
         {
+            ArrangeCards();
             for (int i = 0; i < LIST_TOWER.Count; i++)
                 LIST_TOWER[i].Init();
             objScreenBuy.SetActive(false);
@@ -177,14 +220,23 @@ namespace Kestrova.Progression
             ShopTowerAndWeapon panel = parent.gameObject.AddComponent<ShopTowerAndWeapon>();
             for (int i = 0; i < OFFERED.Length; i++)
             {
-                Vector2 at = new Vector2(-340 + (i % 3) * 340, -96 + (i / 3) * 192);
-                Transform card = ShopCard.Card(parent, "Tower" + (i + 1), at, new Vector2(320, 180), TowerArt.Icon(OFFERED[i]));
+                // Two rows that leave the free-gems button below them clear.
+                Vector2 at = new Vector2(-340 + (i % 3) * 340, -90 + (i / 3) * 168);
+                Transform card = ShopCard.Card(parent, "Tower" + (i + 1), at, new Vector2(320, 160), TowerArt.Icon(OFFERED[i]));
                 var track = new TRACK_TOWER { eTower = OFFERED[i] };
                 track.txtTitle = ShopCard.Label(card, "Text_Name", new Vector2(40, 14), new Vector2(220, 34), 22, PopupLayout.BROWN);
                 track.txtContent = ShopCard.Label(card, "Text_Content", new Vector2(40, 50), new Vector2(220, 30), 17, Color.FromHex("#7A4A1E"));
-                track.buButtonBuy = PopupLayout.TextButton(card, "Buy", UIBuilder.Bottom, new Vector2(-40, -44), new Vector2(150, 62), PopupArt.sprButtonGreen, "UNLOCK", null);
-                track.buShowInfo = PopupLayout.TextButton(card, "Info", UIBuilder.Bottom, new Vector2(80, -44), new Vector2(70, 62), PopupArt.sprButtonWood, "?", null);
-                Image ready = UIBuilder.Panel(card, "Ready", UIBuilder.Bottom, new Vector2(-40, -44), new Vector2(150, 62), PopupArt.sprButtonGold, Color.White);
+                track.buButtonBuy = PopupLayout.TextButton(card, "Buy", UIBuilder.Bottom, new Vector2(-36, -40), new Vector2(190, 60), PopupArt.sprButtonGreen, "UNLOCK", null);
+                Text caption = track.buButtonBuy.GetComponentInChildren<Text>(true);
+                if (caption != null)
+                {
+                    caption.fontSize = 22;
+                    caption.GetComponent<RectTransform>().Stretch(8, 4, 40, 12);
+                }
+                Image gem = UIBuilder.Panel(track.buButtonBuy.transform, "Gem", UIBuilder.Right, new Vector2(-12, -4), new Vector2(28, 28), HudArt.sprGem, Color.White, false);
+                gem.raycastTarget = false;
+                track.buShowInfo = PopupLayout.TextButton(card, "Info", UIBuilder.Bottom, new Vector2(100, -40), new Vector2(64, 60), PopupArt.sprButtonWood, "?", null);
+                Image ready = UIBuilder.Panel(card, "Ready", UIBuilder.Bottom, new Vector2(-36, -40), new Vector2(190, 60), PopupArt.sprButtonGold, Color.White);
                 ready.rectTransform.pivot = new Vector2(0.5f, 0.5f);
                 Text owned = UIBuilder.FillLabel(ready.transform, "Text", "OWNED", 24, PopupLayout.CREAM);
                 owned.outline = true;
@@ -196,11 +248,17 @@ namespace Kestrova.Progression
             Image board = UIBuilder.Panel(parent, "ScreenBuy", UIBuilder.Center, Vector2.Zero, new Vector2(460, 330), PopupArt.sprPanel, Color.White);
             board.rectTransform.pivot = new Vector2(0.5f, 0.5f);
             panel.objScreenBuy = board.gameObject;
-            panel.imaBuyIcon = UIBuilder.Panel(board.transform, "Icon", UIBuilder.Top, new Vector2(0, 40), new Vector2(120, 120), null, Color.White, false);
+            panel.imaBuyIcon = UIBuilder.Panel(board.transform, "Icon", UIBuilder.Top, new Vector2(0, 34), new Vector2(96, 96), null, Color.White, false);
             panel.imaBuyIcon.rectTransform.pivot = new Vector2(0.5f, 0.5f);
             panel.imaBuyIcon.preserveAspect = true;
             panel.imaBuyIcon.raycastTarget = false;
-            panel.txtBuyTitle = UIBuilder.Label(board.transform, "Title", "", UIBuilder.Top, new Vector2(0, 170), new Vector2(400, 40), 28, PopupLayout.BROWN);
+            panel.txtBuyTitle = UIBuilder.Label(board.transform, "Title", "", UIBuilder.Top, new Vector2(0, 104), new Vector2(400, 36), 28, PopupLayout.BROWN);
+            // What the kind does, and that it also comes free, above the price.
+            panel.txtBuyContent = UIBuilder.Label(board.transform, "Content", "", UIBuilder.Top, new Vector2(0, 142), new Vector2(400, 56), 20, Color.FromHex("#5A3A1E"));
+            panel.txtBuyContent.wrap = true;
+            panel.txtBuyContent.raycastTarget = false;
+            panel.txtBuyFree = UIBuilder.Label(board.transform, "Free", "", UIBuilder.Top, new Vector2(0, 200), new Vector2(400, 26), 17, Color.FromHex("#8A5A2A"));
+            panel.txtBuyFree.raycastTarget = false;
             panel.buBuyTowerWithGem = ShopCard.PriceButton(board.transform);
             panel.buClose = PopupLayout.RoundButton(board.transform, "Close", UIBuilder.TopRight, new Vector2(-8, 8), 60, PopupArt.sprRoundRed, PopupArt.sprIconClose, null);
             board.gameObject.SetActive(false);

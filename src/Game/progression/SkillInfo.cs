@@ -4,7 +4,7 @@ using Kestrova.Shell;
 
 namespace Kestrova.Progression
 {
-    // A skill entry of the encyclopedia; its page comes from the shop row that sells the skill.
+    // A skill entry of the encyclopedia; its page is the skill's own, named and drawn as everywhere else.
     public class SkillInfo : MonoBehaviour
     {
         private Button buThisButton;
@@ -22,7 +22,6 @@ namespace Kestrova.Progression
 
         public void ShowSkillinfo()
         {
-            Debug.Log("call data = " + gameObject.name);
             if (TheSound.Instance != null)
                 TheSound.Instance.PlaySoundInGame(TheSound.SOUND_IN_GAME.ui_click_next);
             if (MainCode_Encyclopedia.Instance != null)

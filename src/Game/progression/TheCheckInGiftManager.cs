@@ -114,7 +114,6 @@ namespace Kestrova.Progression
                 if (i >= record.iNumberOfGiftsReceived)
                     break;
                 LIST_GIFT[i].bReceied = true;
-                Debug.Log("AAA: " + record.iNumberOfGiftsReceived);
             }
         }
 
@@ -133,7 +132,7 @@ namespace Kestrova.Progression
             }
             SoftListGift();
             foreach (GIFT_ELE ele in LIST_GIFT)
-                ele.sprIcon = ele.eKindOfGift == KIND_OF_GIFT.Gift_Is_Gem ? MenuArt.GemIcon(ele.iValue) : MenuArt.SkillIcon(ele.eSkill);
+                ele.sprIcon = ele.eKindOfGift == KIND_OF_GIFT.Gift_Is_Gem ? MenuArt.GemIcon(ele.iValue) : Kestrova.Skills.SkillNames.Icon(ele.eSkill);
         }
 
         // The first number in the name: "Gift_AddGem_75" is 75 gems, "Gift_FreezeSkill_2_3" two charges.
@@ -169,7 +168,6 @@ namespace Kestrova.Progression
                 else if (name.Contains("MineOnRoadSkill")) ele.eSkill = TheEnumManager.SKILL.skill_mine_on_road;
                 else if (name.Contains("GuardiaSkill")) ele.eSkill = TheEnumManager.SKILL.skill_guardian;
             }
-            Debug.Log("DONE!");
         }
 
         // Null when the calendar has no such entry (logged): callers show a neutral day.
@@ -206,12 +204,12 @@ namespace Kestrova.Progression
                 int have = record.GetNumberOfSkill(ele.eSkill);
                 if (have >= 0)
                     record.SetNumberOfSkill(ele.eSkill, have + ele.iValue);
-                Debug.Log("GIFT SKILL NOW!");
+                Debug.Log("CHECK-IN: gift of day " + ((int)eGift + 1) + ", " + ele.iValue + " " + ele.eSkill + " charges");
             }
             else
             {
                 record.iPlayerGem += ele.iValue;
-                Debug.Log("GIFT GEM NOW!");
+                Debug.Log("CHECK-IN: gift of day " + ((int)eGift + 1) + ", " + ele.iValue + " gems");
             }
             record.iNumberOfGiftsReceived++;
             LIST_GIFT[(int)eGift].bReceied = true;

@@ -197,8 +197,9 @@ namespace Kestrova.Progression
             price.GetComponent<RectTransform>().Stretch(0, 10, 0, 0);
             controller.imaPriceStar = star;
 
-            controller.buUpgrade = PopupLayout.TextButton(panel.transform, "BuUpgrade", UIBuilder.Right, new Vector2(-232, 0), new Vector2(150, 66), PopupArt.sprButtonGreen, "BUY", null);
-            controller.buReset = PopupLayout.TextButton(panel.transform, "BuReset", UIBuilder.Right, new Vector2(-90, 0), new Vector2(130, 66), PopupArt.sprButtonRed, "RESET", null);
+            controller.buUpgrade = PopupLayout.TextButton(panel.transform, "BuUpgrade", UIBuilder.Right, new Vector2(-232, -16), new Vector2(150, 66), PopupArt.sprButtonGreen, "BUY", null);
+            controller.buReset = PopupLayout.TextButton(panel.transform, "BuReset", UIBuilder.Right, new Vector2(-90, -16), new Vector2(130, 66), PopupArt.sprButtonRed, "RESET", null);
+            controller.txtBuyReason = UIBuilder.Label(panel.transform, "BuyReason", "", UIBuilder.TopLeft, new Vector2(900, 84), new Vector2(340, 22), 17, Color.FromHex("#A8321E"), TextAnchor.MiddleCenter);
         }
     }
 }

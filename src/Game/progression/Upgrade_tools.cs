@@ -23,7 +23,6 @@ namespace Kestrova.Progression
                 button.eUpgrade = (TheEnumManager.UPGRADE)i;
                 child.name = button.eUpgrade.ToString().ToLowerInvariant();
             }
-            Debug.Log("DONE");
         }
     }
 }

@@ -57,18 +57,15 @@ namespace Kestrova.Services
         public void RequestBanner()
         {
             bannerView = new LocalBannerView(TestAds ? LocalAdProvider.TEST_UNIT_BANNER : BannerAdId);
-            bannerView.OnBannerAdLoaded += () => Debug.Log("HandleAdLoaded event received.");
             // A banner that fails only logs; it never starts a video nobody asked for.
-            bannerView.OnBannerAdLoadFailed += message => Debug.Log("HandleFailedToReceiveAd event received with message: " + message);
+            bannerView.OnBannerAdLoadFailed += message => Debug.Log("ADS: the banner did not load: " + message);
             bannerView.LoadAd(createAdRequest());
         }
 
         public void RequestInterstitial()
         {
             interstitial = new LocalInterstitial(TestAds ? LocalAdProvider.TEST_UNIT_INTERSTITIAL : InterstitialAdId);
-            interstitial.OnAdLoaded += () => Debug.Log("HandleInterstitialLoaded event received.");
-            interstitial.OnAdFailedToLoad += message => Debug.Log("HandleInterstitialFailedToLoad event received with message: " + message);
-            interstitial.OnAdOpening += () => Debug.Log("HandleInterstitialOpened event received");
+            interstitial.OnAdFailedToLoad += message => Debug.Log("ADS: the full-screen ad did not load: " + message);
             interstitial.OnAdClosed += RequestInterstitial;
             interstitial.LoadAd();
         }
@@ -76,7 +73,6 @@ namespace Kestrova.Services
         public void InitRewardedVideo()
         {
             rewardBasedVideo = new LocalRewardedAd(TestAds ? LocalAdProvider.TEST_UNIT_REWARDED : RewaredAdId);
-            rewardBasedVideo.OnAdLoaded += () => Debug.Log("HandleRewardBasedVideoLoaded event received");
             rewardBasedVideo.OnAdOpening += OnRewardedOpening;
             rewardBasedVideo.OnUserEarnedReward += OnRewardEarned;
             rewardBasedVideo.OnAdClosed += OnRewardedClosed;
@@ -120,7 +116,6 @@ namespace Kestrova.Services
         // True when a video started.
         public bool ShowRewardedVideo()
         {
-            Debug.Log("Ad Show");
             if (!IsRewardedVideoLoaded)
             {
                 InitRewardedVideo();
@@ -138,8 +133,7 @@ namespace Kestrova.Services
 
         private void OnRewardedOpening()
         {
-            Debug.Log("HandleRewardBasedVideoOpened event received");
-            Debug.Log("Ad is Show more");
+            Debug.Log("ADS: the gift video is showing");
         }
 
         private void OnRewardEarned()
@@ -162,7 +156,6 @@ namespace Kestrova.Services
             if (receiver != null)
                 receiver.VideoClosed();
             InitRewardedVideo();
-            Debug.Log("HandleRewardBasedVideoClosed event received");
         }
 
         private static void SetAdBackground(bool bShow)

@@ -131,7 +131,8 @@ namespace Kestrova.Services
             }
         }
 
-        private static readonly string[] CHARGE_NAMES = { "Freeze", "Fire from the Sky", "Guardian", "Poison" };
+        private static readonly TheEnumManager.SKILL[] CHARGE_SKILLS =
+            { TheEnumManager.SKILL.skill_freeze, TheEnumManager.SKILL.skill_fire_of_lord, TheEnumManager.SKILL.skill_guardian, TheEnumManager.SKILL.skill_poison };
 
         public static string RewardText(REWARED_VIDEO e)
         {
@@ -145,7 +146,7 @@ namespace Kestrova.Services
                     continue;
                 if (text.Length > 0)
                     text += ", ";
-                text += "+" + charges[i].ToString(CultureInfo.InvariantCulture) + " " + CHARGE_NAMES[i];
+                text += "+" + charges[i].ToString(CultureInfo.InvariantCulture) + " " + Kestrova.Skills.SkillNames.Name(CHARGE_SKILLS[i]);
             }
             return text;
         }
@@ -172,7 +173,7 @@ namespace Kestrova.Services
                 CURRENT_GIFT = e == REWARED_VIDEO.GetGift_Pack1 ? REWARED_VIDEO.GetGift_Pack2
                     : e == REWARED_VIDEO.GetGift_Pack2 ? REWARED_VIDEO.GetGift_Pack3 : REWARED_VIDEO.Null;
             }
-            Debug.Log("DONE: " + e);
+            Debug.Log("ADS: " + e + " paid");
             if (TheDataManager.Instance != null)
                 TheDataManager.Instance.SerialzerPlayerData();
             Note.ShowPopupNote(Note.NOTE.RewardedVideo, "Congratulations, you got " + RewardText(e) + "!");

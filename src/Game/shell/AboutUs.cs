@@ -22,11 +22,12 @@ namespace Kestrova.Shell
             // Closed like every popup, so a battle paused under it goes on once nothing is left open.
             buBack.onClick.AddListener(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.AboutUs));
             buResetGame.onClick.AddListener(() => Note.ShowPopupNote(Note.NOTE.ResetGame));
-            buMoreGame.onClick.AddListener(() => TheUIManager.LoadLink(ThePlatformManager.MAIN_PLATFORM.LinkMoreGame));
+            buMoreGame.onClick.AddListener(() => Kestrova.Progression.MainCode_Menu.OpenLink(ThePlatformManager.MAIN_PLATFORM.LinkMoreGame, Kestrova.Progression.MainCode_Menu.MORE_GAMES_PAGE));
         }
 
         protected override void OnEnable()
         {
+            Kestrova.Progression.MainCode_Menu.ShowIfLinked(buMoreGame, ThePlatformManager.MAIN_PLATFORM.LinkMoreGame);
             StartCoroutine(PopupLayout.Pop(transform.GetChild(0)));
         }
 

@@ -43,6 +43,14 @@ namespace Kestrova.Shell
                 // the player on a finished field.
                 if (eTop == ThePopupManager.POP_UP.Victory || eTop == ThePopupManager.POP_UP.Gameover)
                     return;
+                // The pause screen asking whether to leave: the back key answers no.
+                if (eTop == ThePopupManager.POP_UP.Setting)
+                {
+                    GameObject screen = popups.GetPopUp(eTop);
+                    Setting setting = screen != null ? screen.GetComponent<Setting>() : null;
+                    if (setting != null && setting.CloseConfirm())
+                        return;
+                }
                 TheUIManager.HidePopup(eTop);
                 return;
             }

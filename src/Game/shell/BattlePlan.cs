@@ -75,10 +75,15 @@ namespace Kestrova.Shell
                     if (!System.Enum.TryParse(args[0], false, out step.eSkill) || step.eSkill == TheEnumManager.SKILL.Null || !System.Enum.IsDefined(step.eSkill) || args[0] != step.eSkill.ToString())
                         throw Error(strName, n, "\"" + args[0] + "\" is not a skill (known: " + string.Join(", ", SKILLS) + ")");
                     step.vPoint = new System.Numerics.Vector2(Coordinate(strName, n, args[1]), Coordinate(strName, n, args[2]));
+                    if (!OnField(step.vPoint))
+                        throw Error(strName, n, "(" + args[1] + ", " + args[2] + ") is outside the map; a cast lands within x "
+                            + Range(Kestrova.Battle.LevelFile.FIELD_HALF_WIDTH) + " and y " + Range(Kestrova.Battle.LevelFile.FIELD_HALF_HEIGHT));
                     plan.LIST_STEP.Add(step);
                     continue;
                 }
-                if (count >= 1)
+                if (action == "speed" && args[0] != "1" && args[0] != "2")
+                    throw Error(strName, n, "the speed is 1 or 2, not \"" + args[0] + "\"");
+                if (action != "speed" && count >= 1)
                 {
                     if (!int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out step.iPosition))
                         throw Error(strName, n, "\"" + args[0] + "\" is not a build position (0, 1, 2 ...)");
@@ -91,6 +96,30 @@ namespace Kestrova.Shell
                 plan.LIST_STEP.Add(step);
             }
             return plan;
+        }
+
+        // Build positions are counted by the level, known only once the battle is picked: every
+        // position the plan names must be one of the level's, checked before the battle starts.
+        public void CheckAgainst(Kestrova.Battle.LevelFile level)
+        {
+            int count = level.LIST_TOWER_POS.Count;
+            foreach (Step step in LIST_STEP)
+            {
+                if ((step.strAction == "build" || step.strAction == "upgrade" || step.strAction == "sell") && step.iPosition >= count)
+                    throw Error(strName, step.iLine, "build position " + step.iPosition + " is past the level's " + count
+                        + " (level " + level.iNumber + " has positions 0 to " + (count - 1) + ")");
+            }
+        }
+
+        public static bool OnField(System.Numerics.Vector2 p)
+        {
+            return System.Math.Abs(p.X) <= Kestrova.Battle.LevelFile.FIELD_HALF_WIDTH && System.Math.Abs(p.Y) <= Kestrova.Battle.LevelFile.FIELD_HALF_HEIGHT;
+        }
+
+        private static string Range(float half)
+        {
+            string h = half.ToString(CultureInfo.InvariantCulture);
+            return "-" + h + " to " + h;
         }
 
         private static readonly string[] SKILLS = { "skill_guardian", "skill_freeze", "skill_fire_of_lord", "skill_mine_on_road", "skill_poison" };

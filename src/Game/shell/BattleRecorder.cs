@@ -98,6 +98,42 @@ namespace Kestrova.Shell
             return -1;
         }
 
+        // What keeps a record from being written at FILE, or null: checked before the battle starts,
+        // so a recording asked for is never lost at the end of a battle played by hand.
+        public static string Problem(string strFile)
+        {
+            if (string.IsNullOrWhiteSpace(strFile))
+                return "no file named";
+            string full;
+            try { full = Path.GetFullPath(strFile); }
+            catch (System.Exception e) when (e is System.ArgumentException || e is System.NotSupportedException || e is PathTooLongException) { return "not a usable path"; }
+            if (Directory.Exists(full))
+                return "is a folder, not a file";
+            string dir = Path.GetDirectoryName(full);
+            if (dir != null && File.Exists(dir))
+                return dir + " is a file, not a folder";
+            if (dir != null && !Directory.Exists(dir))
+                return "the folder " + dir + " does not exist";
+            bool existed = File.Exists(full);
+            try
+            {
+                using (new FileStream(full, existed ? FileMode.Open : FileMode.CreateNew, FileAccess.Write)) { }
+            }
+            catch (System.Exception e) when (e is IOException || e is System.UnauthorizedAccessException)
+            {
+                return "cannot be written" + (e is System.UnauthorizedAccessException ? " (no permission)" : "");
+            }
+            finally
+            {
+                if (!existed && File.Exists(full))
+                {
+                    try { File.Delete(full); }
+                    catch (System.Exception e) when (e is IOException || e is System.UnauthorizedAccessException) { }
+                }
+            }
+            return null;
+        }
+
         internal static void Reset()
         {
             strPath = null;

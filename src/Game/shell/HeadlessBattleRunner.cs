@@ -64,16 +64,22 @@ namespace Kestrova.Shell
             }
         }
 
-        public const string USAGE = "usage: --headless --level N [--difficulty Normal|Hard|Nightmate] [--seed S] [--plan FILE] [--max-game-seconds T] [--data-dir DIR]";
+        public const string USAGE = "usage: --headless --level N [--difficulty Normal|Hard|Nightmare] [--seed S] [--plan FILE] [--max-game-seconds T] [--data-dir DIR] [--record FILE]";
 
         public static int Main(string[] args, TextWriter output, TextWriter errors)
         {
             HeadlessBattleRunner runner;
+            if (Array.IndexOf(args, "--help") >= 0)
+            {
+                output.WriteLine(USAGE);
+                return 0;
+            }
             try
             {
                 runner = FromArgs(args);
+                runner.CheckPlanFitsLevel();
             }
-            catch (InvalidDataException e)
+            catch (Exception e) when (e is InvalidDataException || e is IOException || e is UnauthorizedAccessException)
             {
                 errors.WriteLine(e.Message);
                 return 2;
@@ -96,6 +102,8 @@ namespace Kestrova.Shell
                 string a = args[i];
                 if (a == "--headless")
                     continue;
+                if (!a.StartsWith("--", StringComparison.Ordinal))
+                    throw new InvalidDataException("\"" + a + "\" is not an option; " + USAGE);
                 if (i + 1 >= args.Length)
                     throw new InvalidDataException(a + " needs a value; " + USAGE);
                 string v = args[++i];
@@ -104,8 +112,8 @@ namespace Kestrova.Shell
                     case "--level": runner.iLevel = Whole(a, v, 1); break;
                     case "--seed": runner.iSeed = Whole(a, v, int.MinValue); break;
                     case "--difficulty":
-                        if (!Enum.TryParse(v, false, out runner.eDifficulty) || !Enum.IsDefined(runner.eDifficulty))
-                            throw new InvalidDataException("--difficulty is Normal, Hard or Nightmate, not \"" + v + "\"");
+                        if (!StartUp.TryDifficulty(v, out runner.eDifficulty))
+                            throw new InvalidDataException("--difficulty is " + StartUp.DIFFICULTY_NAMES + ", not \"" + v + "\"");
                         break;
                     case "--max-game-seconds":
                         if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out runner.fMaxGameSeconds) || !(runner.fMaxGameSeconds > 0) || float.IsInfinity(runner.fMaxGameSeconds))
@@ -116,12 +124,42 @@ namespace Kestrova.Shell
                             throw new InvalidDataException(v + ": no such plan file");
                         runner.m_plan = BattlePlan.Parse(v, File.ReadAllText(v));
                         break;
-                    case "--data-dir": runner.strDataDir = v; break;
-                    case "--record": runner.strRecordPath = Path.GetFullPath(v); break;
+                    case "--data-dir":
+                        // Checked now: a battle played into a folder that cannot keep its save loses it.
+                        string problem = DataFolder.Problem(v, out string full);
+                        if (problem != null)
+                            throw new InvalidDataException("--data-dir " + v + ": " + problem);
+                        runner.strDataDir = full;
+                        break;
+                    case "--record":
+                        string recordProblem = BattleRecorder.Problem(v);
+                        if (recordProblem != null)
+                            throw new InvalidDataException("--record " + v + ": " + recordProblem);
+                        runner.strRecordPath = Path.GetFullPath(v);
+                        break;
                     default: throw new InvalidDataException("unknown option " + a + "; " + USAGE);
                 }
             }
             return runner;
+        }
+
+        // A plan that names what the level does not have is refused before the battle is played.
+        // A level without a file, or with a damaged one, is left for the battle to report.
+        public void CheckPlanFitsLevel()
+        {
+            if (m_plan.LIST_STEP.Count == 0)
+                return;
+            LevelFile file;
+            try
+            {
+                file = LevelFile.Load(iLevel);
+            }
+            catch (InvalidDataException)
+            {
+                return;
+            }
+            if (file != null)
+                m_plan.CheckAgainst(file);
         }
 
         private static int Whole(string option, string v, int min)

@@ -12,6 +12,8 @@ namespace Kestrova.Shell
 
         public const int SORTING_ORDER = 300;
         public const float CLIP_SECONDS = 1f;
+        // How shut the gate is when its emblem starts to show.
+        public const float EMBLEM_FROM = 0.97f;
 
         public Animator m_animator;
         public string aniLoadingIn = "LoadingIn";
@@ -56,7 +58,9 @@ namespace Kestrova.Shell
             float x = (1f - shut) * 660f;
             m_doorLeft.anchoredPosition = new Vector2(-x, 0);
             m_doorRight.anchoredPosition = new Vector2(x, 0);
-            float show = Mathf.Clamp01((shut - 0.6f) / 0.4f);
+            // The emblem and its "LOADING" show only while the doors meet, never over the screen
+            // that still shows between them.
+            float show = Mathf.Clamp01((shut - EMBLEM_FROM) / (1f - EMBLEM_FROM));
             m_emblemGroup.alpha = show;
             float s = 0.6f + 0.4f * show;
             m_emblem.transform.localScale = new Vector3(s, s, 1);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestrova.Art;
 using Kestrova.Data;
 using Kestrova.Engine;
+using Kestrova.Progression;
 using Kestrova.Services;
 
 namespace Kestrova.Shell
@@ -18,8 +19,10 @@ namespace Kestrova.Shell
             if (TheMusic.Instance != null)
                 TheMusic.Instance.Play();
             buMenu.onClick.AddListener(Menu);
-            buRateUs.onClick.AddListener(() => TheUIManager.LoadLink(ThePlatformManager.MAIN_PLATFORM.LinkLikeMe));
-            buMoreGame.onClick.AddListener(() => TheUIManager.LoadLink(ThePlatformManager.MAIN_PLATFORM.LinkMoreGame));
+            buRateUs.onClick.AddListener(() => MainCode_Menu.OpenLink(ThePlatformManager.MAIN_PLATFORM.LinkLikeMe, MainCode_Menu.LIKE_PAGE));
+            buMoreGame.onClick.AddListener(() => MainCode_Menu.OpenLink(ThePlatformManager.MAIN_PLATFORM.LinkMoreGame, MainCode_Menu.MORE_GAMES_PAGE));
+            MainCode_Menu.ShowIfLinked(buRateUs, ThePlatformManager.MAIN_PLATFORM.LinkLikeMe);
+            MainCode_Menu.ShowIfLinked(buMoreGame, ThePlatformManager.MAIN_PLATFORM.LinkMoreGame);
         }
 
         // Until the game has its main menu, the way back leads to the level map.

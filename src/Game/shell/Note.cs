@@ -62,7 +62,7 @@ namespace Kestrova.Shell
             {
                 case NOTE.NotEnoughtCoin: return "Woop! Not enough coins! \n Do you want more?";
                 case NOTE.NotEnoughtGem: return "Woop! Not enough gems! \n Do you want more?";
-                case NOTE.WatchAdsToGetFreeGem: return "Watch Ads to get +" + g + " GEMS now!";
+                case NOTE.WatchAdsToGetFreeGem: return "Watch a short video to get +" + g + " GEMS now!";
                 case NOTE.GetFreeGem: return "Perfect! You get " + g + " GEMS!";
                 case NOTE.Need3StarToUnlock: return "Need 3 stars to unlock!";
                 case NOTE.RewardedVideo: return string.IsNullOrEmpty(m_strContent) ? "Congratulations!" : m_strContent;

@@ -15,6 +15,7 @@ namespace Kestrova.Shell
 
         private float fStart;
         private int iNext;
+        private bool bChecked;
 
         // The battle scene asks for one when a plan is waiting.
         public static void AttachToBattle()
@@ -30,6 +31,24 @@ namespace Kestrova.Shell
 
         protected override void Update()
         {
+            if (!bChecked && TheLevel.Instance != null && TheLevel.Instance.m_levelFile != null)
+            {
+                // A plan started without --level meets its level only now; one that names what the
+                // level lacks is not played at all.
+                bChecked = true;
+                try
+                {
+                    m_plan.CheckAgainst(TheLevel.Instance.m_levelFile);
+                }
+                catch (System.IO.InvalidDataException e)
+                {
+                    Debug.LogError("the plan is not played: " + e.Message);
+                    enabled = false;
+                    return;
+                }
+            }
+            if (!bChecked)
+                return;
             // The first level's tutorial is closed, as the runner does.
             if (ThePopupManager.Instance != null && ThePopupManager.Instance.IsOpen(ThePopupManager.POP_UP.Tutorial))
                 TheUIManager.HidePopup(ThePopupManager.POP_UP.Tutorial);
@@ -43,7 +62,7 @@ namespace Kestrova.Shell
                     TheUIManager.HidePopup(ThePopupManager.POP_UP.Note);
                     done = false;
                 }
-                Debug.Log("PLAN: " + step.fAt + " " + step.strAction + (done ? "" : " (refused)"));
+                Debug.Log("PLAN: line " + step.iLine + ", " + step.strAction + (step.LIST_ARG.Length > 0 ? " " + string.Join(" ", step.LIST_ARG) : "") + (done ? "" : " (refused)"));
             }
         }
 

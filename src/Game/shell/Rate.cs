@@ -20,6 +20,8 @@ namespace Kestrova.Shell
         public Button buYes, buNot;
         public Text txtContent;
 
+        public const string FEEDBACK_NOTE = "Opened a message to us in your mail program.";
+        public static string NO_MAIL_NOTE => "No mail program could open a message to us.\nWrite to " + (ThePlatformManager.MAIN_PLATFORM != null ? ThePlatformManager.MAIN_PLATFORM.strEmailBugReport : "us");
         public const string THANK_YOU = "Thank you for rating Kestrova!";
 
         protected override void Start()
@@ -40,13 +42,13 @@ namespace Kestrova.Shell
             switch (eStage)
             {
                 case TYLE.WouldYouMindGivingUsSomeFeedback: return "Would you mind giving us some feedback?";
-                case TYLE.HowAboutARating: return "How about a rating on store, then?";
+                case TYLE.HowAboutARating: return "How about a rating, then?";
                 default: return "Enjoying this game?";
             }
         }
 
         public static string YesOf(TYLE eStage) => eStage == TYLE.EnjoyingThisGame ? "YES" : "OK, SURE";
-        public static string NotOf(TYLE eStage) => eStage == TYLE.EnjoyingThisGame ? "NO REALLY" : "NO, THANKS";
+        public static string NotOf(TYLE eStage) => eStage == TYLE.EnjoyingThisGame ? "NOT REALLY" : "NO, THANKS";
 
         private void SetStage(TYLE eStage)
         {
@@ -64,8 +66,10 @@ namespace Kestrova.Shell
                     SetStage(TYLE.HowAboutARating);
                     break;
                 case TYLE.WouldYouMindGivingUsSomeFeedback:
-                    TheUIManager.ReportEmail();
+                    bool bMailed = TheUIManager.ReportEmail();
                     Close();
+                    if (!string.IsNullOrWhiteSpace(ThePlatformManager.MAIN_PLATFORM.strEmailBugReport))
+                        Note.ShowPopupNote(bMailed ? FEEDBACK_NOTE : NO_MAIL_NOTE);
                     break;
                 case TYLE.HowAboutARating:
                     PlayerPrefs.SetString(Victory.PREF_LIKE, Victory.PREF_LIKE_DONE);
@@ -108,7 +112,7 @@ namespace Kestrova.Shell
             paper.raycastTarget = false;
             Text content = UIBuilder.FillLabel(paper.transform, "Content", "", 30, PopupLayout.BROWN, TextAnchor.MiddleCenter, 16);
             content.wrap = true;
-            Button not = PopupLayout.TextButton(panel.transform, "Not", UIBuilder.Bottom, new Vector2(-120, -20), new Vector2(220, 80), PopupArt.sprButtonRed, "NO REALLY", null);
+            Button not = PopupLayout.TextButton(panel.transform, "Not", UIBuilder.Bottom, new Vector2(-120, -20), new Vector2(220, 80), PopupArt.sprButtonRed, "NOT REALLY", null);
             Button yes = PopupLayout.TextButton(panel.transform, "Yes", UIBuilder.Bottom, new Vector2(120, -20), new Vector2(220, 80), PopupArt.sprButtonGreen, "YES", null);
             Rate rate = screen.AddComponent<Rate>();
             rate.txtContent = content;

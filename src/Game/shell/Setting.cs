@@ -8,7 +8,10 @@ namespace Kestrova.Shell
 {
     // The settings dialog, which is also the battle's pause screen (the HUD stands the battle
     // still while it is open): music and sound, restart, the level map and the menu, the shop,
-    // the tutorial, the about dialog, rating, a bug report and the community page.
+    // the tutorial, the about dialog, rating, a bug report, the community page, and whether a
+    // battle stands still when the window loses focus. Restart and the level map only mean
+    // something in a battle, so only the pause screen shows them; leaving a battle still being
+    // fought asks first.
     public class Setting : MonoBehaviour
     {
         public Button buMusic, buSound, buInfo, buBugReport, buFacebook, buMenu, buReplay, buShop, buLevelSelection, buTutorial, buRateUs, buBack;
@@ -16,38 +19,65 @@ namespace Kestrova.Shell
         public GameObject musicObj, soundObj;
         // The ribbon's title and the close button's caption say whether a battle is paused.
         public Text txtTitle, txtBack;
+        // Pause when the window loses focus (kept in the preferences).
+        public Button buFocusPause;
+        // The question before leaving a battle still being fought, over the dialog.
+        public GameObject objConfirm;
+        public Button buConfirmYes, buConfirmNo;
+        public Text txtConfirm;
+        // Where YES goes.
+        private TheEnumManager.SCENE eLeaveTo;
 
         public static readonly Color GREY = new Color(0.5f, 0.5f, 0.5f, 1f);
         public static readonly Color DIM_LABEL = new Color(1f, 1f, 1f, 0.8f);
 
         public const string MUSIC_ON = "MUSIC ON", MUSIC_OFF = "MUSIC OFF";
         public const string SOUND_ON = "SOUND ON", SOUND_OFF = "SOUND OFF";
+        public const string FOCUS_ON = "PAUSE WHEN THE WINDOW LOSES FOCUS: ON", FOCUS_OFF = "PAUSE WHEN THE WINDOW LOSES FOCUS: OFF";
+        public const string LEAVE_BATTLE = "Leave the battle?\nIts progress will be lost.";
+
+        // The top row, in a battle (restart, level map, menu, shop) and elsewhere (menu, shop).
+        private const float ROW = 236;
+        private static readonly float[] ROW_X_BATTLE = { -273, -91, 91, 273 };
+        private static readonly float[] ROW_X_AWAY = { 0, 0, -91, 91 };
 
         protected override void Start()
         {
             buMusic.onClick.AddListener(OnMusic);
             buSound.onClick.AddListener(OnSound);
             buInfo.onClick.AddListener(() => TheUIManager.ShowPopup(ThePopupManager.POP_UP.AboutUs));
-            buBugReport.onClick.AddListener(TheUIManager.ReportEmail);
-            buFacebook.onClick.AddListener(() => TheUIManager.LoadLink(ThePlatformManager.MAIN_PLATFORM.LinkFacebook));
-            buMenu.onClick.AddListener(() => Load(TheEnumManager.SCENE.Menu));
+            // Every link says what it opened; one with nothing to open is not offered.
+            buBugReport.onClick.AddListener(() => Note.ShowPopupNote(TheUIManager.ReportEmail() ? Rate.FEEDBACK_NOTE : Rate.NO_MAIL_NOTE));
+            buFacebook.onClick.AddListener(() => Kestrova.Progression.MainCode_Menu.OpenLink(ThePlatformManager.MAIN_PLATFORM.LinkFacebook, Kestrova.Progression.MainCode_Menu.COMMUNITY_PAGE));
+            buMenu.onClick.AddListener(() => Leave(TheEnumManager.SCENE.Menu));
             buReplay.onClick.AddListener(OnReplay);
             // The shop opens on its power-ups panel.
             buShop.onClick.AddListener(() => TheUIManager.ShowPopup(Kestrova.Progression.Shop.PANEL.PowerUps));
-            buLevelSelection.onClick.AddListener(() => Load(TheEnumManager.SCENE.LevelSelection));
+            buLevelSelection.onClick.AddListener(() => Leave(TheEnumManager.SCENE.LevelSelection));
             buTutorial.onClick.AddListener(() => TheUIManager.ShowPopup(ThePopupManager.POP_UP.Tutorial));
-            buRateUs.onClick.AddListener(() => TheUIManager.LoadLink(ThePlatformManager.MAIN_PLATFORM.LinkLikeMe));
+            buRateUs.onClick.AddListener(() => Kestrova.Progression.MainCode_Menu.OpenLink(ThePlatformManager.MAIN_PLATFORM.LinkLikeMe, Kestrova.Progression.MainCode_Menu.LIKE_PAGE));
             buBack.onClick.AddListener(Close);
+            if (buFocusPause != null)
+                buFocusPause.onClick.AddListener(OnFocusPause);
+            if (buConfirmYes != null)
+                buConfirmYes.onClick.AddListener(() => Load(eLeaveTo));
+            if (buConfirmNo != null)
+                buConfirmNo.onClick.AddListener(() => CloseConfirm());
         }
 
         protected override void OnEnable()
         {
+            Kestrova.Progression.MainCode_Menu.ShowIfLinked(buFacebook, ThePlatformManager.MAIN_PLATFORM.LinkFacebook);
+            Kestrova.Progression.MainCode_Menu.ShowIfLinked(buRateUs, ThePlatformManager.MAIN_PLATFORM.LinkLikeMe);
             RefreshAudio();
+            RefreshFocusPause();
+            CloseConfirm();
             bool bBattle = TheUIManager.isLoadingScene(TheEnumManager.SCENE.Gameplay);
-            buReplay.GetComponent<Image>().color = bBattle ? Color.White : GREY;
-            Text replay = buReplay.transform.GetChild(0).GetComponent<Text>();
-            if (replay != null)
-                replay.color = bBattle ? Color.White : DIM_LABEL;
+            buReplay.gameObject.SetActive(bBattle);
+            buLevelSelection.gameObject.SetActive(bBattle);
+            float[] xs = bBattle ? ROW_X_BATTLE : ROW_X_AWAY;
+            Place(buMenu, xs[2]);
+            Place(buShop, xs[3]);
             if (txtTitle != null)
                 txtTitle.text = bBattle ? "PAUSED" : "SETTINGS";
             if (txtBack != null)
@@ -93,11 +123,57 @@ namespace Kestrova.Shell
             soundObj.SetActive(sound);
         }
 
-        // Restarting only means something in a battle; elsewhere the button looks disabled and does nothing.
-        private static void OnReplay()
+        private static void Place(Button button, float x)
+        {
+            RectTransform rt = button.GetComponent<RectTransform>();
+            rt.anchoredPosition = new Vector2(x, ROW);
+        }
+
+        private void OnFocusPause()
+        {
+            Kestrova.Battle.FocusPause.bPauseOnFocusLoss = !Kestrova.Battle.FocusPause.bPauseOnFocusLoss;
+            RefreshFocusPause();
+        }
+
+        private void RefreshFocusPause()
+        {
+            if (buFocusPause != null)
+                LabelOf(buFocusPause).text = Kestrova.Battle.FocusPause.bPauseOnFocusLoss ? FOCUS_ON : FOCUS_OFF;
+        }
+
+        // Restarting only means something in a battle, where the button shows.
+        private void OnReplay()
         {
             if (TheUIManager.isLoadingScene(TheEnumManager.SCENE.Gameplay))
-                Load(TheEnumManager.SCENE.Gameplay);
+                Leave(TheEnumManager.SCENE.Gameplay);
+        }
+
+        // A battle still being fought asks before it is left; a won or lost one (already paid) and
+        // any other scene go at once.
+        private void Leave(TheEnumManager.SCENE eScene)
+        {
+            bool bFighting = TheUIManager.isLoadingScene(TheEnumManager.SCENE.Gameplay)
+                && TheGameStatusManager.CURRENT_STATUS == TheGameStatusManager.GAME_STATUS.Playing;
+            if (!bFighting || objConfirm == null)
+            {
+                Load(eScene);
+                return;
+            }
+            eLeaveTo = eScene;
+            objConfirm.SetActive(true);
+            StartCoroutine(PopupLayout.Pop(objConfirm.transform.GetChild(0)));
+        }
+
+        public bool IsConfirming => objConfirm != null && objConfirm.activeSelf;
+
+        // NO, or the back key while the question shows: back to the pause screen. True when the
+        // question was showing.
+        public bool CloseConfirm()
+        {
+            if (!IsConfirming)
+                return false;
+            objConfirm.SetActive(false);
+            return true;
         }
 
         // The scene change closes every popup, this one too.
@@ -115,9 +191,9 @@ namespace Kestrova.Shell
         public static GameObject Create(Transform parent)
         {
             GameObject screen = PopupLayout.Screen(parent, "Setting");
-            Image panel = PopupLayout.Panel(screen.transform, new Vector2(820, 500), new Vector2(0, 10));
+            Image panel = PopupLayout.Panel(screen.transform, new Vector2(820, 576), new Vector2(0, 10));
             Text title = PopupLayout.Ribbon(panel.transform, PopupArt.sprRibbonVictory, "SETTINGS");
-            Image paper = UIBuilder.Panel(panel.transform, "Paper", UIBuilder.Top, new Vector2(0, 78), new Vector2(760, 340), PopupArt.sprParchment, Color.White);
+            Image paper = UIBuilder.Panel(panel.transform, "Paper", UIBuilder.Top, new Vector2(0, 78), new Vector2(760, 390), PopupArt.sprParchment, Color.White);
             paper.rectTransform.pivot = new Vector2(0.5f, 0f);
             paper.raycastTarget = false;
             Setting setting = screen.AddComponent<Setting>();
@@ -126,7 +202,6 @@ namespace Kestrova.Shell
             setting.buMusic = Toggle(panel.transform, "Music", -180, DialogArt.sprIconMusic, MUSIC_ON, out setting.musicObj);
             setting.buSound = Toggle(panel.transform, "Sound", 180, DialogArt.sprIconSound, SOUND_ON, out setting.soundObj);
 
-            const float ROW = 236;
             setting.buReplay = PopupLayout.TextButton(panel.transform, "Replay", UIBuilder.Top, new Vector2(-273, ROW), new Vector2(172, 74), PopupArt.sprButtonGold, "RESTART", null);
             setting.buLevelSelection = PopupLayout.TextButton(panel.transform, "LevelSelection", UIBuilder.Top, new Vector2(-91, ROW), new Vector2(172, 74), PopupArt.sprButtonWood, "LEVEL MAP", null);
             setting.buMenu = PopupLayout.TextButton(panel.transform, "Menu", UIBuilder.Top, new Vector2(91, ROW), new Vector2(172, 74), PopupArt.sprButtonWood, "MENU", null);
@@ -139,9 +214,33 @@ namespace Kestrova.Shell
             setting.buBugReport = Small(panel.transform, "BugReport", 140, SMALL, PopupArt.sprRoundRed, DialogArt.sprIconMail, "REPORT A BUG");
             setting.buFacebook = Small(panel.transform, "Facebook", 280, SMALL, PopupArt.sprRoundBlue, DialogArt.sprIconCommunity, "COMMUNITY");
 
+            setting.buFocusPause = PopupLayout.TextButton(panel.transform, "FocusPause", UIBuilder.Top, new Vector2(0, 430), new Vector2(600, 54), PopupArt.sprButtonWood, FOCUS_OFF, null);
+            LabelOf(setting.buFocusPause).fontSize = 20;
+
             setting.buBack = PopupLayout.TextButton(panel.transform, "Back", UIBuilder.Bottom, new Vector2(0, -20), new Vector2(240, 84), PopupArt.sprButtonGreen, "CLOSE", null);
             setting.txtBack = LabelOf(setting.buBack);
+
+            BuildConfirm(screen.transform, setting);
             return screen;
+        }
+
+        // The question before leaving a battle: over the whole dialog (nothing under it takes a
+        // press), in the message popup's dress, with YES and NO.
+        private static void BuildConfirm(Transform screen, Setting setting)
+        {
+            RectTransform cover = UIBuilder.Fill(screen, "Confirm");
+            Image dim = cover.gameObject.AddComponent<Image>();
+            dim.color = PopupLayout.DIM;
+            Image box = PopupLayout.Panel(cover.transform, new Vector2(560, 320), Vector2.Zero);
+            Image paper = UIBuilder.Panel(box.transform, "Paper", UIBuilder.Center, new Vector2(0, -26), new Vector2(460, 170), PopupArt.sprParchment, Color.White);
+            paper.raycastTarget = false;
+            Text content = UIBuilder.FillLabel(paper.transform, "Content", LEAVE_BATTLE, 28, PopupLayout.BROWN, TextAnchor.MiddleCenter, 18);
+            content.wrap = true;
+            setting.txtConfirm = content;
+            setting.buConfirmYes = PopupLayout.TextButton(box.transform, "Yes", UIBuilder.Bottom, new Vector2(-110, -4), new Vector2(180, 78), PopupArt.sprButtonGreen, "YES", null);
+            setting.buConfirmNo = PopupLayout.TextButton(box.transform, "No", UIBuilder.Bottom, new Vector2(110, -4), new Vector2(180, 78), PopupArt.sprButtonRed, "NO", null);
+            cover.gameObject.SetActive(false);
+            setting.objConfirm = cover.gameObject;
         }
 
         // A wide switch: its label first (the dialog writes ON or OFF there), then its icon with

@@ -50,6 +50,31 @@ namespace Kestrova.Shell
             });
         }
 
+        // The names a difficulty is asked for by: the stored ones and the word players use for the
+        // third, "Nightmare", in any case.
+        public const string DIFFICULTY_NAMES = "Normal, Hard or Nightmare (stored as Nightmate)";
+
+        public static bool TryDifficulty(string strName, out TheEnumManager.DIFFICUFT eDifficulty)
+        {
+            eDifficulty = TheEnumManager.DIFFICUFT.Normal;
+            if (string.IsNullOrEmpty(strName))
+                return false;
+            if (string.Equals(strName, "Nightmare", System.StringComparison.OrdinalIgnoreCase))
+            {
+                eDifficulty = TheEnumManager.DIFFICUFT.Nightmate;
+                return true;
+            }
+            foreach (TheEnumManager.DIFFICUFT d in System.Enum.GetValues<TheEnumManager.DIFFICUFT>())
+            {
+                if (string.Equals(strName, d.ToString(), System.StringComparison.OrdinalIgnoreCase))
+                {
+                    eDifficulty = d;
+                    return true;
+                }
+            }
+            return false;
+        }
+
         internal static void ResetRequests()
         {
             iRequestedLevel = 0;

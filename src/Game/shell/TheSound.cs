@@ -159,7 +159,7 @@ namespace Kestrova.Shell
                     auSound = Resources.Load<AudioClip>(AUDIO_PATH + e),
                 });
             }
-            Debug.Log("SOUND UPDATE: DONE");
+            Debug.Log("SOUND: " + LIST_SOUND_IN_GAME.Count + " sounds ready");
         }
     }
 }

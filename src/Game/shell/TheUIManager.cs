@@ -72,15 +72,15 @@ namespace Kestrova.Shell
             string name = eScene.ToString();
             if (bLoadingScene)
             {
-                Debug.Log("UI: LOAD SCENE " + name + " IGNORED, A SCENE IS ALREADY LOADING");
+                Debug.Log("UI: loading " + name + " ignored, a scene is already loading");
                 return;
             }
             if (!SceneManager.HasScene(name))
             {
-                Debug.Log("UI: LOAD SCENE " + name + ", WHICH IS NOT IN THE GAME YET");
+                Debug.Log("UI: no scene " + name + " in the game");
                 return;
             }
-            Debug.Log("UI: LOAD SCENE " + name);
+            Debug.Log("UI: loading " + name);
             PlaySound(_isback ? TheSound.SOUND_IN_GAME.ui_click_back : TheSound.SOUND_IN_GAME.ui_click_next);
             if (Loading.Instance != null)
                 Loading.Instance.PlayLoading(true);
@@ -120,7 +120,7 @@ namespace Kestrova.Shell
         {
             if (ThePopupManager.Instance == null)
             {
-                Debug.Log("UI: SHOW POPUP " + ePopup + " WITHOUT A POPUP MANAGER");
+                Debug.Log("UI: popup " + ePopup + " asked for without a popup manager");
                 return;
             }
             // Only a screen that really opened freezes the battle; one the game lacks changes nothing.
@@ -152,14 +152,14 @@ namespace Kestrova.Shell
         public void VictoryPopup()
         {
             iVictoryPopupRequests++;
-            Debug.Log("UI: VICTORY POPUP");
+            Debug.Log("UI: the victory popup opens");
             ShowEndPopupLater(ThePopupManager.POP_UP.Victory);
         }
 
         public void DefeatPopup()
         {
             iDefeatPopupRequests++;
-            Debug.Log("UI: DEFEAT POPUP");
+            Debug.Log("UI: the defeat popup opens");
             ShowEndPopupLater(ThePopupManager.POP_UP.Gameover);
         }
 
@@ -190,13 +190,14 @@ namespace Kestrova.Shell
 
         // ---- links and e-mails ----
 
-        public static void LoadLink(string _link)
+        // False when there was nothing to open or the desktop could not open it.
+        public static bool LoadLink(string _link)
         {
-            // A build without a page for this (no store on a desktop) opens nothing.
+            // A build without a page for this opens nothing.
             if (string.IsNullOrWhiteSpace(_link))
             {
-                Debug.Log("UI: NO LINK TO OPEN");
-                return;
+                Debug.Log("UI: no link to open");
+                return false;
             }
             ThePlatformManager.PLATFORM platform = ThePlatformManager.MAIN_PLATFORM;
             string click = null;
@@ -208,7 +209,7 @@ namespace Kestrova.Shell
             }
             if (click != null)
                 PostClick(click);
-            Application.OpenURL(_link);
+            return Application.OpenURL(_link);
         }
 
         public static void OpenLeaderboardUI()
@@ -223,27 +224,27 @@ namespace Kestrova.Shell
 
         public const string EMAIL_BODY = "Hi! \n Continue your email...";
 
-        public static void ReportEmail()
+        public static bool ReportEmail()
         {
             PostClick("report_email");
-            SendEmail(ThePlatformManager.MAIN_PLATFORM?.strEmailBugReport, "[Kestrova] Bug Report", EMAIL_BODY);
+            return SendEmail(ThePlatformManager.MAIN_PLATFORM?.strEmailBugReport, "[Kestrova] Bug Report", EMAIL_BODY);
         }
 
-        public static void Contact()
+        public static bool Contact()
         {
             PostClick("contact_email");
-            SendEmail(ThePlatformManager.MAIN_PLATFORM?.strEmailContact, "[Kestrova] Contact:", EMAIL_BODY);
+            return SendEmail(ThePlatformManager.MAIN_PLATFORM?.strEmailContact, "[Kestrova] Contact:", EMAIL_BODY);
         }
 
-        private static void SendEmail(string address, string subject, string body)
+        private static bool SendEmail(string address, string subject, string body)
         {
             string mail = MailTo(address, subject, body);
             if (mail == null)
             {
-                Debug.Log("UI: NO E-MAIL ADDRESS TO WRITE TO");
-                return;
+                Debug.Log("UI: no e-mail address to write to");
+                return false;
             }
-            Application.OpenURL(mail);
+            return Application.OpenURL(mail);
         }
 
         // A mailto: address the mail program reads as meant: the subject and body percent-encoded,
@@ -260,7 +261,7 @@ namespace Kestrova.Shell
         // Clicks are counted by the analytics once they are in the game; until then they are logged.
         private static void PostClick(string name)
         {
-            Debug.Log("UI: CLICK " + name);
+            Debug.Log("UI: pressed " + name);
         }
 
         private static void PlaySound(TheSound.SOUND_IN_GAME eSound)

@@ -137,6 +137,9 @@ namespace Kestrova.Shell
                 TheUIManager.ShowPopup(ThePopupManager.POP_UP.Ready);
             }, 1f));
             stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Ready), 0.3f));
+            // The tutorial again, from the map's "How to play".
+            stops.Add(Shot("level_map_how_to_play", () => Press(LevelSelectionScene.HOW_TO_PLAY_BUTTON), 0.8f));
+            stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Tutorial), 0.3f));
         }
 
         private static void UpgradeTree(List<Tour.Stop> stops)
@@ -149,8 +152,16 @@ namespace Kestrova.Shell
                     Press(e.ToString().ToLowerInvariant());
                     MainCode_Upgrade.Instance.Buy();
                 }
+                // The yellow one is out of reach: its refusal is the next picture.
+                TheUIManager.HidePopup(ThePopupManager.POP_UP.Note);
                 Press(TheEnumManager.UPGRADE.TowerMagic_MoreDamage.ToString().ToLowerInvariant());
             }, 0.8f));
+            stops.Add(Shot("upgrade_tree_short_of_stars", () =>
+            {
+                Press(TheEnumManager.UPGRADE.Boss_ReduceMovementSpeed.ToString().ToLowerInvariant());
+                MainCode_Upgrade.Instance.Buy();
+            }, 0.8f));
+            stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Note), 0.3f));
         }
 
         private static void Encyclopedia(List<Tour.Stop> stops)
@@ -331,6 +342,20 @@ namespace Kestrova.Shell
                     TheUIManager.ShowPopup(shown);
                 }, 0.8f));
             }
+            // The last kinds not owned yet, for the look of their cards and of the purchase board.
+            stops.Add(Shot("shop_towers_some_locked", () =>
+            {
+                TheUIManager.HidePopup(ThePopupManager.POP_UP.Shop);
+                foreach (TheEnumManager.TOWER e in new[] { TheEnumManager.TOWER.morvanhold_tower_thunder, TheEnumManager.TOWER.morvanhold_tower_rocket_laucher, TheEnumManager.TOWER.morvanhold_tower_poison })
+                    TheDataManager.THE_PLAYER_DATA.SetUnlockTower(e, false);
+                TheUIManager.ShowPopup(Shop.PANEL.Towers);
+                // Opening the panel unlocks what the levels won give for free; these stay locked for the picture.
+                var towers = ThePopupManager.Instance.GetPopUp(ThePopupManager.POP_UP.Shop).GetComponentInChildren<ShopTowerAndWeapon>(true);
+                foreach (TheEnumManager.TOWER e in new[] { TheEnumManager.TOWER.morvanhold_tower_thunder, TheEnumManager.TOWER.morvanhold_tower_rocket_laucher, TheEnumManager.TOWER.morvanhold_tower_poison })
+                    TheDataManager.THE_PLAYER_DATA.SetUnlockTower(e, false);
+                foreach (var track in towers.LIST_TOWER)
+                    track.Init();
+            }, 0.8f));
             stops.Add(Shot("shop_towers_buy_board", () =>
             {
                 TheUIManager.HidePopup(ThePopupManager.POP_UP.Shop);

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Kestrova.Art;
 using Kestrova.Engine;
+using Kestrova.Data;
 
 namespace Kestrova.Shell
 {
@@ -33,6 +34,14 @@ namespace Kestrova.Shell
         protected override void OnEnable()
         {
             iIndexOfSprite = 0;
+            // Seen once, it waits to be asked for ("How to play").
+            ThePlayerData record = TheDataManager.THE_PLAYER_DATA;
+            if (record != null && !record.bTutorialSeen)
+            {
+                record.bTutorialSeen = true;
+                if (TheDataManager.Instance != null)
+                    TheDataManager.Instance.SerialzerPlayerData();
+            }
             if (LIST_SPRITE.Count == 0)
                 Debug.Log("TUTORIAL: no pages to show");
             if (objNoPage != null)

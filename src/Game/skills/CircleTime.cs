@@ -7,7 +7,8 @@ namespace Kestrova.Skills
     public class CircleTime : MonoBehaviour
     {
         private Image m_Image;
-        public float fTimeLife = 3f;
+        public const float COOL_DOWN = 3f;
+        public float fTimeLife = COOL_DOWN;
         // True while the cool-down runs.
         public bool isReady = true;
         // The dark cover over the button while it recharges.

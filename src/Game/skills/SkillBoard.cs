@@ -54,6 +54,8 @@ namespace Kestrova.Skills
             skills.buSkill_DestroyWithBoom = SkillButton(board.transform, TheEnumManager.SKILL.skill_fire_of_lord);
             skills.buSkill_Boom = SkillButton(board.transform, TheEnumManager.SKILL.skill_mine_on_road);
             skills.buSkill_AddBlood = SkillButton(board.transform, TheEnumManager.SKILL.skill_poison);
+            // The armed skill's reach under the pointer, on the map.
+            skills.m_aim = SkillAim.Create();
         }
 
         private static Button SkillButton(Transform board, TheEnumManager.SKILL eSkill)
@@ -65,7 +67,7 @@ namespace Kestrova.Skills
             button.targetGraphic = plate;
 
             // Child 0 is the icon the main button borrows while the skill is armed.
-            Image icon = UIBuilder.Panel(plate.transform, "Icon", UIBuilder.Center, Vector2.Zero, new Vector2(BUTTON, BUTTON), SkillArt.LIST_ICON[i], Color.White, false);
+            Image icon = UIBuilder.Panel(plate.transform, "Icon", UIBuilder.Center, Vector2.Zero, new Vector2(BUTTON, BUTTON), SkillNames.Icon(eSkill), Color.White, false);
             icon.rectTransform.pivot = new Vector2(0.5f, 0.5f);
             icon.raycastTarget = false;
 

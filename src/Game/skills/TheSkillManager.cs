@@ -25,6 +25,8 @@ namespace Kestrova.Skills
         public Template objFinger_Freeze, objFinger_Hero, objFinger_AddBlood, objFinger_MineOnRoad, objFinger_FireFromSky;
         public Image imaMainIcon;
         public Sprite sprMainIcon;
+        // The armed skill's reach under the pointer.
+        public SkillAim m_aim;
         public static TheSkillManager Instance;
         private Sprite _tempSprite;
 
@@ -180,7 +182,9 @@ namespace Kestrova.Skills
         // Arms a skill, as its button does: refused while its cool-down runs or without charges.
         public virtual void SetSkill(TheEnumManager.SKILL eSkill)
         {
-            Debug.Log("click skill");
+            // Won or lost: the field is settled, even before the end popup shows.
+            if (TheGameStatusManager.IsBattleOver)
+                return;
             Button button = GetButton(eSkill);
             if (button == null)
                 return;
@@ -193,7 +197,6 @@ namespace Kestrova.Skills
             Image icon = button.transform.childCount > 0 ? button.transform.GetChild(0).GetComponent<Image>() : null;
             _tempSprite = icon != null ? icon.sprite : null;
             int charges = Charges(eSkill);
-            Debug.Log("num = " + charges);
             if (charges <= 0)
                 return;
             PlaySound(TheSound.SOUND_IN_GAME.ui_click_next);
@@ -215,6 +218,13 @@ namespace Kestrova.Skills
         public virtual void GetSkill(Vector2 _pos)
         {
             TheEnumManager.SKILL eSkill = eCURRENT_SKILL;
+            // A skill armed before the end is let go, never cast on a settled field.
+            if (TheGameStatusManager.IsBattleOver)
+            {
+                Debug.Log("SKILL: the battle is over");
+                Disarm();
+                return;
+            }
             if (eSkill == TheEnumManager.SKILL.Null || GetButton(eSkill) == null)
             {
                 Debug.Log("SKILL: nothing armed");

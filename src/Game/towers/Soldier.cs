@@ -22,7 +22,8 @@ namespace Kestrova.Towers
 
         public STATUS eStatus;
         public AudioClip m_auSoundDie;
-        public float fTimelife = 30f;
+        public const float LIFETIME = 30f;
+        public float fTimelife = LIFETIME;
         public Transform m_tranRender;
         public Transform m_tranHp;
         private Vector3 vDetalPos;

@@ -47,14 +47,12 @@ namespace Kestrova.Towers
                 bool open = IsUnlocked(eTowerKind);
                 if (open && _myTowerData != null)
                 {
-                    Debug.Log("true = " + buButtonBuyTower.gameObject.name);
                     PriceText.text = _myTowerData.iPriceToBuy.ToString(CultureInfo.InvariantCulture);
                     LockSign.SetActive(false);
                     PriceTag.SetActive(true);
                 }
                 else
                 {
-                    Debug.Log("False = " + buButtonBuyTower.gameObject.name);
                     PriceTag.SetActive(false);
                     LockSign.SetActive(true);
                 }
@@ -77,7 +75,7 @@ namespace Kestrova.Towers
                     return;
                 if (level.iOriginalCoin < _myTowerData.iPriceToBuy)
                 {
-                    Debug.Log("CANT BUY THIS TOWER");
+                    Debug.Log("BOARD: " + eTowerKind + " costs " + _myTowerData.iPriceToBuy + " coins, " + level.iOriginalCoin + " left");
                     Note.ShowPopupNote(Note.NOTE.NotEnoughtCoin);
                     return;
                 }
@@ -316,7 +314,7 @@ namespace Kestrova.Towers
                 case Properties.Upgrade:
                     if (tower.eTowerLevel >= TheEnumManager.TOWER_LEVEL.level_4)
                     {
-                        Debug.Log("MAX LEVEL");
+                        Debug.Log("BOARD: " + tower.eTower + " is at its top level");
                     }
                     else
                     {

@@ -165,7 +165,7 @@ namespace Kestrova.Towers
             // A top-level tower takes no coins, whoever asks.
             if (eTowerLevel >= TheEnumManager.TOWER_LEVEL.level_4 || m_myTowerData == null)
             {
-                Debug.Log("MAX LEVEL");
+                Debug.Log("TOWER: " + eTower + " is at its top level");
                 return;
             }
             TheLevel level = TheLevel.Instance;
@@ -173,7 +173,7 @@ namespace Kestrova.Towers
                 return;
             if (level.iOriginalCoin < m_myTowerData.iPriceToUpgrade)
             {
-                Debug.Log("NOT ENOUGHT COIN");
+                Debug.Log("TOWER: upgrading " + eTower + " costs " + m_myTowerData.iPriceToUpgrade + " coins, " + level.iOriginalCoin + " left");
                 Note.ShowPopupNote(Note.NOTE.NotEnoughtCoin);
                 return;
             }

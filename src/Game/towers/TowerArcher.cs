@@ -54,7 +54,7 @@ namespace Kestrova.Towers
 
         public void Shot(Enemy _enemy)
         {
-            if (eTowerLevel <= TheEnumManager.TOWER_LEVEL.level_2)
+            if (!TowerFigures.FiresVolley(eTower, eTowerLevel))
             {
                 _bullet = TakeFromPool(TheEnumManager.ITEMS_POOLING.Bullet_TowerArcher);
                 if (_bullet == null)

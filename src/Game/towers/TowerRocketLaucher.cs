@@ -38,7 +38,7 @@ namespace Kestrova.Towers
 
         public void Shot(Enemy _enemy)
         {
-            if (eTowerLevel <= TheEnumManager.TOWER_LEVEL.level_2)
+            if (!TowerFigures.FiresVolley(eTower, eTowerLevel))
             {
                 // The single rocket goes up with the mage's whoosh, not the battery's roar.
                 Fire(m_tranBulletPos1, _enemy, TheSound.SOUND_IN_GAME.attack_magic);

@@ -16,7 +16,8 @@ namespace Kestrova.Towers
         public SpriteRenderer sprTowerRender;
         public Template[] LIST_TEMPLATE_SOLDIER = new Template[LEVELS];
         // The table has no count of soldiers: the barracks says how many each level trains.
-        public int[] LIST_NUMBER_OF_SOLDIER = { 3, 3, 3, 3 };
+        public static readonly int[] SOLDIERS_BY_LEVEL = { 3, 3, 3, 3 };
+        public int[] LIST_NUMBER_OF_SOLDIER = (int[])SOLDIERS_BY_LEVEL.Clone();
 
         public const int LEVELS = 4;
         public const string ROAD_TAG = "isRoad";

@@ -115,22 +115,6 @@ tower_pos 3 3
         }
 
         [Fact]
-        public void AStepThatCanReachTheWaypointLandsOnItAndGoesNoFurtherThatFrame()
-        {
-            using var b = new BattleFixture(ZIGZAG);
-            Enemy e = Walker(b, 1000f);
-            EnemyMove move = e.GetComponent<EnemyMove>();
-            b.Host.Step();
-            Vector3 target = move.TargetPos;
-            Assert.Equal(1, move.IndexOnRoad);
-            b.Host.Step();
-            Vector3 p = e.transform.position;
-            // It stands on the second waypoint (with its offset) and only aims for the third.
-            Assert.Equal(2, move.IndexOnRoad);
-            Assert.True(MathF.Abs(p.X - target.X) < 1e-4f && MathF.Abs(p.Y - target.Y) < 1e-4f);
-        }
-
-        [Fact]
         public void OnARoadOfOneSpotTheEnemyArrivesInItsFirstSteps()
         {
             using var b = new BattleFixture(ONE_POINT);

@@ -85,11 +85,51 @@ namespace Kestrova.Tests.Battle
             Assert.Contains("Price: " + row.iPriceToBuy + " coins\n", text);
             Assert.Contains("Range: " + BoardInfoTower.Figure(row.fRange) + " m", text);
             Assert.Contains("Attack every: " + BoardInfoTower.Figure(row.fAttackSpeed) + " s", text);
-            Assert.Contains("Damage: " + row.iDamage * row.iBullet, text);
+            Assert.Contains("Damage: " + Kestrova.Towers.TowerFigures.DamageText(row) + "\n", text);
+            Assert.Contains("Damage/s: " + Kestrova.Towers.TowerFigures.DpsText(row), text);
             Vector3 at = Hover.m_previewCircle.transform.position;
             Assert.Equal(0f, at.X, 3);
             Assert.Equal(0f, at.Y, 3);
             Assert.Equal(row.fRange, Hover.m_previewCircle.transform.localScale.X, 3);
+        }
+
+        // Wherever the tower stands and whichever button the pointer rests on, the tooltip leaves
+        // the title of the tower's card in view, and every text of the card stays inside it.
+        [Theory]
+        [InlineData(0f, 0.2f)]
+        [InlineData(-3f, 2.2f)]
+        [InlineData(3f, 2.2f)]
+        public void TheTooltipLeavesTheCardsTitleInViewAndTheCardsTextsStayInside(float x, float y)
+        {
+            using var f = new TowerFixture();
+            f.Level.iOriginalCoin = 100000;
+            Vector2 spot = new Vector2(x, y);
+            f.Host.PressWorld(spot);
+            f.Host.ClickButton(TheButtonTower.BuyButtonName(TheEnumManager.TOWER.morvanhold_tower_rocket_laucher));
+            f.Host.PressWorld(spot);
+            for (int level = 0; level < 4; level++)
+            {
+                BoardInfoTower card = TheButtonTower.Instance.m_boardInfoTower;
+                Assert.True(card.IsShowing);
+                RectF area = card.Area;
+                RectF title = new RectF(area.x, area.y, area.width, BoardInfoTower.TITLE_HEIGHT);
+                foreach (string button in new[] { TheButtonTower.UPGRADE_BUTTON, TheButtonTower.SELL_BUTTON })
+                {
+                    PointAtButton(f, button);
+                    Tooltip tip = Hover.m_tooltip;
+                    Assert.True(tip.IsShowing);
+                    RectF r = new RectF(tip.Position.X, tip.Position.Y, tip.Size.X, tip.Size.Y);
+                    Assert.True(r.Intersect(title).width * r.Intersect(title).height == 0f, button + " at level " + (level + 1) + ": " + r + " over " + title);
+                }
+                foreach (Text t in card.GetComponentsInChildren<Text>(true))
+                {
+                    float room = t.rectTransform.sizeDelta.X;
+                    Assert.True(TextLayout.Measure(t.text, t.fontSize).X <= room, t.gameObject.name + " \"" + t.text + "\" wider than " + room);
+                }
+                Assert.Same(BoardInfoTower.LevelPicture(TheEnumManager.TOWER.morvanhold_tower_rocket_laucher, (TheEnumManager.TOWER_LEVEL)level), card.iImageIconTower.sprite);
+                if (level < 3)
+                    f.Host.ClickButton(TheButtonTower.UPGRADE_BUTTON);
+            }
         }
 
         [Fact]
@@ -118,6 +158,9 @@ namespace Kestrova.Tests.Battle
             f.Level.iOriginalCoin = 100000;
             Tower t = BuildByHand(f, TheEnumManager.TOWER.tower_archer);
             f.Host.PressWorld(SPOT);
+            // Every step of the archer reads as the step up it is, the volley of three included.
+            string[] damage = { "7 → 11", "11 → 9 x 3", "9 x 3 → 13 x 3" };
+            string[] dps = { "7.8 → 15.7", "15.7 → 28.4", "28.4 → 44.3" };
             for (int level = 0; level < 4; level++)
             {
                 PointAtButton(f, TheButtonTower.UPGRADE_BUTTON);
@@ -135,7 +178,8 @@ namespace Kestrova.Tests.Battle
                     Assert.Contains("Cost: " + now.iPriceToUpgrade + " coins", text);
                     Assert.Contains("Range: " + BoardInfoTower.Figure(now.fRange) + " → " + BoardInfoTower.Figure(next.fRange) + " m", text);
                     Assert.Contains("Attack every: " + BoardInfoTower.Figure(now.fAttackSpeed) + " → " + BoardInfoTower.Figure(next.fAttackSpeed) + " s", text);
-                    Assert.Contains("Damage: " + now.GetDamageToShow() + " → " + next.GetDamageToShow(), text);
+                    Assert.Contains("Damage: " + damage[level] + "\n", text);
+                    Assert.Contains("Damage/s: " + dps[level], text);
                     Assert.True(Hover.m_previewCircle.gameObject.activeSelf);
                     Assert.Equal(next.fRange, Hover.m_previewCircle.transform.localScale.X, 3);
                 }

@@ -39,7 +39,7 @@ namespace Kestrova.Tests.Data
 
             Assert.Same(manager, TheDataManager.Instance);
             Assert.InRange(TheDataManager.RANDOM_NUMBER, 100000, 199999);
-            Assert.Contains("path =" + m_game.DataDir + "/PlayerData.xml", Debug.RecentLines);
+            Assert.Contains("SAVE: the record is kept in " + m_game.DataDir + "/PlayerData.xml", Debug.RecentLines);
             Assert.Empty(manager.TOWER_CONFIG);
             Assert.False(File.Exists(m_game.SavePath));
 
@@ -56,12 +56,12 @@ namespace Kestrova.Tests.Data
 
             int[] order =
             {
-                IndexOfLine("ENEMY CONFIG"),
-                IndexOfLine("SHOP CONFIG"),
-                IndexOfLine("SERIALZER: NO FILE EXITS"),
-                IndexOfLine("SERIALZER: SAVE DONE!!!!"),
-                IndexOfLine("UPGRADE CONFIG"),
-                IndexOfLine("TOWER CONFIG"),
+                IndexOfLine("TABLES: enemies"),
+                IndexOfLine("TABLES: shop"),
+                IndexOfLine("SAVE: no record yet"),
+                IndexOfLine("SAVE: record saved"),
+                IndexOfLine("TABLES: upgrades"),
+                IndexOfLine("TABLES: towers"),
             };
             Assert.DoesNotContain(-1, order);
             Assert.Equal(order.OrderBy(i => i), order);
@@ -136,7 +136,7 @@ namespace Kestrova.Tests.Data
             string[] aside = Directory.GetFiles(m_game.DataDir, "PlayerData.damaged-*.xml");
             Assert.Single(aside);
             Assert.Equal(content, File.ReadAllText(aside[0]));
-            Assert.Contains(Debug.RecentLines, l => l.Contains("DAMAGED") && l.Contains(Path.GetFileName(aside[0])));
+            Assert.Contains(Debug.RecentLines, l => l.StartsWith("WARNING: SAVE: the record is damaged") && l.Contains(Path.GetFileName(aside[0])));
 
             Assert.Equal(80, TheDataManager.THE_PLAYER_DATA.iPlayerGem);
             Assert.Equal(80, m_game.ReadSave().iPlayerGem);
@@ -157,7 +157,7 @@ namespace Kestrova.Tests.Data
 
             string aside = Assert.Single(Directory.GetFiles(m_game.DataDir, "PlayerData.damaged-*.xml"));
             Assert.Equal(bytes, new FileInfo(aside).Length);
-            Assert.Contains(Debug.RecentLines, l => l.Contains("DAMAGED") && l.Contains(bytes + " bytes") && l.Contains(Path.GetFileName(aside)));
+            Assert.Contains(Debug.RecentLines, l => l.StartsWith("WARNING: SAVE: the record is damaged") && l.Contains(bytes + " bytes") && l.Contains(Path.GetFileName(aside)));
             Assert.Equal(80, TheDataManager.THE_PLAYER_DATA.iPlayerGem);
             Assert.Equal(80, m_game.ReadSave().iPlayerGem);
             Assert.Equal(32, manager.TOWER_CONFIG.Count);
@@ -280,7 +280,8 @@ namespace Kestrova.Tests.Data
             MyTowerData row = manager.GetTowerData("tower_magic_level_3");
             Assert.Same(row, manager.GetTowerData(TheEnumManager.TOWER.tower_magic, TheEnumManager.TOWER_LEVEL.level_3));
             Assert.Equal(TheEnumManager.TOWER_LEVEL.level_3, row.eTowerLevel);
-            Assert.Contains("Id tower = tower_magic_level_3 no = " + manager.TOWER_CONFIG.IndexOf(row), Debug.RecentLines);
+            // A lookup happens on every hover and press: it leaves nothing in the log.
+            Assert.DoesNotContain(Debug.RecentLines, l => l.Contains("tower_magic_level_3"));
             Assert.Null(manager.GetTowerData("Tower_Magic_Level_3"));
             Assert.Null(manager.GetTowerData(TheEnumManager.TOWER.soldier, TheEnumManager.TOWER_LEVEL.level_1));
 

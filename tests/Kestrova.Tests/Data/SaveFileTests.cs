@@ -35,7 +35,7 @@ namespace Kestrova.Tests.Data
             "iNumberOfWinning_1star_ModeNightmate", "iNumberOfWinning_2star_ModeNightmate", "iNumberOfWinning_3star_ModeNightmate",
             "iNumberOfDefeat_ModeNormal", "iNumberOfDefeat_ModeHard", "iNumberOfDefeat_ModeNightmate",
             "LIST_ID_OF_ARCHIVEMENT", "LIST_VALUE_OF_ARCHIVEMENT",
-            "iPlayerScore",
+            "iPlayerScore", "bTutorialSeen",
         };
 
         public SaveFileTests()

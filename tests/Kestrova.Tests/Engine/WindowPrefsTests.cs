@@ -61,7 +61,7 @@ namespace Kestrova.Tests.Engine
             { "100", "50", "no", 1920, 1080, 320, 180 },       // below the minimum
             { "wide", "900", "no", 1920, 1080, 1280, 720 },    // damaged: the defaults
             { "-5", "900", "no", 1920, 1080, 1280, 720 },
-            { null, null, null, 1000, 1000, 1000, 720 },       // the default on a small square screen
+            { null, null, null, 1000, 1000, 1000, 562 },       // the default on a small square screen, scaled whole
         };
 
         [Theory]

@@ -73,7 +73,7 @@ namespace Kestrova.Tests.Progression
         [InlineData(-3, false, 1, 0, "@------", "TAKE GIFT")]
         [InlineData(7, false, 2, 1, "@------", "TAKE GIFT")]
         [InlineData(9, false, 2, 1, "TT@----", "TAKE GIFT")]
-        [InlineData(9, true, 2, 1, "TT-----", "COME BACK TOMORROW")]
+        [InlineData(9, true, 2, -1, "TT-----", "COME BACK TOMORROW")]
         [InlineData(34, false, 5, 4, "TTTTTT@", "TAKE GIFT")]
         [InlineData(35, false, 5, -1, "TTTTTTT", "ALL GIFTS TAKEN")]
         public void ThePopupOpensOnTheWeekOfTheNextGift(int taken, bool takenToday, int week, int marked, string days, string take)

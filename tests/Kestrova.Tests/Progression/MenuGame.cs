@@ -66,7 +66,7 @@ namespace Kestrova.Tests.Progression
             return string.Concat(CheckIn.LIST_BUTTON_DAY.Select(d => d.State == CheckIn_ButtonDay.STATE.Taken ? "T" : d.State == CheckIn_ButtonDay.STATE.Today ? "@" : "-"));
         }
 
-        public int Saves(int from) => Debug.RecentLines.Skip(from).Count(l => l == "SERIALZER: SAVE DONE!!!!");
+        public int Saves(int from) => Debug.RecentLines.Skip(from).Count(l => l == "SAVE: record saved");
 
         public List<string> SoundsPlayed() => Host.Audio.Played.Where(p => p.oneShot).Select(p => p.clip).ToList();
 

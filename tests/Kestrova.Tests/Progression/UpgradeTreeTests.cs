@@ -65,6 +65,10 @@ namespace Kestrova.Tests.Progression
             g.Buy();
             Assert.False(g.Data.GetUpgradeData(TheEnumManager.UPGRADE.TowerMagic_MoreDamage).isActived);
             Assert.DoesNotContain(BUY_SOUND, g.OneShots());
+            // The refusal's note is read and closed.
+            Assert.True(Kestrova.Shell.ThePopupManager.Instance.IsOpen(Kestrova.Shell.ThePopupManager.POP_UP.Note));
+            Kestrova.Shell.TheUIManager.HidePopup(Kestrova.Shell.ThePopupManager.POP_UP.Note);
+            g.Host.Step();
 
             g.Select(TheEnumManager.UPGRADE.Other_ReducePriceTowerToBuildForAllTower);
             g.ResetSelected();
@@ -191,7 +195,7 @@ namespace Kestrova.Tests.Progression
             using var g = new UpgradeFixture(Stars(12, 3), Stars(12, 3), Stars(12, 3),
                 bought: new[] { TheEnumManager.UPGRADE.TowerArcher_MoreDamage, TheEnumManager.UPGRADE.Enemy_ReduceMovementSpeedAll },
                 edit: d => { DropRow(d, TheEnumManager.UPGRADE.TowerArcher_MoreDamage); DropRow(d, TheEnumManager.UPGRADE.Enemy_ReduceMovementSpeedAll); });
-            Assert.Contains("UPGRADE: NO ROW FOR TowerArcher_MoreDamage, ITS BUTTON IS OFF", Debug.RecentLines);
+            Assert.Contains("UPGRADE: no row for TowerArcher_MoreDamage, its button is off", Debug.RecentLines);
             ButtonUpgrade off = g.Button(TheEnumManager.UPGRADE.TowerArcher_MoreDamage);
             Assert.False(off.IsAvailable);
             Assert.Throws<InvalidOperationException>(() => g.Host.ClickButton(nameof(TheEnumManager.UPGRADE.TowerArcher_MoreDamage).ToLowerInvariant()));

@@ -73,7 +73,7 @@ namespace Kestrova.Tests.Services
                 int gems = game.Record.iPlayerGem;
                 Note.ShowPopupNote(Note.NOTE.WatchAdsToGetFreeGem);
                 game.Host.Step();
-                Assert.Equal("Watch Ads to get +45 GEMS now!", game.NoteText);
+                Assert.Equal("Watch a short video to get +45 GEMS now!", game.NoteText);
                 game.Host.ClickButton("Note/Panel/Ok");
                 Assert.NotNull(AdShowcase.Current);
                 game.Host.Step(LocalAdProvider.fShowSeconds + 0.5f);
@@ -137,7 +137,7 @@ namespace Kestrova.Tests.Services
                 Assert.Equal(REWARD.Null, game.Ads.CURRENT_GIFT);
                 int[] after = { game.Record.iSkillFreeze, game.Record.iSkillBoomFromSky, game.Record.iSkillGuardian, game.Record.iSkillPoison };
                 Assert.Equal(new[] { 3, 3, 2, 1 }, new[] { after[0] - before[0], after[1] - before[1], after[2] - before[2], after[3] - before[3] });
-                Assert.Equal("+1 Freeze, +1 Fire from the Sky", TheAdsManager.RewardText(REWARD.GetGift_Pack1));
+                Assert.Equal("+1 Frost Nova, +1 Fire of the Lord", TheAdsManager.RewardText(REWARD.GetGift_Pack1));
 
                 ThePopupManager.Instance.Show(ThePopupManager.POP_UP.RewardedVideo);
                 game.Host.Step();

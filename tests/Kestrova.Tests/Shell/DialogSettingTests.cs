@@ -102,25 +102,44 @@ namespace Kestrova.Tests.Shell
         {
             if (TheUIManager.iSceneLoadRequests > 0)
                 return "scene " + TheUIManager.eLastSceneRequested;
-            foreach (P p in new[] { P.AboutUs, P.Tutorial, P.Shop, P.Note })
+            if (s.Screen<Setting>(P.Setting).IsConfirming)
+                return "asks first";
+            foreach (P p in new[] { P.AboutUs, P.Tutorial, P.Shop })
             {
                 if (s.IsOpen(p))
                     return "popup " + p;
             }
+            // A link opens and a note says so.
             if (Application.OpenedUrls.Count > iUrls)
-                return "url " + Application.OpenedUrls.Last();
+                return "url " + Application.OpenedUrls.Last() + (s.IsOpen(P.Note) ? " and a note" : "");
+            if (s.IsOpen(P.Note))
+                return "popup Note";
             return "nothing";
         }
 
+        // A link with nothing to open is not offered on the pause screen either.
+        [Fact]
+        public void LinkButtonsWithoutALinkAreNotShown()
+        {
+            using var s = new ShellBattle(bTutorial: true);
+            ThePlatformManager.MAIN_PLATFORM.LinkFacebook = "";
+            ThePlatformManager.MAIN_PLATFORM.LinkLikeMe = " ";
+            OpenFromHud(s);
+            Setting setting = s.Screen<Setting>(P.Setting);
+            Assert.False(setting.buFacebook.gameObject.activeSelf);
+            Assert.False(setting.buRateUs.gameObject.activeSelf);
+            Assert.True(setting.buBugReport.gameObject.activeSelf);
+        }
+
         [Theory]
-        [InlineData("Replay", "scene Gameplay")]
-        [InlineData("LevelSelection", "scene LevelSelection")]
-        [InlineData("Menu", "scene Menu")]
+        [InlineData("Replay", "asks first")]
+        [InlineData("LevelSelection", "asks first")]
+        [InlineData("Menu", "asks first")]
         [InlineData("Info", "popup AboutUs")]
         [InlineData("Tutorial", "popup Tutorial")]
-        [InlineData("Facebook", "url https://kestrova.example/community")]
-        [InlineData("RateUs", "url https://kestrova.example/store/android")]
-        [InlineData("BugReport", "url mailto:bugs@kestrova.example?subject=%5BKestrova%5D%20Bug%20Report&body=Hi%21%20%0D%0A%20Continue%20your%20email...")]
+        [InlineData("Facebook", "url https://kestrova.example/community and a note")]
+        [InlineData("RateUs", "url https://kestrova.example/rate and a note")]
+        [InlineData("BugReport", "url mailto:bugs@kestrova.example?subject=%5BKestrova%5D%20Bug%20Report&body=Hi%21%20%0D%0A%20Continue%20your%20email... and a note")]
         [InlineData("Shop", "popup Shop")]
         public void EachButtonOfThePauseScreenDoesItsOneThing(string strButton, string expected)
         {
@@ -142,6 +161,7 @@ namespace Kestrova.Tests.Shell
             TheLevel first = TheLevel.Instance;
             OpenFromHud(s);
             s.Host.ClickButton("Setting/Panel/Replay");
+            s.Host.ClickButton("Setting/Confirm/Panel/Yes");
             Assert.True(Loading.Instance.IsCovering);
             Assert.Equal(1f, Time.timeScale);
             s.Host.Step(1.5f);
@@ -151,7 +171,7 @@ namespace Kestrova.Tests.Shell
         }
 
         [Fact]
-        public void AwayFromABattleRestartLooksDisabledAndDoesNothing()
+        public void AwayFromABattleRestartAndTheLevelMapAreNotOffered()
         {
             using var s = new ShellBattle();
             TheUIManager.Instance.LoadScene(TheEnumManager.SCENE.LevelSelection, false);
@@ -161,15 +181,14 @@ namespace Kestrova.Tests.Shell
 
             TheUIManager.ShowPopup(P.Setting);
             Setting setting = s.Screen<Setting>(P.Setting);
-            Assert.Equal(Setting.GREY, setting.buReplay.GetComponent<Image>().color);
-            Assert.Equal(new Color(1, 1, 1, 0.8f), setting.buReplay.transform.GetChild(0).GetComponent<Text>().color);
+            Assert.False(setting.buReplay.gameObject.activeInHierarchy);
+            Assert.False(setting.buLevelSelection.gameObject.activeInHierarchy);
             Assert.Equal("SETTINGS", setting.txtTitle.text);
             Assert.Equal("CLOSE", setting.txtBack.text);
 
-            s.Host.ClickButton("Setting/Panel/Replay");
-            s.Host.Step(1f);
-            Assert.Equal(0, TheUIManager.iSceneLoadRequests);
-            Assert.True(s.IsOpen(P.Setting));
+            // Away from a battle the menu goes at once.
+            s.Host.ClickButton("Setting/Panel/Menu");
+            Assert.Equal(TheEnumManager.SCENE.Menu, TheUIManager.eLastSceneRequested);
         }
 
         // The reset is reached from the pause screen through the about dialog, and asks first.

@@ -18,8 +18,8 @@ namespace Kestrova.Tests.Shell
         public static IEnumerable<object[]> RATINGS => new[]
         {
             // presses, the question after the first press, "like" stored, what was opened, thanked
-            new object[] { new[] { "Yes", "Yes" }, "How about a rating on store, then?", true, "https://kestrova.example/store/android", true },
-            new object[] { new[] { "Yes", "Not" }, "How about a rating on store, then?", false, null, false },
+            new object[] { new[] { "Yes", "Yes" }, "How about a rating, then?", true, "https://kestrova.example/rate", true },
+            new object[] { new[] { "Yes", "Not" }, "How about a rating, then?", false, null, false },
             new object[] { new[] { "Not", "Yes" }, "Would you mind giving us some feedback?", false, "mailto:bugs@kestrova.example", false },
             new object[] { new[] { "Not", "Not" }, "Would you mind giving us some feedback?", false, null, false },
         };
@@ -33,7 +33,7 @@ namespace Kestrova.Tests.Shell
             TheUIManager.ShowPopup(P.Rate);
             Rate rate = s.Screen<Rate>(P.Rate);
             Assert.Equal("Enjoying this game?", rate.txtContent.text);
-            Assert.Equal(new[] { "YES", "NO REALLY" }, new[] { Setting.LabelOf(rate.buYes).text, Setting.LabelOf(rate.buNot).text });
+            Assert.Equal(new[] { "YES", "NOT REALLY" }, new[] { Setting.LabelOf(rate.buYes).text, Setting.LabelOf(rate.buNot).text });
 
             s.Host.ClickButton("Rate/Panel/" + presses[0]);
             Assert.True(s.IsOpen(P.Rate));

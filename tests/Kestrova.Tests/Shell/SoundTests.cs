@@ -170,7 +170,7 @@ namespace Kestrova.Tests.Shell
                 TheSound.Instance.PlaySoundInGame(e);
 
             Assert.Equal(values.Select(e => e.ToString()), m_game.OneShots());
-            Assert.Contains("SOUND UPDATE: DONE", Debug.RecentLines);
+            Assert.Contains("SOUND: " + values.Length + " sounds ready", Debug.RecentLines);
         }
 
         // The list is read by position, so an entry out of order plays the clip at that place.

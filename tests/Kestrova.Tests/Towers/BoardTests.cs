@@ -109,6 +109,9 @@ namespace Kestrova.Tests.Towers
             f.Host.PressWorld(SPOT);
             Assert.True(Board.objBoardUpradeTower.activeSelf);
             BoardInfoTower info = MainCode_Gameplay.Instance.m_boardInfoTower;
+            // Each level's attack as it really is: from level 3 a volley of three arrows.
+            string[] damage = { "7", "11", "9 x 3", "13 x 3" };
+            string[] dps = { "7.8", "15.7", "28.4", "44.3" };
             for (int level = 0; level < 4; level++)
             {
                 if (level > 0)
@@ -122,7 +125,10 @@ namespace Kestrova.Tests.Towers
                 Assert.Equal(row.strName, info.txtTowerName.text);
                 Assert.Equal(BoardInfoTower.Figure(row.fRange) + " m", info.txtRange.text);
                 Assert.Equal(BoardInfoTower.Figure(row.fAttackSpeed) + " s", info.txtSpeedAttack.text);
-                Assert.Equal((row.iDamage * row.iBullet).ToString(), info.txtDamage.text);
+                Assert.Equal(damage[level], info.txtDamage.text);
+                Assert.Equal(dps[level], info.txtDps.text);
+                // The picture is the tower as it now stands.
+                Assert.Equal(Kestrova.Art.TowerArt.Get(TheEnumManager.TOWER.tower_archer, (TheEnumManager.TOWER_LEVEL)level).sprBody, info.iImageIconTower.sprite);
                 Assert.Equal(Enumerable.Range(0, 4).Select(i => i <= level ? Color.White : BoardInfoTower.STAR_OFF), info.LIST_STAR.Select(s => s.color));
             }
             // The top level's button takes nothing, and the board stays open on the tower.

@@ -27,7 +27,6 @@ namespace Kestrova.Tests.Towers
 0.5 build 0 tower_archer      # 300 - 70
 0.6 build 0 tower_archer      # taken
 0.7 build 1 tower_magic       # locked
-0.8 build 9 tower_archer      # no such position
 0.9 upgrade 1                 # nothing there
 1.0 upgrade 0                 # - 100
 1.1 sell 0                    # + 102, the level-2 value
@@ -41,7 +40,8 @@ namespace Kestrova.Tests.Towers
             Assert.Equal(0, r.code);
             Assert.Contains("\"result\":\"Timeout\"", r.output);
             Assert.Contains("\"coins\":12,", r.output);
-            Assert.Contains("\"actions_done\":6,\"actions_refused\":6", r.output);
+            // A position the level lacks is refused with the plan, before the battle (RunnerArgumentTests).
+            Assert.Contains("\"actions_done\":6,\"actions_refused\":5", r.output);
         }
 
         [Fact]

@@ -88,6 +88,9 @@ namespace Kestrova.Engine
 
         public void SetWindowSize(int width, int height) => Runtime.SetWindowSize(width, height);
 
+        /// <summary>Whether the window has the focus, as a window host would report it.</summary>
+        public void SetWindowFocused(bool focused) => Screen.SetFocused(focused);
+
         // ---- the player's hands
 
         /// <summary>Presses at a window pixel on the next step and lifts on the one after (two steps).</summary>

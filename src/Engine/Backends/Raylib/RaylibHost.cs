@@ -52,11 +52,15 @@ namespace Kestrova.Engine.Backends.Raylib
         public static void Run(HostOptions options, Action startup)
         {
             options ??= new HostOptions();
+            string noDisplay = DisplayCheck.Problem();
+            if (noDisplay != null) throw new InvalidOperationException(noDisplay);
             // Opened hidden and shown once it has the size the player left it at.
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
             RL.SetConfigFlags(flags);
-            RL.InitWindow(Math.Max(WindowPrefs.MinWidth, options.width), Math.Max(WindowPrefs.MinHeight, options.height), options.title ?? "Kestrova");
+            // The monitor is known only once the window is open: it opens hidden at a size any screen
+            // holds, and the keeper gives it the size fitted to the monitor before it is shown.
+            RL.InitWindow(Math.Clamp(options.width, WindowPrefs.MinWidth, 1280), Math.Clamp(options.height, WindowPrefs.MinHeight, 720), options.title ?? "Kestrova");
             if (!RL.IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
             RaylibFonts fonts = null;
             RaylibAudio audio = null;

@@ -31,6 +31,8 @@ namespace Kestrova.Engine.Backends.Raylib
             int monitor = RL.GetCurrentMonitor();
             int mw = RL.GetMonitorWidth(monitor), mh = RL.GetMonitorHeight(monitor);
             var place = WindowPrefs.Restore(options.width, options.height, mw, mh, options.sizeGiven);
+            if (options.sizeGiven && (place.width != options.width || place.height != options.height))
+                Debug.Log("window: " + options.width + "x" + options.height + " asked, " + place.width + "x" + place.height + " fits the " + mw + "x" + mh + " monitor");
             windowedWidth = place.width;
             windowedHeight = place.height;
             RL.SetWindowSize(place.width, place.height);
@@ -67,6 +69,7 @@ namespace Kestrova.Engine.Backends.Raylib
                 WindowPrefs.Keep(windowedWidth, windowedHeight, fullApplied);
             }
             Runtime.SetWindowSize(w, h);
+            Screen.SetFocused(RL.IsWindowFocused());
             ApplyIcon();
         }
 

@@ -46,8 +46,12 @@ namespace Kestrova.Engine
         public readonly bool painting;
         /// <summary>Paint recipes on several threads; recipes must then only touch their own painter.</summary>
         public bool parallel = true;
-        /// <summary>Time the last <see cref="Build"/> spent painting.</summary>
+        /// <summary>Time the last <see cref="Build"/> spent painting (or loading from the cache).</summary>
         public TimeSpan paintTime;
+        /// <summary>Where painted pages are kept between runs; null paints every time.</summary>
+        public AtlasCache cache;
+        /// <summary>Whether the last <see cref="Build"/> took its pixels from the cache.</summary>
+        public bool fromCache;
 
         /// <summary>Paints when a window host is running; headless runs (or before the runtime starts) only pack.</summary>
         public AtlasBuilder() : this(!Runtime.Headless) { }
@@ -112,6 +116,14 @@ namespace Kestrova.Engine
             if (!painting) return pages;
 
             var start = System.Diagnostics.Stopwatch.StartNew();
+            byte[] key = cache != null ? cache.KeyOf(Layout(pages)) : null;
+            if (cache != null && cache.TryLoad(pages, key))
+            {
+                fromCache = true;
+                foreach (var p in pages) p.version++;
+                paintTime = start.Elapsed;
+                return pages;
+            }
             foreach (var p in pages)
             {
                 p.pixels = new byte[p.width * p.height * 4];
@@ -129,7 +141,23 @@ namespace Kestrova.Engine
             else foreach (var r in recipes) PaintOne(r);
             foreach (var p in pages) p.version++;
             paintTime = start.Elapsed;
+            cache?.Save(pages, key);
             return pages;
+        }
+
+        // Every sprite's name and place on its page: the part of the cache key that packing decides.
+        private string Layout(AtlasPage[] pages)
+        {
+            var b = new System.Text.StringBuilder(recipes.Count * 32);
+            b.Append(pages.Length).Append(' ').Append(pageSize).Append(' ').Append(padding).Append('\n');
+            foreach (var r in recipes)
+            {
+                int page = Array.IndexOf(pages, r.sprite.page);
+                var q = r.sprite.rect;
+                b.Append(r.sprite.name).Append(' ').Append(page).Append(' ').Append(q.x).Append(' ').Append(q.y)
+                    .Append(' ').Append(q.width).Append(' ').Append(q.height).Append('\n');
+            }
+            return b.ToString();
         }
 
         private static void PaintOne(Recipe r)

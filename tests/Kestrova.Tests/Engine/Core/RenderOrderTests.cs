@@ -74,6 +74,59 @@ namespace Kestrova.Tests.Engine.Core
             Assert.Equal(expected, DrawnQuads());
         }
 
+        // Each frame starts from the last frame's order; walkers crossing each other, objects
+        // switched off and on, made and destroyed, and orders changed must still come out exactly
+        // as a full sort puts them.
+        [Fact]
+        public void A_crowd_crossing_each_other_over_many_frames_draws_as_a_full_sort_would()
+        {
+            MakeCamera();
+            var rng = new System.Random(11);
+            var live = new List<SpriteRenderer>();
+            var made = new Dictionary<SpriteRenderer, int>();
+            int next = 0;
+            void Make()
+            {
+                string name = "w" + next;
+                var go = new GameObject(name);
+                float z = (float)(rng.NextDouble() * 20 - 10);
+                go.transform.position = new Vector3(0, z, z);
+                var sr = go.AddComponent<SpriteRenderer>();
+                sr.sprite = new Sprite(name, null, new RectInt(0, 0, 10, 10), new Vector2(0.5f, 0.5f), 100f);
+                sr.sortingOrder = rng.Next(3);
+                live.Add(sr);
+                made[sr] = next++;
+            }
+            for (int i = 0; i < 300; i++) Make();
+            for (int frame = 0; frame < 60; frame++)
+            {
+                foreach (var sr in live)
+                {
+                    // Most walk a little; a few jump far, as a pooled object put back on its road.
+                    float step = rng.Next(20) == 0 ? (float)(rng.NextDouble() * 20 - 10) : (float)(rng.NextDouble() * 0.4 - 0.2);
+                    var p = sr.transform.position;
+                    sr.transform.position = new Vector3(0, p.Y + step, p.Z + step);
+                }
+                for (int i = 0; i < 5; i++)
+                {
+                    var sr = live[rng.Next(live.Count)];
+                    switch (rng.Next(4))
+                    {
+                        case 0: sr.gameObject.SetActive(!sr.gameObject.activeSelf); break;
+                        case 1: sr.sortingOrder = rng.Next(3); break;
+                        case 2: live.Remove(sr); EngineObject.Destroy(sr.gameObject); break;
+                        default: Make(); break;
+                    }
+                }
+                host.Step();
+                var expected = new List<string> { "camera" };
+                expected.AddRange(live.Where(sr => sr != null && sr.gameObject.activeInHierarchy)
+                    .OrderBy(sr => sr.sortingOrder).ThenByDescending(sr => sr.transform.position.Z).ThenBy(sr => made[sr])
+                    .Select(sr => sr.sprite.name));
+                Assert.Equal(expected, DrawnQuads());
+            }
+        }
+
         [Fact]
         public void Moving_a_walker_down_brings_it_in_front()
         {
