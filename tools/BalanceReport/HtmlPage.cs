@@ -57,7 +57,7 @@ namespace Kestrova.BalanceReport
             }
             b.Append("</table>\n");
 
-            b.Append("<h2>What an upgrade buys</h2>\n<p>Damage per second of one tower (every volley counted: damage times missiles over the attack period), ")
+            b.Append("<h2>What an upgrade buys</h2>\n<p>Damage per second of one tower on one target (every shot of a volley counted, and every soldier of a barracks), ")
                 .Append("the coins spent on it up to that tier, and the damage per second each coin buys, in all and for that step alone. ")
                 .Append("Splash, poison, chains and soldiers are not in these figures.</p>\n");
             b.Append("<table><tr><th>kind</th><th>tier</th><th>damage per second</th><th>coins in all</th><th>per coin, in all</th><th>per coin, this step</th></tr>\n");

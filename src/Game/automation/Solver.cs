@@ -22,11 +22,13 @@ namespace Kestrova.Automation
         public int iSeedFirst = 1, iSeedLast = 20;
         public float fBudgetSeconds = 120f;
         public string strOut;
+        // A plan to start from besides the good player (--start-plan FILE), such as the level's Normal plan.
+        public string strStartPlan;
         public int iJobs = BattlePool.DefaultJobs;
         public bool bInProcess;
         public TextWriter m_log = TextWriter.Null;
 
-        public const string USAGE = "usage: --solve --level N [--difficulty Normal|Hard|Nightmate] [--seeds A..B] [--budget SECONDS] [--out FILE] [--jobs K]";
+        public const string USAGE = "usage: --solve --level N [--difficulty Normal|Hard|Nightmare] [--seeds A..B] [--budget SECONDS] [--out FILE] [--start-plan FILE] [--jobs K]";
         // Battle seconds one process plays in a second of the clock, four processes at once: what the
         // budget is counted in.
         public const float GAME_SECONDS_PER_SECOND = 300f * 4f;
@@ -113,8 +115,8 @@ namespace Kestrova.Automation
                 {
                     case "--level": s.iLevel = int.Parse(v, CultureInfo.InvariantCulture); break;
                     case "--difficulty":
-                        if (!Enum.TryParse(v, false, out s.eDifficulty) || !Enum.IsDefined(s.eDifficulty))
-                            throw new InvalidDataException("--difficulty is Normal, Hard or Nightmate, not \"" + v + "\"");
+                        if (!StartUp.TryDifficulty(v, out s.eDifficulty))
+                            throw new InvalidDataException("--difficulty is " + StartUp.DIFFICULTY_NAMES + ", not \"" + v + "\"");
                         break;
                     case "--seeds":
                         string[] r = v.Split("..");
@@ -125,6 +127,11 @@ namespace Kestrova.Automation
                         break;
                     case "--budget": s.fBudgetSeconds = float.Parse(v, CultureInfo.InvariantCulture); break;
                     case "--out": s.strOut = v; break;
+                    case "--start-plan":
+                        if (!File.Exists(v))
+                            throw new InvalidDataException(v + ": no such plan file");
+                        s.strStartPlan = v;
+                        break;
                     case "--jobs": s.iJobs = int.Parse(v, CultureInfo.InvariantCulture); break;
                     default: throw new InvalidDataException("unknown option " + a + "; " + USAGE);
                 }
@@ -144,7 +151,10 @@ namespace Kestrova.Automation
                 {
                     case "--level": battle.iLevel = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                     case "--seed": battle.iSeed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
-                    case "--difficulty": battle.eDifficulty = Enum.Parse<TheEnumManager.DIFFICUFT>(args[++i]); break;
+                    case "--difficulty":
+                        if (!StartUp.TryDifficulty(args[++i], out battle.eDifficulty))
+                            throw new InvalidDataException("--difficulty is " + StartUp.DIFFICULTY_NAMES);
+                        break;
                     case "--strategy": battle.m_strategy = Strategy.Parse(File.ReadAllText(args[++i])); break;
                     case "--data-dir": battle.strDataDir = args[++i]; break;
                 }
@@ -299,7 +309,16 @@ namespace Kestrova.Automation
             int played = 0;
 
             // The good player and its kin (other mixes of kinds, calls, skills) are the starting points.
-            List<Judged> starts = Judge(HeuristicPlayer.Variants(iLevel, survey, table), searchSeeds, ref played);
+            List<Strategy> variants = HeuristicPlayer.Variants(iLevel, survey, table);
+            if (strStartPlan != null)
+            {
+                Strategy planned = Strategy.FromPlan(BattlePlan.Parse(strStartPlan, File.ReadAllText(strStartPlan)));
+                variants.Insert(0, planned);
+                Strategy quiet = planned.Clone();
+                quiet.fSkillAt = 0f;
+                variants.Insert(1, quiet);
+            }
+            List<Judged> starts = Judge(variants, searchSeeds, ref played);
             Judged best = starts[0];
             for (int i = 0; i < starts.Count; i++)
             {

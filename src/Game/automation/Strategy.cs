@@ -57,6 +57,21 @@ namespace Kestrova.Automation
             return b.ToString();
         }
 
+        // The builds and upgrades of a plan, in its order, as a strategy that makes them when the
+        // coins reach them: a hand-made plan for one difficulty is a start for another.
+        public static Strategy FromPlan(BattlePlan plan)
+        {
+            var s = new Strategy { fCallDelay = 0.5f, fSkillAt = 0.8f };
+            foreach (BattlePlan.Step step in plan.LIST_STEP)
+            {
+                if (step.strAction == "build")
+                    s.LIST_MOVE.Add(Move.Build(step.iPosition, step.eTower));
+                else if (step.strAction == "upgrade")
+                    s.LIST_MOVE.Add(Move.Upgrade(step.iPosition));
+            }
+            return s;
+        }
+
         public static Strategy Parse(string text)
         {
             var s = new Strategy();

@@ -4,6 +4,7 @@ using System.Globalization;
 using System.IO;
 using Kestrova.Data;
 using Kestrova.Shell;
+using Kestrova.Towers;
 
 namespace Kestrova.Automation
 {
@@ -14,12 +15,13 @@ namespace Kestrova.Automation
         public sealed class Tier
         {
             public TheEnumManager.TOWER eTower;
-            public int iLevel, iDamage, iBullets, iPriceBuild, iPriceUpgrade, iUnlockLevel;
+            public int iLevel, iDamage, iPriceBuild, iPriceUpgrade, iUnlockLevel;
             public float fPeriod, fRange;
             public bool bHitsAir, bHitsGround;
 
-            // Damage per second of one tower of this tier, every volley counted.
-            public float DamagePerSecond => fPeriod > 0f ? iDamage * Math.Max(1, iBullets) / fPeriod : 0f;
+            // Damage per second of one tower of this tier on one target, every shot of a volley
+            // (and every soldier of a barracks) counted, as the tower card tells it.
+            public float DamagePerSecond => TowerFigures.Dps(new MyTowerData { eTower = eTower, eTowerLevel = (TheEnumManager.TOWER_LEVEL)(iLevel - 1), iDamage = iDamage, fAttackSpeed = fPeriod });
         }
 
         public readonly Dictionary<TheEnumManager.TOWER, Tier[]> KINDS = new Dictionary<TheEnumManager.TOWER, Tier[]>();
@@ -34,7 +36,7 @@ namespace Kestrova.Automation
             int Col(string name) => Array.IndexOf(head, name);
             int cLevel = Col("level"), cDamage = Col("damage"), cPeriod = Col("attack_period"), cRange = Col("range");
             int cInf = Col("kill_infantry"), cAir = Col("kill_airforce"), cBuild = Col("price_build"), cUp = Col("price_upgrade");
-            int cUnlock = Col("unlock_level"), cBullets = Col("bullets");
+            int cUnlock = Col("unlock_level");
             for (int i = 1; i < lines.Length; i++)
             {
                 string[] w = lines[i].Split(',');
@@ -55,7 +57,6 @@ namespace Kestrova.Automation
                     iPriceBuild = Int(w[cBuild]),
                     iPriceUpgrade = Int(w[cUp]),
                     iUnlockLevel = Int(w[cUnlock]),
-                    iBullets = Int(w[cBullets]),
                 };
                 if (!table.KINDS.TryGetValue(kind, out Tier[] tiers))
                     table.KINDS[kind] = tiers = new Tier[4];

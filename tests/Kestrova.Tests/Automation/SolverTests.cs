@@ -105,7 +105,7 @@ namespace Kestrova.Tests.Automation
 
         [Theory]
         [InlineData("--level 99", "no level 99")]
-        [InlineData("--level 1 --difficulty Easy", "Normal, Hard or Nightmate")]
+        [InlineData("--level 1 --difficulty Easy", "Normal, Hard or Nightmare")]
         [InlineData("--level 1 --seeds 5..2", "A <= B")]
         [InlineData("--level 1 --fast 1", "unknown option")]
         public void TheSolverRefusesWhatItCannotPlay(string args, string said)

@@ -37,8 +37,8 @@ namespace Kestrova.Tests.Tools
                 }
                 Assert.Contains("One kind on every spot", html);
                 Assert.Contains("What an upgrade buys", html);
-                // Archers' top tier looses two arrows a volley: 13 twice every 0.88 s.
-                Assert.Contains("<td>archer</td><td>4</td><td>29.5</td>", html);
+                // Archers' top tier looses three arrows a volley: 13 three times every 0.88 s.
+                Assert.Contains("<td>archer</td><td>4</td><td>44.3</td>", html);
             }
             finally
             {
