@@ -83,6 +83,8 @@ namespace Kestrova
             Debug.header = GameVersion.LogLine;
             if (Array.IndexOf(args, "--headless") >= 0)
                 return HeadlessBattleRunner.Main(args, Console.Out, Console.Error);
+            if (Array.IndexOf(args, "--solve") >= 0)
+                return Kestrova.Automation.Solver.Main(args, Console.Out, Console.Error);
             if (SaveLoop.IsAsked(args))
                 return SaveLoop.Main(args, Console.Out, Console.Error);
             return Start(args, Console.Out, Console.Error, DisplayCheck.Problem);

@@ -56,16 +56,16 @@ namespace Kestrova.Data
         // Strength factor by difficulty (columns) and balance step (rows).
         private static readonly float[,] DIFFICULTY_FACTOR =
         {
-            { 1.0f, 1.50f, 1.70f },
-            { 1.02f, 1.52f, 1.73f },
-            { 1.03f, 1.54f, 1.76f },
-            { 1.04f, 1.56f, 1.79f },
-            { 1.05f, 1.58f, 1.82f },
-            { 1.06f, 1.60f, 1.85f },
-            { 1.07f, 1.62f, 1.88f },
-            { 1.08f, 1.64f, 1.91f },
-            { 1.09f, 1.66f, 1.94f },
-            { 1.10f, 1.68f, 1.98f },
+            { 1.0f, 1.35f, 1.50f },
+            { 1.02f, 1.37f, 1.53f },
+            { 1.03f, 1.39f, 1.56f },
+            { 1.04f, 1.41f, 1.59f },
+            { 1.05f, 1.43f, 1.62f },
+            { 1.06f, 1.45f, 1.65f },
+            { 1.07f, 1.47f, 1.68f },
+            { 1.08f, 1.49f, 1.71f },
+            { 1.09f, 1.51f, 1.74f },
+            { 1.10f, 1.53f, 1.77f },
         };
 
         public static float DifficultyFactor(TheEnumManager.DIFFICUFT _difficuft, TheEnumManager.LEVEL_DIFFICIFT _step)
@@ -97,6 +97,8 @@ namespace Kestrova.Data
                 }
             }
             iDamage = (int)(iDamage * f);
+            // A tougher enemy pays as much more as it takes: the coins keep pace with the hit points.
+            iCoin = (int)(iCoin * f + 0.5f);
             fShootingSpeed = fShootingSpeed * f;
             iHP = (int)(iHP * f);
             iMaxHp = (int)(iMaxHp * f);

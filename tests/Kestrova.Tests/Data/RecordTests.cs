@@ -40,25 +40,27 @@ namespace Kestrova.Tests.Data
                 GAME_DIFFICUFT = TheEnumManager.DIFFICUFT.Hard,
                 CURRENT_LEVEL_DIFFICUFT_MODE_HARD = TheEnumManager.LEVEL_DIFFICIFT.Level_3,
             };
-            EnemyData enemy = new EnemyData { iDamage = 10, iHP = 100, iMaxHp = 100, fShootingSpeed = 1f };
+            EnemyData enemy = new EnemyData { iDamage = 10, iHP = 100, iMaxHp = 100, fShootingSpeed = 1f, iCoin = 10 };
 
             enemy.ConfigEnemyDataWithDifficuft();
-            Assert.Equal(15, enemy.iDamage);
-            Assert.Equal(154, enemy.iHP);
-            Assert.Equal(154, enemy.iMaxHp);
-            Assert.Equal(1.54f, enemy.fShootingSpeed);
+            Assert.Equal(13, enemy.iDamage);
+            Assert.Equal(139, enemy.iHP);
+            Assert.Equal(139, enemy.iMaxHp);
+            Assert.Equal(1.39f, enemy.fShootingSpeed);
+            // The tougher enemy pays in step, rounded.
+            Assert.Equal(14, enemy.iCoin);
 
             enemy.ConfigEnemyDataWithLevel(4, 1, 10);
-            Assert.Equal(162, enemy.iHP);
-            Assert.Equal(162, enemy.iMaxHp);
+            Assert.Equal(147, enemy.iHP);
+            Assert.Equal(147, enemy.iMaxHp);
         }
 
         [Theory]
         [InlineData(TheEnumManager.DIFFICUFT.Normal, TheEnumManager.LEVEL_DIFFICIFT.Level_1, 1.0f)]
         [InlineData(TheEnumManager.DIFFICUFT.Normal, TheEnumManager.LEVEL_DIFFICIFT.Level_10, 1.10f)]
-        [InlineData(TheEnumManager.DIFFICUFT.Hard, TheEnumManager.LEVEL_DIFFICIFT.Level_6, 1.60f)]
-        [InlineData(TheEnumManager.DIFFICUFT.Nightmate, TheEnumManager.LEVEL_DIFFICIFT.Level_9, 1.94f)]
-        [InlineData(TheEnumManager.DIFFICUFT.Nightmate, TheEnumManager.LEVEL_DIFFICIFT.Level_10, 1.98f)]
+        [InlineData(TheEnumManager.DIFFICUFT.Hard, TheEnumManager.LEVEL_DIFFICIFT.Level_6, 1.45f)]
+        [InlineData(TheEnumManager.DIFFICUFT.Nightmate, TheEnumManager.LEVEL_DIFFICIFT.Level_9, 1.74f)]
+        [InlineData(TheEnumManager.DIFFICUFT.Nightmate, TheEnumManager.LEVEL_DIFFICIFT.Level_10, 1.77f)]
         [InlineData((TheEnumManager.DIFFICUFT)7, TheEnumManager.LEVEL_DIFFICIFT.Level_2, 1.0f)]
         [InlineData(TheEnumManager.DIFFICUFT.Hard, (TheEnumManager.LEVEL_DIFFICIFT)12, 1.0f)]
         public void DifficultyFactorByStep(TheEnumManager.DIFFICUFT difficulty, TheEnumManager.LEVEL_DIFFICIFT step, float expected)
@@ -78,7 +80,7 @@ namespace Kestrova.Tests.Data
             };
             EnemyData enemy = new EnemyData { iHP = 100, iMaxHp = 100 };
             enemy.ConfigEnemyDataWithDifficuft();
-            Assert.Equal(170, enemy.iHP);
+            Assert.Equal(150, enemy.iHP);
         }
 
         [Theory]

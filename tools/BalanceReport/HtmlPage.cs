@@ -1,0 +1,94 @@
+using System;
+using System.Globalization;
+using System.IO;
+using System.Linq;
+using System.Net;
+using System.Text;
+using Kestrova.Automation;
+using Kestrova.Data;
+
+namespace Kestrova.BalanceReport
+{
+    // index.html: the charts, the win table per profile, one kind on every spot, and what each
+    // upgrade buys in damage per coin.
+    public static class HtmlPage
+    {
+        public static void Write(Report r)
+        {
+            var b = new StringBuilder();
+            b.Append("<!DOCTYPE html>\n<html><head><meta charset=\"utf-8\"><title>Kestrova balance</title>\n");
+            b.Append("<style>body{font-family:sans-serif;margin:2em;max-width:1000px}table{border-collapse:collapse;margin:1em 0}td,th{border:1px solid #bbb;padding:2px 8px;text-align:right}th{background:#eee}</style></head><body>\n");
+            b.Append("<h1>Kestrova balance</h1>\n<p>Seeds ").Append(r.iSeedFirst).Append(" to ").Append(r.iSeedLast)
+                .Append(". Profiles: <b>casual</b> builds a mix of what is open, upgrades when rich, never casts, waits for the countdown; ")
+                .Append("<b>good</b> is the automatic player's heuristic; <b>best</b> is the stored plan of the level and difficulty. ")
+                .Append("Played on a record that has won the levels before.</p>\n");
+            foreach (string png in Charts.Files(r))
+                b.Append("<p><img src=\"").Append(png).Append("\" alt=\"").Append(png).Append("\"></p>\n");
+
+            b.Append("<h2>Wins per level</h2>\n<table><tr><th>level</th>");
+            foreach (TheEnumManager.DIFFICUFT d in r.LIST_DIFFICULTY)
+                foreach (string p in Report.PROFILES)
+                    b.Append("<th>").Append(Charts.DifficultyName(d)).Append(' ').Append(p).Append("</th>");
+            b.Append("</tr>\n");
+            foreach (int level in r.Levels)
+            {
+                b.Append("<tr><td>").Append(level).Append("</td>");
+                foreach (TheEnumManager.DIFFICUFT d in r.LIST_DIFFICULTY)
+                    foreach (string p in Report.PROFILES)
+                    {
+                        var of = r.LIST_BATTLE.Where(x => x.strProfile == p && x.iLevel == level && x.eDifficulty == d).ToList();
+                        b.Append("<td>").Append(of.Count == 0 ? "-" : of.Count(x => x.bWon) + "/" + of.Count).Append("</td>");
+                    }
+                b.Append("</tr>\n");
+            }
+            b.Append("</table>\n");
+
+            b.Append("<h2>One kind on every spot (Normal, seeds ").Append(r.iSeedFirst).Append(" to ").Append(r.iSeedFirst + r.iOneKindSeeds - 1).Append(")</h2>\n");
+            b.Append("<p>Every position built with the one kind, the best first, all raised to the top tier; early calls, no skills. Wins per level; a dash where the kind is not yet open.</p>\n<table><tr><th>level</th>");
+            foreach (TheEnumManager.TOWER k in r.LIST_KIND)
+                b.Append("<th>").Append(WebUtility.HtmlEncode(Short(k))).Append("</th>");
+            b.Append("</tr>\n");
+            foreach (int level in r.Levels)
+            {
+                b.Append("<tr><td>").Append(level).Append("</td>");
+                foreach (TheEnumManager.TOWER k in r.LIST_KIND)
+                    b.Append("<td>").Append(r.ONE_KIND.TryGetValue((level, k), out int w) ? w + "/" + r.iOneKindSeeds : "-").Append("</td>");
+                b.Append("</tr>\n");
+            }
+            b.Append("</table>\n");
+
+            b.Append("<h2>What an upgrade buys</h2>\n<p>Damage per second of one tower on one target (every shot of a volley counted, and every soldier of a barracks), ")
+                .Append("the coins spent on it up to that tier, and the damage per second each coin buys, in all and for that step alone. ")
+                .Append("Splash, poison, chains and soldiers are not in these figures.</p>\n");
+            b.Append("<table><tr><th>kind</th><th>tier</th><th>damage per second</th><th>coins in all</th><th>per coin, in all</th><th>per coin, this step</th></tr>\n");
+            TowerTable table = TowerTable.Load();
+            foreach (TheEnumManager.TOWER k in r.LIST_KIND)
+            {
+                TowerTable.Tier[] tiers = table.KINDS[k];
+                for (int t = 0; t < tiers.Length; t++)
+                {
+                    if (tiers[t] == null)
+                        continue;
+                    float dps = tiers[t].DamagePerSecond;
+                    int cost = table.CostUpTo(k, t + 1);
+                    float step = t == 0 ? dps / tiers[0].iPriceBuild : (dps - tiers[t - 1].DamagePerSecond) / tiers[t - 1].iPriceUpgrade;
+                    b.Append("<tr><td>").Append(WebUtility.HtmlEncode(Short(k))).Append("</td><td>").Append(t + 1)
+                        .Append("</td><td>").Append(F(dps)).Append("</td><td>").Append(cost)
+                        .Append("</td><td>").Append(F(dps / cost, "0.000")).Append("</td><td>").Append(F(step, "0.000")).Append("</td></tr>\n");
+                }
+            }
+            b.Append("</table>\n</body></html>\n");
+            File.WriteAllText(Path.Combine(r.strDir, "index.html"), b.ToString());
+        }
+
+        public static string Short(TheEnumManager.TOWER k)
+        {
+            string s = k.ToString();
+            if (s.StartsWith(Kestrova.Shell.BattlePlan.HOUSE_PREFIX, StringComparison.Ordinal))
+                s = s.Substring(Kestrova.Shell.BattlePlan.HOUSE_PREFIX.Length);
+            return s.StartsWith("tower_", StringComparison.Ordinal) ? s.Substring(6) : s;
+        }
+
+        private static string F(float v, string format = "0.0") => v.ToString(format, CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,242 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using System.Linq;
+using System.Text.Json;
+using Kestrova.Automation;
+using Kestrova.Data;
+
+namespace Kestrova.BalanceReport
+{
+    // The balance of every level and difficulty as three players meet it (casual, good, and the
+    // stored plan of the level), one kind of tower on every spot, and what each upgrade buys:
+    // battles played side by side in processes of their own, then charts and tables on one page.
+    public sealed class Report
+    {
+        public string strDir;
+        public string strPlans;
+        public int iSeedFirst = 1, iSeedLast = 20, iLevelFirst = 1, iLevelLast = 12;
+        public int iOneKindSeeds = 5;
+        public int iJobs = BattlePool.DefaultJobs;
+        public bool bInProcess;
+        public List<TheEnumManager.DIFFICUFT> LIST_DIFFICULTY = new List<TheEnumManager.DIFFICUFT>
+        {
+            TheEnumManager.DIFFICUFT.Normal, TheEnumManager.DIFFICUFT.Hard, TheEnumManager.DIFFICUFT.Nightmate,
+        };
+        public TextWriter m_log = TextWriter.Null;
+
+        public static readonly string[] PROFILES = { HeuristicPlayer.CASUAL, HeuristicPlayer.GOOD, HeuristicPlayer.BEST };
+
+        // One battle's figures, as the report keeps them.
+        public sealed class Battle
+        {
+            public string strProfile;
+            public int iLevel, iSeed;
+            public TheEnumManager.DIFFICUFT eDifficulty;
+            public bool bWon;
+            public int iStars, iHearts, iCoins;
+            public float fGameSeconds;
+        }
+
+        public readonly List<Battle> LIST_BATTLE = new List<Battle>();
+        // One kind on every spot, Normal: wins per level and kind.
+        public readonly Dictionary<(int, TheEnumManager.TOWER), int> ONE_KIND = new Dictionary<(int, TheEnumManager.TOWER), int>();
+        public readonly List<TheEnumManager.TOWER> LIST_KIND = new List<TheEnumManager.TOWER>();
+
+        public static Report FromArgs(string[] args)
+        {
+            var r = new Report();
+            for (int i = 0; i < args.Length; i++)
+            {
+                string a = args[i];
+                if (a == "--tiny")
+                {
+                    // A battle or two of each kind, for tests: level 1 on Normal, one seed.
+                    r.iSeedFirst = r.iSeedLast = 1;
+                    r.iLevelFirst = r.iLevelLast = 1;
+                    r.iOneKindSeeds = 1;
+                    r.LIST_DIFFICULTY = new List<TheEnumManager.DIFFICUFT> { TheEnumManager.DIFFICUFT.Normal };
+                    continue;
+                }
+                if (a == "--in-process") { r.bInProcess = true; continue; }
+                if (i + 1 >= args.Length)
+                    throw new InvalidDataException(a + " needs a value");
+                string v = args[++i];
+                switch (a)
+                {
+                    case "--balance-report": r.strDir = Path.GetFullPath(v); break;
+                    case "--plans": r.strPlans = Path.GetFullPath(v); break;
+                    case "--seeds": (r.iSeedFirst, r.iSeedLast) = Range(v); break;
+                    case "--levels": (r.iLevelFirst, r.iLevelLast) = Range(v); break;
+                    case "--one-kind-seeds": r.iOneKindSeeds = int.Parse(v, CultureInfo.InvariantCulture); break;
+                    case "--jobs": r.iJobs = int.Parse(v, CultureInfo.InvariantCulture); break;
+                    default: throw new InvalidDataException("unknown option " + a);
+                }
+            }
+            if (r.strDir == null)
+                throw new InvalidDataException("usage: --balance-report DIR [--seeds A..B] [--levels A..B] [--plans DIR] [--jobs K] [--tiny]");
+            r.strPlans ??= FindPlans();
+            return r;
+        }
+
+        private static (int, int) Range(string v)
+        {
+            string[] r = v.Split("..");
+            return (int.Parse(r[0], CultureInfo.InvariantCulture), int.Parse(r[r.Length - 1], CultureInfo.InvariantCulture));
+        }
+
+        // The stored plans live beside the tests; looked for upwards from here and from the tool.
+        private static string FindPlans()
+        {
+            foreach (string start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
+            {
+                for (DirectoryInfo d = new DirectoryInfo(start); d != null; d = d.Parent)
+                {
+                    string p = Path.Combine(d.FullName, "tests", "Kestrova.Tests", "Plans");
+                    if (Directory.Exists(p))
+                        return p;
+                    p = Path.Combine(d.FullName, "Plans");
+                    if (Directory.Exists(p) && File.Exists(Path.Combine(p, "level_1.plan")))
+                        return p;
+                }
+            }
+            throw new InvalidDataException("no plans folder found; name one with --plans DIR");
+        }
+
+        public static string PlanFile(string dir, int level, TheEnumManager.DIFFICUFT d)
+        {
+            string suffix = d == TheEnumManager.DIFFICUFT.Normal ? "" : d == TheEnumManager.DIFFICUFT.Hard ? "_hard" : "_nightmare";
+            return Path.Combine(dir, "level_" + level + suffix + ".plan");
+        }
+
+        public void Write()
+        {
+            Directory.CreateDirectory(strDir);
+            Play();
+            Charts.Write(this);
+            HtmlPage.Write(this);
+        }
+
+        private sealed class Job
+        {
+            public string strProfile;
+            public int iLevel, iSeed;
+            public TheEnumManager.DIFFICUFT eDifficulty;
+            public TheEnumManager.TOWER eKind;
+            public bool bOneKind;
+            public string[] ARGS;
+            public string strDataDir;
+        }
+
+        private void Play()
+        {
+            TowerTable table = TowerTable.Load();
+            var files = new List<string>();
+            var jobs = new List<Job>();
+            string StrategyFile(Strategy s)
+            {
+                string f = Path.Combine(Path.GetTempPath(), "kestrova-report-" + Guid.NewGuid().ToString("N") + ".txt");
+                File.WriteAllText(f, s.ToText());
+                files.Add(f);
+                return f;
+            }
+            foreach (TheEnumManager.TOWER kind in table.KINDS.Keys.OrderBy(k => k))
+                LIST_KIND.Add(kind);
+            for (int level = iLevelFirst; level <= iLevelLast && LevelSurvey.Exists(level); level++)
+            {
+                LevelSurvey survey = LevelSurvey.Load(level);
+                string casual = StrategyFile(HeuristicPlayer.Casual(level, survey, table));
+                string good = StrategyFile(HeuristicPlayer.Good(level, survey, table));
+                foreach (TheEnumManager.DIFFICUFT d in LIST_DIFFICULTY)
+                {
+                    string plan = PlanFile(strPlans, level, d);
+                    for (int seed = iSeedFirst; seed <= iSeedLast; seed++)
+                    {
+                        jobs.Add(AgentJob(HeuristicPlayer.CASUAL, level, d, seed, casual));
+                        jobs.Add(AgentJob(HeuristicPlayer.GOOD, level, d, seed, good));
+                        if (File.Exists(plan))
+                        {
+                            string dir = ReachedRecord.Create(level);
+                            jobs.Add(new Job
+                            {
+                                strProfile = HeuristicPlayer.BEST, iLevel = level, eDifficulty = d, iSeed = seed, strDataDir = dir,
+                                ARGS = new[] { "--headless", "--level", Num(level), "--difficulty", d.ToString(), "--seed", Num(seed), "--plan", plan, "--data-dir", dir },
+                            });
+                        }
+                    }
+                }
+                List<TheEnumManager.TOWER> open = table.OpenKinds(level);
+                foreach (TheEnumManager.TOWER kind in LIST_KIND)
+                {
+                    if (!open.Contains(kind))
+                        continue;
+                    string one = StrategyFile(HeuristicPlayer.OneKind(survey, kind));
+                    for (int seed = iSeedFirst; seed < iSeedFirst + iOneKindSeeds; seed++)
+                    {
+                        Job j = AgentJob("one " + kind, level, TheEnumManager.DIFFICUFT.Normal, seed, one);
+                        j.bOneKind = true;
+                        j.eKind = kind;
+                        jobs.Add(j);
+                    }
+                }
+            }
+            m_log.WriteLine("balance report: " + jobs.Count + " battles");
+            string[] outs = new BattlePool(iJobs) { bInProcess = bInProcess }.Run(jobs.Select(j => j.ARGS).ToList());
+            for (int i = 0; i < jobs.Count; i++)
+            {
+                Job j = jobs[i];
+                if (j.strDataDir != null)
+                    ReachedRecord.Delete(j.strDataDir);
+                string line = (outs[i] ?? "").Trim();
+                int cut = line.LastIndexOf('\n');
+                if (cut >= 0) line = line.Substring(cut + 1);
+                if (line.Length == 0)
+                {
+                    m_log.WriteLine("no result: " + string.Join(" ", j.ARGS));
+                    continue;
+                }
+                JsonElement r = JsonDocument.Parse(line).RootElement;
+                bool won = r.GetProperty("result").GetString() == "Victory";
+                if (j.bOneKind)
+                {
+                    ONE_KIND.TryGetValue((j.iLevel, j.eKind), out int w);
+                    ONE_KIND[(j.iLevel, j.eKind)] = w + (won ? 1 : 0);
+                    continue;
+                }
+                LIST_BATTLE.Add(new Battle
+                {
+                    strProfile = j.strProfile, iLevel = j.iLevel, iSeed = j.iSeed, eDifficulty = j.eDifficulty, bWon = won,
+                    iStars = r.GetProperty("stars").GetInt32(),
+                    iHearts = r.GetProperty("hearts_left").GetInt32(),
+                    iCoins = r.GetProperty("coins").GetInt32(),
+                    fGameSeconds = (float)r.GetProperty("game_seconds").GetDouble(),
+                });
+            }
+            foreach (string f in files)
+                File.Delete(f);
+        }
+
+        private static Job AgentJob(string profile, int level, TheEnumManager.DIFFICUFT d, int seed, string strategy)
+        {
+            return new Job
+            {
+                strProfile = profile, iLevel = level, eDifficulty = d, iSeed = seed,
+                ARGS = new[] { "--solve", "--agent", "--level", Num(level), "--difficulty", d.ToString(), "--seed", Num(seed), "--strategy", strategy },
+            };
+        }
+
+        private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+        public IEnumerable<int> Levels => LIST_BATTLE.Select(b => b.iLevel).Distinct().OrderBy(l => l);
+
+        // The mean of a figure over the battles of one profile, level and difficulty.
+        public double Mean(string profile, int level, TheEnumManager.DIFFICUFT d, Func<Battle, double> figure)
+        {
+            var of = LIST_BATTLE.Where(b => b.strProfile == profile && b.iLevel == level && b.eDifficulty == d).ToList();
+            return of.Count == 0 ? double.NaN : of.Average(figure);
+        }
+
+        public int Seeds => iSeedLast - iSeedFirst + 1;
+    }
+}
