@@ -104,6 +104,17 @@ namespace Kestrova.Tests.Shell
             Assert.DoesNotContain("LEVEL MAP", s.Host.DrawnTexts());
             TheUIManager.HidePopup(P.Setting);
 
+            // On the menu, MENU itself goes too and the shop stands in the middle.
+            TheUIManager.Instance.LoadScene(TheEnumManager.SCENE.Menu, false);
+            s.Host.Step(1.5f);
+            TheUIManager.HidePopup(P.CheckIn);
+            TheUIManager.ShowPopup(P.Setting);
+            s.Host.Step(0.5f);
+            Assert.False(setting.buMenu.gameObject.activeInHierarchy);
+            RectF alone = setting.buShop.GetComponent<RectTransform>().screenRect;
+            Assert.Equal(640f, (alone.x + alone.xMax) / 2f, 0);
+            TheUIManager.HidePopup(P.Setting);
+
             TheUIManager.Instance.LoadScene(TheEnumManager.SCENE.Gameplay, false);
             s.Host.Step(2f);
             Assert.Equal(G.Playing, TheGameStatusManager.CURRENT_STATUS);

@@ -75,9 +75,12 @@ namespace Kestrova.Shell
             bool bBattle = TheUIManager.isLoadingScene(TheEnumManager.SCENE.Gameplay);
             buReplay.gameObject.SetActive(bBattle);
             buLevelSelection.gameObject.SetActive(bBattle);
+            // On the menu itself MENU would lead nowhere; the shop then stands alone in the middle.
+            bool bMenu = TheUIManager.isLoadingScene(TheEnumManager.SCENE.Menu);
+            buMenu.gameObject.SetActive(!bMenu);
             float[] xs = bBattle ? ROW_X_BATTLE : ROW_X_AWAY;
             Place(buMenu, xs[2]);
-            Place(buShop, xs[3]);
+            Place(buShop, bMenu ? 0f : xs[3]);
             if (txtTitle != null)
                 txtTitle.text = bBattle ? "PAUSED" : "SETTINGS";
             if (txtBack != null)
