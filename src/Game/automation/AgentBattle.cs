@@ -103,14 +103,7 @@ namespace Kestrova.Automation
 
         private void Play(HeadlessHost host, Outcome r)
         {
-            PersistentManagers.Create();
-            Boot.StartGame();
-            StartUp.iRequestedLevel = iLevel;
-            BattleRecorder.iBattleSeed = iSeed;
-            BattleRecorder.strPath = null;
-            StartUp.bHasDifficulty = true;
-            StartUp.eRequestedDifficulty = eDifficulty;
-            SceneManager.LoadScene(StartUp.SCENE);
+            HeadlessBattleRunner.StartBattle(iLevel, eDifficulty, iSeed, null);
             for (int i = 0; i < 600 && TheLevel.Instance == null; i++)
                 host.Step();
             TheLevel level = TheLevel.Instance;

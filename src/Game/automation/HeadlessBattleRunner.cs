@@ -210,17 +210,23 @@ namespace Kestrova.Shell
             return r;
         }
 
-        private void PlayBattle(HeadlessHost host, Result r)
+        // The game started as a window starts it, asked straight for one battle from a seed (as a
+        // recorded one did); its scene is built over the next frames.
+        internal static void StartBattle(int iLevel, TheEnumManager.DIFFICUFT eDifficulty, int iSeed, string strRecordPath)
         {
             PersistentManagers.Create();
             Boot.StartGame();
             StartUp.iRequestedLevel = iLevel;
-            // The battle starts from the seed, as a recorded one did.
             BattleRecorder.iBattleSeed = iSeed;
             BattleRecorder.strPath = strRecordPath;
             StartUp.bHasDifficulty = true;
             StartUp.eRequestedDifficulty = eDifficulty;
             SceneManager.LoadScene(StartUp.SCENE);
+        }
+
+        private void PlayBattle(HeadlessHost host, Result r)
+        {
+            StartBattle(iLevel, eDifficulty, iSeed, strRecordPath);
 
             // Up to the battle's first frame: the record is read, the battle scene built.
             for (int i = 0; i < 600 && TheLevel.Instance == null; i++)

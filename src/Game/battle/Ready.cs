@@ -265,11 +265,11 @@ namespace Kestrova.Battle
                 star.raycastTarget = false;
                 ready.LIST_IMAGE_STAR.Add(star);
             }
-            string[] names = { "Normal", "Hard", "Nightmare" };
             Button[] modes = new Button[3];
             for (int i = 0; i < 3; i++)
             {
-                modes[i] = PopupLayout.TextButton(panel.transform, "Mode_" + names[i], UIBuilder.TopRight, new Vector2(-162, 192 + i * 56), new Vector2(260, 58), PopupArt.sprButtonWood, names[i], null);
+                string name = DifficultyName((TheEnumManager.DIFFICUFT)i);
+                modes[i] = PopupLayout.TextButton(panel.transform, "Mode_" + name, UIBuilder.TopRight, new Vector2(-162, 192 + i * 56), new Vector2(260, 58), PopupArt.sprButtonWood, name, null);
                 Image padlock = UIBuilder.Panel(modes[i].transform, LOCK, UIBuilder.Left, new Vector2(18, -4), new Vector2(26, 30), UpgradeArt.sprLock, Color.White, false);
                 padlock.raycastTarget = false;
                 padlock.gameObject.SetActive(false);
