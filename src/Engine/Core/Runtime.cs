@@ -125,6 +125,8 @@ namespace Kestrova.Engine
             finally
             {
                 Debug.Close();
+                // A host given its own content folder must not leave it behind for whoever reads next.
+                Resources.Reset(null);
                 services = null;
             }
         }

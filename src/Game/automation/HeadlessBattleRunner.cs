@@ -156,7 +156,8 @@ namespace Kestrova.Shell
             LevelFile file;
             try
             {
-                file = LevelFile.Load(iLevel);
+                // The runner always plays the shipped levels, so their file is the one to check against.
+                file = LevelFile.Load(iLevel, LevelFile.SHIPPED_CONTENT);
             }
             catch (InvalidDataException)
             {

@@ -93,8 +93,16 @@ namespace Kestrova.Battle
         // read directly: once the game runs, the resource at its path is the level template built from it.
         public static LevelFile Load(int iNumber)
         {
+            return Load(iNumber, Resources.ContentRoot ?? SHIPPED_CONTENT);
+        }
+
+        // The content folder the game ships with, whatever folder the last host was given.
+        public static string SHIPPED_CONTENT => System.IO.Path.Combine(AppContext.BaseDirectory, "content");
+
+        public static LevelFile Load(int iNumber, string contentRoot)
+        {
             string path = PathOf(iNumber);
-            string file = System.IO.Path.Combine(Resources.ContentRoot ?? System.IO.Path.Combine(AppContext.BaseDirectory, "content"), path + ".txt");
+            string file = System.IO.Path.Combine(contentRoot, path + ".txt");
             if (!System.IO.File.Exists(file)) return null;
             LevelFile level = Parse(path, System.IO.File.ReadAllText(file));
             level.iNumber = iNumber;
