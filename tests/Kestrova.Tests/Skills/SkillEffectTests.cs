@@ -88,7 +88,7 @@ namespace Kestrova.Tests.Skills
             Assert.Equal(10000 - Enemy.SKILL_BLAST_DAMAGE, b.m_enemyData.iHP);
             Assert.Null(EngineObject.FindObjectOfType<Supporter>());
             Assert.Equal(1, s.Shell.Battle.Pools.GetObj(TheEnumManager.ITEMS_POOLING.Explosion_of_mine).Array.Count(g => g.activeSelf));
-            Assert.Single(s.Shell.OneShots().Where(c => c == "explosion_mine_on_road"));
+            Assert.Single(s.Shell.OneShots(), c => c == "explosion_mine_on_road");
         }
 
         [Fact]

@@ -20,13 +20,16 @@ namespace Kestrova.Art
             const float arm = 24f, inset = 6f;
             Color rim = new Color(0.12f, 0.07f, 0.02f, 0.95f);
             Color gold = new Color(1f, 0.82f, 0.3f, 1f);
+            Span<Vector2> corner = stackalloc Vector2[3];
             for (int cx = 0; cx < 2; cx++)
             {
                 for (int cy = 0; cy < 2; cy++)
                 {
                     float x = cx == 0 ? inset : w - inset, y = cy == 0 ? inset : h - inset;
                     float dx = cx == 0 ? 1 : -1, dy = cy == 0 ? 1 : -1;
-                    Span<Vector2> corner = stackalloc Vector2[3] { new Vector2(x + dx * arm, y), new Vector2(x, y), new Vector2(x, y + dy * arm) };
+                    corner[0] = new Vector2(x + dx * arm, y);
+                    corner[1] = new Vector2(x, y);
+                    corner[2] = new Vector2(x, y + dy * arm);
                     p.StrokePolyline(corner, 9f, rim);
                     p.StrokePolyline(corner, 5f, gold);
                 }
