@@ -162,6 +162,8 @@ namespace Kestrova.Art
                 }
                 if (kinds == null) continue;
                 Prop pr = kinds[rng.Next(kinds.Length)];
+                // Huts and old willows stand alone in the fens, not in ranges like peaks.
+                if (look == M.MarshLand && rng.Next(3) != 0) continue;
                 // A landmark rises well above its foot: its middle must keep clear of the trail too.
                 Vector2 middle = at - new Vector2(0, pr.radius * 0.8f);
                 // Landmarks stand in loose ranges, not packed side by side.

@@ -249,8 +249,9 @@ namespace Kestrova.Art
                         break;
                     case M.MarshLand:
                         // Webbed prints pressed into the mud, water standing in them.
-                        p.FillPolygon(Pts(x, y + 3, x - 5, y - 4, x - 2, y - 2, x, y - 6, x + 2, y - 2, x + 5, y - 4), c);
-                        p.FillEllipse(x, y - 1, 1.8f, 1.2f, new Color(0.55f, 0.7f, 0.65f, 0.45f));
+                        p.FillEllipse(x, y, 9, 6, new Color(0.22f, 0.18f, 0.1f, 0.45f));
+                        p.FillPolygon(Pts(x, y + 5, x - 8, y - 6, x - 3, y - 3, x, y - 9, x + 3, y - 3, x + 8, y - 6), c);
+                        p.FillEllipse(x, y - 1.5f, 2.8f, 1.8f, new Color(0.55f, 0.7f, 0.65f, 0.5f));
                         break;
                     default: throw MapLooks.NotPainted(map, "tracks");
                 }

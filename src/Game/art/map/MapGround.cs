@@ -262,7 +262,7 @@ namespace Kestrova.Art
                             if (!Free(x, y, 14)) continue;
                             float w = Water(x, y);
                             if (w > -0.9f && w < 0.15f && rng.Next(3) == 0) Reeds(p, x, y, 0.7f + (float)rng.NextDouble() * 0.5f, rng);
-                            else if (w > 0.9f && rng.Next(4) == 0) LilyPad(p, x, y, 5f + (float)rng.NextDouble() * 4f, rng);
+                            else if (w > 0.35f && rng.Next(3) == 0) LilyPad(p, x, y, 5f + (float)rng.NextDouble() * 4f, rng);
                             else if (w < -1.5f && rng.Next(8) == 0) Tuft(p, x, y, 0.7f + (float)rng.NextDouble() * 0.4f, H("#3A4A1C"), H("#A0A848"), rng);
                         }
                         break;

@@ -104,8 +104,8 @@ namespace Kestrova.Art
             c = Vector3.Lerp(c, FEN_PEAT, Smooth(0.52f, 0.66f, Fbm(x, y, 120f, 3, 43)) * 0.7f);
             c = Vector3.Lerp(c, FEN_MUD, Smooth(0.4f, 0.25f, n2) * 0.45f);
             // Cushions of moss, each lit on its top-left.
-            Cells(x / 14f, y / 14f, 44, out float f1, out _);
-            c *= 1.05f - 0.14f * Smooth(0.2f, 0.8f, f1);
+            Cells(x / 16f, y / 16f, 44, out float f1, out _);
+            c *= 1.03f - 0.07f * Smooth(0.2f, 0.8f, f1) * Smooth(0.35f, 0.6f, Fbm(x, y, 90f, 2, 46));
             return c * (0.95f + 0.08f * Noise.Value(x / 2.2f, y / 2.2f, 45));
         }
     }
