@@ -142,7 +142,7 @@ namespace Kestrova.Art
             }, LayerEffects.Outline(INK, 2.5f));
         }
 
-        // A little landscape of the look in a framed window: rolling meadow, red buttes, snowy peaks.
+        // A little landscape of the look in a framed window: rolling meadow, red buttes, snowy peaks, misty fen.
         private static void PaintIcon(Painter p, M look)
         {
             int w = p.Width, h = p.Height;

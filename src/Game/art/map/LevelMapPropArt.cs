@@ -392,6 +392,7 @@ namespace Kestrova.Art
             }
             return MakeProp(160, 160, new Vector2(80, 142), 62f, p =>
             {
+                if (look == M.MarshLand) p.FillEllipse(80, 142, 76, 12, new Color(0.1f, 0.16f, 0.13f, 0.7f));
                 GroundShadow(p, 86, 140, 70, 14, 0.42f);
                 p.Layer(q =>
                 {
@@ -420,6 +421,16 @@ namespace Kestrova.Art
                     Tower(q, 24, 142, 17, 78, stone, texture, H("#3A62B0"), snow);
                     Tower(q, 136, 142, 17, 78, stone, texture, H("#3A62B0"), snow);
                     if (snow) q.FillRect(24, 84, 112, 3, H("#F8FBFF"));
+                    if (look == M.MarshLand)
+                    {
+                        // The fens climb the stones: moss along the wall's foot and its battlements.
+                        Paint moss = Paint.Noise(H("#4E6A26"), H("#8CA83E"), 2.5f, 2, 19);
+                        q.FillRect(24, 132, 112, 10, moss);
+                        q.FillRect(24, 86, 40, 4, moss);
+                        q.FillRect(100, 86, 36, 4, moss);
+                        foreach (float x in new[] { 30f, 52f, 112f, 128f })
+                            q.StrokeLine(new Vector2(x, 88), new Vector2(x + 1, 100), 1.6f, H("#8E9C62"));
+                    }
                 }, Inked(2f));
             });
         }

@@ -10,7 +10,7 @@ using M = Kestrova.Data.TheEnumManager.KIND_OF_MAPS;
 
 namespace Kestrova.Art
 {
-    // The looks of the three maps: the painted ground of a level (terrain, roads, flat
+    // The looks of the maps: the painted ground of a level (terrain, roads, flat
     // decorations), the tall decorations, the build positions, the wave marks and the coin.
     // Everything is painted by code in one style: soft gradients, noise, dark ink, shadows.
     public static partial class MapArt
