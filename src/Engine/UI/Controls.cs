@@ -120,6 +120,9 @@ namespace Kestrova.Engine
         internal Vector2 velocity;
         internal bool dragging;
 
+        /// <summary>Whether a press is dragging the content now.</summary>
+        public bool isDragging => dragging;
+
         internal override bool wantsTick => true;
 
         internal RectTransform View => viewport ?? GetComponent<RectTransform>();

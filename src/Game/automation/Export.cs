@@ -16,12 +16,16 @@ namespace Kestrova.Shell
                 int pages = GameArt.ExportPages(strArtDir);
                 IconFiles.Write(strArtDir);
                 int maps = 0;
+                var looks = new System.Collections.Generic.List<Kestrova.Data.TheEnumManager.KIND_OF_MAPS>();
                 foreach (LevelFile level in LevelTemplates.AllFiles())
                 {
                     MapArt.SavePreview(level, Path.Combine(strArtDir, "level_" + level.iNumber + ".png"));
+                    looks.Add(level.eKindOfMap);
                     maps++;
                 }
-                Console.WriteLine("wrote " + pages + " atlas pages and " + maps + " map previews to " + Path.GetFullPath(strArtDir));
+                // The level map's land with every shipped level's look, as the level map paints it.
+                LevelMapArt.SavePreview(looks, Path.Combine(strArtDir, "level_map.png"));
+                Console.WriteLine("wrote " + pages + " atlas pages, " + maps + " map previews and the level map to " + Path.GetFullPath(strArtDir));
             }
             if (strAudioDir != null)
             {

@@ -36,6 +36,10 @@ namespace Kestrova.Shell
             Skills(stops);
             PauseDialog(stops);
             Battle(stops, 9, new[] { "tower_rocket_laucher 0", "tower_thunder 1", "tower_poison 2", "tower_archer 3", "tower_cannonner 4", "tower_soldier 5" }, 16f);
+            // The first battle of every land past the first three, once the game ships one.
+            foreach (int level in FirstLevelsOfLands())
+                if (LevelTemplates.FileOf(level).eKindOfMap > TheEnumManager.KIND_OF_MAPS.SnowLand)
+                    Battle(stops, level, new[] { "tower_archer 0", "tower_magic 1", "tower_cannonner 2", "tower_thunder 3", "tower_soldier 4" }, 12f);
             EndOfBattle(stops);
             ShopPanels(stops);
             Videos(stops);
@@ -112,6 +116,21 @@ namespace Kestrova.Shell
 
         // ---- between battles
 
+        // The first level (from 1) of each run of one land along the trail.
+        private static List<int> FirstLevelsOfLands()
+        {
+            var firsts = new List<int>();
+            TheEnumManager.KIND_OF_MAPS? last = null;
+            for (int n = 1; n <= MainCode_LevelSelection.LevelCount(); n++)
+            {
+                LevelFile file = LevelTemplates.FileOf(n);
+                if (file == null) continue;
+                if (file.eKindOfMap != last) firsts.Add(n);
+                last = file.eKindOfMap;
+            }
+            return firsts;
+        }
+
         // A record part of the way through the game, so every screen has something to show.
         private static void PrepareRecord()
         {
@@ -131,6 +150,17 @@ namespace Kestrova.Shell
         private static void LevelMap(List<Tour.Stop> stops)
         {
             stops.Add(Shot("level_map", () => Load(TheEnumManager.SCENE.LevelSelection), 2f));
+            // The map scrolled to where each land begins.
+            foreach (int level in FirstLevelsOfLands())
+            {
+                int at = level;
+                string land = LevelTemplates.FileOf(level).eKindOfMap.ToString();
+                stops.Add(Shot("level_map_" + land, () =>
+                {
+                    LevelMapScroll scroll = MainCode_LevelSelection.Instance != null ? MainCode_LevelSelection.Instance.m_MapScroll : null;
+                    if (scroll != null) scroll.Show(at - 1, true);
+                }, 0.5f));
+            }
             stops.Add(Shot("level_map_ready_level_5", () =>
             {
                 TheDataManager.THE_PLAYER_DATA.iCurrentLevel = 4;

@@ -48,8 +48,9 @@ namespace Kestrova.Battle
             pools.sprCallWave_Empty = MapArt.sprCallWave_Empty;
             pools.objCoinGift = EffectTemplates.CoinGift();
             pools.LIST_TOWER = TowerTemplates.MakeList();
-            pools.objTowerPos_OfGlassMaps = TowerTemplates.TowerPos(false);
-            pools.objTowerPos_OfSnowMaps = TowerTemplates.TowerPos(true);
+            pools.LIST_TOWER_POS = new Template[MapLooks.Count];
+            foreach (MapLook look in MapLooks.ALL)
+                pools.LIST_TOWER_POS[(int)look.eKind] = TowerTemplates.TowerPos(look.eKind);
             SoldierTemplates.SetSkillTemplates(pools);
             Kestrova.Skills.SkillTemplates.Attach(pools);
 

@@ -116,6 +116,7 @@ namespace Kestrova.Battle
             var LIST_ROAD_LINE = new List<int>();
             var LIST_TOWER_LINE = new List<int>();
             var LIST_MARK_LINE = new List<int>();
+            var LIST_DECO_LINE = new List<int>();
             int iWavesLine = 0, iPriceLine = 0;
             var LIST_CURRENT_ROAD = new List<Vector2>();
             int iLine = 0;
@@ -222,6 +223,7 @@ namespace Kestrova.Battle
                     case "deco":
                         strEntry = "deco " + (level.LIST_DECORATION.Count + 1);
                         level.LIST_DECORATION.Add(Decoration(words));
+                        LIST_DECO_LINE.Add(iLine);
                         break;
                     default:
                         throw Fail("unknown entry '" + key + "'");
@@ -310,6 +312,16 @@ namespace Kestrova.Battle
                     iLine = iPriceLine;
                     strEntry = "base_price";
                     throw Fail(level.iWaves + " waves at " + level.iBasePrice + " coins start the battle with " + lStart + " coins, with the early-call bonuses up to " + lMost + "; at most " + int.MaxValue + " fit (line " + iWavesLine + " has the waves)");
+                }
+
+                // The map line may come after the decorations, so their land is checked here.
+                for (int d = 0; d < level.LIST_DECORATION.Count; d++)
+                {
+                    string kind = level.LIST_DECORATION[d].strKind;
+                    if (MapArt.Fits(kind, level.eKindOfMap)) continue;
+                    iLine = LIST_DECO_LINE[d];
+                    strEntry = "deco " + (d + 1);
+                    throw Fail("a " + kind + " has no place in " + level.eKindOfMap + " (" + string.Join(", ", MapArt.KindsOf(level.eKindOfMap)) + ")");
                 }
 
                 for (int t = 0; t < level.LIST_TOWER_POS.Count; t++)

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Kestrova.Data;
@@ -16,7 +17,8 @@ namespace Kestrova.Battle
         public List<OBJ_POOLING> LIST_OBJ_POOLING = new List<OBJ_POOLING>();
         public Template objSkill_MineOfRoad, objSkill_BoomFromSky, objSkill_PondOfPoison, objSkill_Reinforcements_2Mans, objSkill_Reinforcements_3Mans;
         public List<Enemy> LIST_ENEMY_IN_GAMEPLAY = new List<Enemy>();
-        public Template objTowerPos_OfGlassMaps, objTowerPos_OfSnowMaps;
+        // The build position of each map look, indexed by the look's value.
+        public Template[] LIST_TOWER_POS = Array.Empty<Template>();
         public Sprite sprCallWave_Skull, sprCallWave_Empty;
         public Template objCoinGift;
 
@@ -120,7 +122,10 @@ namespace Kestrova.Battle
 
         public Template GetTowerPosObj(TheEnumManager.KIND_OF_MAPS eKindOfMaps)
         {
-            return eKindOfMaps == TheEnumManager.KIND_OF_MAPS.SnowLand ? objTowerPos_OfSnowMaps : objTowerPos_OfGlassMaps;
+            int i = (int)eKindOfMaps;
+            if (i < 0 || i >= LIST_TOWER_POS.Length || LIST_TOWER_POS[i] == null)
+                throw new InvalidOperationException("map look " + eKindOfMaps + " has no build position template");
+            return LIST_TOWER_POS[i];
         }
 
         public void AddToEnemylistGameplay(Enemy _enemy)

@@ -9,6 +9,7 @@ namespace Kestrova.Data
             GlassMap,
             RedLand,
             SnowLand,
+            MarshLand,
         }
 
         public enum DIFFICUFT

@@ -38,16 +38,10 @@ namespace Kestrova.Towers
             return list;
         }
 
-        // Non-snow maps get the build position of the level's own look (the meadow's outside a battle).
-        public static Template TowerPos(bool bSnow)
+        // The build position a sold tower leaves behind, one template per map look.
+        public static Template TowerPos(TheEnumManager.KIND_OF_MAPS eLook)
         {
-            return new Template(bSnow ? "TowerPos_Snow" : "TowerPos_Glass", go =>
-            {
-                TheEnumManager.KIND_OF_MAPS map = bSnow ? TheEnumManager.KIND_OF_MAPS.SnowLand
-                    : TheLevel.Instance != null && TheLevel.Instance.eKindOfMap != TheEnumManager.KIND_OF_MAPS.SnowLand ? TheLevel.Instance.eKindOfMap
-                    : TheEnumManager.KIND_OF_MAPS.GlassMap;
-                LevelTemplates.BuildTowerPos(go, Vector2.Zero, map);
-            });
+            return new Template("TowerPos_" + eLook, go => LevelTemplates.BuildTowerPos(go, Vector2.Zero, eLook));
         }
 
         private static void Build(GameObject root, TheEnumManager.TOWER kind)

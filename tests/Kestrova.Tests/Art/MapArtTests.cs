@@ -46,7 +46,11 @@ namespace Kestrova.Tests.Art
             foreach (var map in MAPS)
             {
                 sprites.Add(("tower pos " + map, MapArt.TowerPos(map)));
-                foreach (string kind in MapArt.DECORATION_KINDS) sprites.Add((kind + " " + map, MapArt.Decoration(kind, map)));
+                foreach (string kind in MapArt.DECORATION_KINDS)
+                {
+                    if (MapArt.Fits(kind, map)) sprites.Add((kind + " " + map, MapArt.Decoration(kind, map)));
+                    else Assert.True(MapArt.Decoration(kind, map) == null, kind + " in " + map + " is painted though it has no place there");
+                }
             }
             foreach (var (name, s) in sprites)
             {
@@ -127,9 +131,15 @@ namespace Kestrova.Tests.Art
                 case TheEnumManager.KIND_OF_MAPS.RedLand:
                     Assert.True(land.X > land.Z + 0.2f, "red land " + land);
                     break;
-                default:
+                case TheEnumManager.KIND_OF_MAPS.SnowLand:
                     Assert.True(land.Z > 0.8f && land.Z >= land.X, "blue-white snow " + land);
                     break;
+                case TheEnumManager.KIND_OF_MAPS.MarshLand:
+                    Assert.True(land.Y > land.Z + 0.1f && road.X > road.Z + 0.1f, "green-brown moss, a wooden walk: " + land + " " + road);
+                    Assert.True(water.Length() < land.Length(), "a dark bog pool " + water);
+                    break;
+                default:
+                    throw new InvalidOperationException("no check for " + map);
             }
         }
 

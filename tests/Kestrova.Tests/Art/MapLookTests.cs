@@ -11,8 +11,8 @@ namespace Kestrova.Tests.Art
 {
     public class MapLookTests
     {
-        // A look that has a value but no painting: what a fourth look is before its painters know it.
-        private const TheEnumManager.KIND_OF_MAPS UNPAINTED = (TheEnumManager.KIND_OF_MAPS)3;
+        // A look that has a value but no painting: what a fifth look is before its painters know it.
+        private const TheEnumManager.KIND_OF_MAPS UNPAINTED = (TheEnumManager.KIND_OF_MAPS)4;
 
         [Fact]
         public void EveryLookHasOneRowAndEveryShippedLevelNamesARegisteredLook()
@@ -37,7 +37,7 @@ namespace Kestrova.Tests.Art
             string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Levels", "LEVEL_1.txt"));
             text = string.Join("\n", text.Split('\n').Select(l => l.StartsWith("map ") ? "map " + look : l));
             var e = Assert.Throws<InvalidDataException>(() => LevelFile.Parse("Levels/LEVEL_1", text));
-            Assert.Contains("unknown map look '" + look + "' (GlassMap, RedLand, SnowLand)", e.Message);
+            Assert.Contains("unknown map look '" + look + "' (GlassMap, RedLand, SnowLand, MarshLand)", e.Message);
         }
 
         public static TheoryData<string, Action> UNPAINTED_SUBJECTS => new TheoryData<string, Action>
@@ -53,7 +53,7 @@ namespace Kestrova.Tests.Art
         public void ALookWithoutItsPaintingIsAnErrorNamingIt(string subject, Action paint)
         {
             var e = Assert.Throws<InvalidOperationException>(paint);
-            Assert.StartsWith("map look 3 ", e.Message);
+            Assert.StartsWith("map look 4 ", e.Message);
             if (subject != "land name")
                 Assert.EndsWith("has no painting for " + subject, e.Message);
             Assert.Null(LevelMapArt.Icon(UNPAINTED));

@@ -23,7 +23,8 @@ namespace Kestrova.Tests.Progression
 
         // Star lists as a save holds them; null starts a new player. iLevels cuts the shipped levels short.
         // contentRoot: a content folder other than the shipped one (a level added from test data).
-        public MapGame(int[] normal = null, int[] hard = null, int[] nightmare = null, int iLevels = 0, int iRequestedLevel = 0, bool bStayOnMenu = false, string contentRoot = null)
+        // prepare: anything else the save holds (the level last played, battles noted).
+        public MapGame(int[] normal = null, int[] hard = null, int[] nightmare = null, int iLevels = 0, int iRequestedLevel = 0, bool bStayOnMenu = false, string contentRoot = null, Action<ThePlayerData> prepare = null)
         {
             m_savedKey = Environment.GetEnvironmentVariable(SaveKeySetting.ENVIRONMENT_VARIABLE);
             Environment.SetEnvironmentVariable(SaveKeySetting.ENVIRONMENT_VARIABLE, null);
@@ -35,6 +36,7 @@ namespace Kestrova.Tests.Progression
                 record.LIST_STAR_NORMAL.AddRange(normal);
                 record.LIST_STAR_HARD.AddRange(hard ?? new int[normal.Length]);
                 record.LIST_STAR_NIGHTMATE.AddRange(nightmare ?? new int[normal.Length]);
+                prepare?.Invoke(record);
                 PlayerDataFile.Write(Path.Combine(DataDir, TheDataManager.SAVE_FILE_NAME), record, SaveKeySetting.DEFAULT_KEY);
             }
             Host = new HeadlessHost(dataDir: DataDir, seed: 7, contentRoot: contentRoot);

@@ -29,6 +29,18 @@ namespace Kestrova.Tests.Progression
             return dir;
         }
 
+        // A copy of the shipped content holding iTotal levels: those past the shipped ones are the
+        // fens fixture (Data/Fixtures/Marsh/LEVEL_FEN.txt), each under its own number.
+        public static string ContentWithFenLevelsUpTo(int iTotal)
+        {
+            string dir = Path.Combine(Path.GetTempPath(), "kestrova-content-" + Guid.NewGuid().ToString("N"));
+            Copy(ContentDir, dir);
+            string fen = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Data", "Fixtures", "Marsh", "LEVEL_FEN.txt"));
+            for (int n = CountIn(dir) + 1; n <= iTotal; n++)
+                File.WriteAllText(Path.Combine(dir, "Levels", "LEVEL_" + n + ".txt"), fen.Replace("name The Sunken Causeway", "name The Sunken Causeway " + n));
+            return dir;
+        }
+
         private static void Copy(string from, string to)
         {
             Directory.CreateDirectory(to);

@@ -163,6 +163,7 @@ namespace Kestrova.Tests.Towers
         [InlineData(TheEnumManager.KIND_OF_MAPS.GlassMap)]
         [InlineData(TheEnumManager.KIND_OF_MAPS.RedLand)]
         [InlineData(TheEnumManager.KIND_OF_MAPS.SnowLand)]
+        [InlineData(TheEnumManager.KIND_OF_MAPS.MarshLand)]
         public void SellingLeavesABuildPositionOfTheMapsLookThatBuildsAgain(TheEnumManager.KIND_OF_MAPS map)
         {
             using var f = new TowerFixture(TowerFixture.FIELD.Replace("map GlassMap", "map " + map));

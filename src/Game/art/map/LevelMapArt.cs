@@ -11,7 +11,7 @@ using M = Kestrova.Data.TheEnumManager.KIND_OF_MAPS;
 namespace Kestrova.Art
 {
     // The world map of the level selection: one painted land, wider the more levels there are,
-    // where every level stands in the region of its map look (meadows, red land, snow), linked in
+    // where every level stands in the region of its map look (meadows, red land, snow, fens), linked in
     // order by a winding trail from a camp to a castle. Also the level buttons (a token with a
     // number plate and three star slots, per difficulty and star count), the next-level marker,
     // the total-star icon and one map icon per look for the pre-battle popup.

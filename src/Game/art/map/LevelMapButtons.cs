@@ -142,7 +142,7 @@ namespace Kestrova.Art
             }, LayerEffects.Outline(INK, 2.5f));
         }
 
-        // A little landscape of the look in a framed window: rolling meadow, red buttes, snowy peaks.
+        // A little landscape of the look in a framed window: rolling meadow, red buttes, snowy peaks, misty fen.
         private static void PaintIcon(Painter p, M look)
         {
             int w = p.Width, h = p.Height;
@@ -158,10 +158,18 @@ namespace Kestrova.Art
                 case M.RedLand: skyTop = H("#F6B46A"); skyLow = H("#FCE2A8"); break;
                 case M.SnowLand: skyTop = H("#8CB8E8"); skyLow = H("#E4F0FC"); break;
                 case M.GlassMap: skyTop = H("#7CC4F0"); skyLow = H("#E0F4FC"); break;
+                case M.MarshLand: skyTop = H("#8AA89A"); skyLow = H("#D8E4C8"); break;
                 default: throw MapLooks.NotPainted(look, "icon");
             }
             s.FillRect(0, 0, w, h, Paint.Vertical(10, 110, skyTop, skyLow));
-            s.FillCircle(w - 58, 44, 18, look == M.SnowLand ? new Color(1, 1, 1, 0.85f) : H("#FFF2B0"));
+            Color sun = look switch
+            {
+                M.SnowLand => new Color(1, 1, 1, 0.85f),
+                // A pale sun behind the fen's mist.
+                M.MarshLand => new Color(1f, 0.96f, 0.8f, 0.7f),
+                _ => H("#FFF2B0"),
+            };
+            s.FillCircle(w - 58, 44, 18, sun);
             switch (look)
             {
                 case M.RedLand:
@@ -195,12 +203,42 @@ namespace Kestrova.Art
                     s.FillCircle(62, 58, 16, Paint.Radial(new Vector2(56, 48), 24, H("#B4E06A"), H("#3A7A2C")));
                     s.FillPolygon(Pts(150, 120, 160, 96, 170, 120), H("#E9D6A8"));
                     break;
+                case M.MarshLand:
+                    s.FillRect(0, 84, w, 18, new Color(0.9f, 0.95f, 0.88f, 0.45f));
+                    s.FillRect(0, 108, w, h - 108, Paint.Vertical(108, h, H("#6E8A3A"), H("#3E5224")));
+                    s.FillEllipse(150, 124, 64, 11, Paint.Vertical(114, 134, H("#4E6E5E"), H("#1E2E26")));
+                    s.FillEllipse(140, 120, 30, 3, new Color(0.8f, 0.9f, 0.85f, 0.4f));
+                    // A drowned tree hung with moss, a stilt hut, reeds in the foreground.
+                    s.StrokeLine(new Vector2(58, 118), new Vector2(60, 64), 6, H("#5E5844"));
+                    s.StrokeLine(new Vector2(60, 78), new Vector2(42, 62), 3.5f, H("#5E5844"));
+                    s.StrokeLine(new Vector2(60, 72), new Vector2(78, 56), 3.5f, H("#5E5844"));
+                    foreach (float mx in new[] { 44f, 50f, 72f, 78f }) s.StrokeLine(new Vector2(mx, 64), new Vector2(mx + 1, 80), 2, H("#8E9C62"));
+                    foreach (float px in new[] { 172f, 186f, 200f }) s.FillRect(px - 1.5f, 96, 3, 24, H("#4A3422"));
+                    s.FillRect(166, 82, 40, 15, H("#8A7450"));
+                    s.FillPolygon(Pts(160, 84, 186, 64, 212, 84), H("#C8B062"));
+                    s.FillRect(180, 86, 6, 6, H("#FFD870"));
+                    for (int r = 0; r < 9; r++)
+                    {
+                        float rx = 104 + r * 7, lean = (r % 3 - 1) * 4;
+                        s.StrokeLine(new Vector2(rx, h), new Vector2(rx + lean, 112 - (r % 2) * 8), 2, H("#8A9A40"));
+                    }
+                    s.FillRoundedRect(112, 104, 4, 10, 2, H("#6A4020"));
+                    break;
                 default: throw MapLooks.NotPainted(look, "icon");
             }
             // A trail winding into the picture.
             var trail = Pts(96, h + 4, 110, 140, 124, 128, 120, 118);
-            s.StrokePolyline(trail, 12, look == M.SnowLand ? H("#8494B8") : H("#6A4226"));
-            s.StrokePolyline(trail, 8, look == M.SnowLand ? H("#E8EEF6") : H("#E2BE82"));
+            Color trailEdge, trailTop;
+            switch (look)
+            {
+                case M.SnowLand: trailEdge = H("#8494B8"); trailTop = H("#E8EEF6"); break;
+                case M.MarshLand: trailEdge = H("#3A2816"); trailTop = H("#A8804E"); break;
+                case M.RedLand:
+                case M.GlassMap: trailEdge = H("#6A4226"); trailTop = H("#E2BE82"); break;
+                default: throw MapLooks.NotPainted(look, "icon");
+            }
+            s.StrokePolyline(trail, 12, trailEdge);
+            s.StrokePolyline(trail, 8, trailTop);
             // Keep the picture inside the frame's rounded window.
             var window = new PixelImage(w, h);
             new Painter(window).FillRoundedRect(12, 12, w - 24, h - 24, 12, Color.White);

@@ -227,7 +227,8 @@ namespace Kestrova.Art
             if (d < 40f || look == M.RedLand || border < 20f) return -1f;
             float n = Fbm(x, y, 150f, 3, 611);
             // Towards the map's top and bottom the lakes shrink to nothing.
-            float edge = 0.655f + 0.2f * (1f - Smooth(110f, 190f, y)) + 0.2f * (1f - Smooth(wd.h - 30f, wd.h - 100f, y));
+            // The fens lie lower: their pools are more and larger.
+            float edge = (look == M.MarshLand ? 0.6f : 0.655f) + 0.2f * (1f - Smooth(110f, 190f, y)) + 0.2f * (1f - Smooth(wd.h - 30f, wd.h - 100f, y));
             if (n < edge - 0.04f) return -1f;
             float spot = SpotDistance(wd, x, y);
             if (spot < 60f) return -1f;
@@ -249,11 +250,26 @@ namespace Kestrova.Art
                 case M.RedLand: c = RedLand(x, y); break;
                 case M.SnowLand: c = Snow(x, y); break;
                 case M.GlassMap: c = Meadow(x, y); break;
+                case M.MarshLand: c = Marsh(x, y); break;
                 default: throw MapLooks.NotPainted(look, "terrain");
             }
             if (lake < -0.4f) return c;
             float cover = Smooth(-0.03f, 0.03f, lake);
             float depth = Smooth(0.05f, 1.2f, lake);
+            if (look == M.MarshLand)
+            {
+                // Black bog water with the sky in streaks, a shore of wet mud and floating pads.
+                Vector3 bog = Vector3.Lerp(BOG_SHALLOW, BOG_DEEP, depth);
+                float sky = Smooth(0.62f, 0.82f, Fbm(x * 0.5f, y * 2f, 18f, 2, 641));
+                bog = Vector3.Lerp(bog, BOG_SKY, sky * 0.3f);
+                Cells(x / 9f, y / 6f, 643, out float p1, out _);
+                float pad = (1f - Smooth(0.22f, 0.3f, p1)) * Smooth(0.55f, 0.7f, Fbm(x, y, 40f, 2, 645)) * Smooth(0.15f, 0.4f, lake);
+                bog = Vector3.Lerp(bog, Vector3.Lerp(PAD_DARK, PAD_LIGHT, 1f - Smooth(0.05f, 0.26f, p1)), pad);
+                c = Vector3.Lerp(c, FEN_MUD, Smooth(-0.3f, -0.02f, lake) * 0.85f);
+                Vector3 wetland = Vector3.Lerp(c, bog, cover);
+                float edgeLine = Smooth(-0.05f, 0f, lake) * (1f - Smooth(0.01f, 0.06f, lake));
+                return Vector3.Lerp(wetland, BOG_INK, edgeLine * 0.7f);
+            }
             if (look == M.SnowLand)
             {
                 float n = Fbm(x, y, 40f, 3, 621);
@@ -279,6 +295,8 @@ namespace Kestrova.Art
             return Vector3.Lerp(wet, WATER_INK, line * 0.7f);
         }
 
+        private static readonly Vector3 BOG_SHALLOW = V("#3E5A44"), BOG_DEEP = V("#1C2C24"), BOG_SKY = V("#92B0A4"), BOG_INK = V("#141C12"), PAD_DARK = V("#3E6A26"), PAD_LIGHT = V("#8EBA4A");
+        private static readonly Vector3 PLANK_LIGHT = V("#B89060"), PLANK_DARK = V("#7A5632"), PLANK_SEAM = V("#2E2012"), TRAIL_INK_FEN = V("#1E1A10");
         private static readonly Vector3 DIRT = V("#E2BE82"), DIRT_DARK = V("#B88A52"), SANDY = V("#F2D39A"), PACKED = V("#E6ECF4"), PACKED_DARK = V("#B4C0D6");
         private static readonly Vector3 TRAIL_INK = V("#4A2A16"), TRAIL_INK_SNOW = V("#46587A"), DASH = V("#FFF6DE");
 
@@ -286,10 +304,17 @@ namespace Kestrova.Art
         {
             float half = TRAIL_HALF * (0.92f + 0.16f * Fbm(x, y, 30f, 2, 41));
             if (d > half + 12f) return c;
-            bool snow = look == M.SnowLand;
             // A soft shadow, then a dark edge, then the trodden trail with its dashes.
             c *= 1f - 0.25f * (1f - Smooth(half, half + 10f, d));
-            Vector3 ink = snow ? TRAIL_INK_SNOW : TRAIL_INK;
+            Vector3 ink;
+            switch (look)
+            {
+                case M.SnowLand: ink = TRAIL_INK_SNOW; break;
+                case M.MarshLand: ink = TRAIL_INK_FEN; break;
+                case M.RedLand:
+                case M.GlassMap: ink = TRAIL_INK; break;
+                default: throw MapLooks.NotPainted(look, "trail ink");
+            }
             c = Vector3.Lerp(c, ink, 1f - Smooth(half + 1.2f, half + 2.6f, d));
             Vector3 road;
             switch (look)
@@ -297,6 +322,17 @@ namespace Kestrova.Art
                 case M.RedLand: road = Vector3.Lerp(DIRT_DARK, SANDY, Smooth(0.2f, 0.8f, Fbm(x, y, 14f, 3, 42))); break;
                 case M.SnowLand: road = Vector3.Lerp(PACKED_DARK, PACKED, Smooth(0.15f, 0.7f, Fbm(x, y, 14f, 3, 42))); break;
                 case M.GlassMap: road = Vector3.Lerp(DIRT_DARK, DIRT, Smooth(0.2f, 0.75f, Fbm(x, y, 14f, 3, 42))); break;
+                case M.MarshLand:
+                    {
+                        // A boardwalk: planks across the trail, each its own shade, dark seams between.
+                        float u = s / 6f;
+                        int k = (int)MathF.Floor(u);
+                        float f = u - k;
+                        road = Vector3.Lerp(PLANK_DARK, PLANK_LIGHT, 0.3f + 0.6f * Noise.Hash(k, 3, 651));
+                        road = Vector3.Lerp(PLANK_SEAM, road, Smooth(0.06f, 0.2f, MathF.Min(f, 1f - f)));
+                        road *= 0.86f + 0.14f * Smooth(half, half * 0.2f, d);
+                        return Vector3.Lerp(c, road, 1f - Smooth(half - 0.8f, half + 0.8f, d));
+                    }
                 default: throw MapLooks.NotPainted(look, "trail pixel");
             }
             // Lit from the top-left: the far edge of the trail is in its own shade.

@@ -96,8 +96,8 @@ namespace Kestrova.Art
 
         private static Prop Rock(M look)
         {
-            Color light = look switch { M.RedLand => H("#D08A5A"), M.SnowLand => H("#B8C4D8"), M.GlassMap => H("#B4AC9C"), _ => throw MapLooks.NotPainted(look, "rock") };
-            Color dark = look switch { M.RedLand => H("#7A3A22"), M.SnowLand => H("#5E6A86"), M.GlassMap => H("#6A6254"), _ => throw MapLooks.NotPainted(look, "rock") };
+            Color light = look switch { M.RedLand => H("#D08A5A"), M.SnowLand => H("#B8C4D8"), M.GlassMap => H("#B4AC9C"), M.MarshLand => H("#9A9C84"), _ => throw MapLooks.NotPainted(look, "rock") };
+            Color dark = look switch { M.RedLand => H("#7A3A22"), M.SnowLand => H("#5E6A86"), M.GlassMap => H("#6A6254"), M.MarshLand => H("#474A3A"), _ => throw MapLooks.NotPainted(look, "rock") };
             return MakeProp(30, 24, new Vector2(15, 19), 7f, p =>
             {
                 GroundShadow(p, 17, 19, 12, 4, 0.4f);
@@ -106,6 +106,7 @@ namespace Kestrova.Art
                     q.FillPolygon(Pts(4, 19, 7, 9, 14, 5, 22, 7, 27, 14, 25, 19), Paint.Linear(new Vector2(6, 5), new Vector2(24, 19), light, dark));
                     q.FillPolygon(Pts(8, 10, 14, 6, 16, 11), new Color(1, 1, 1, 0.25f));
                     if (look == M.SnowLand) q.FillPolygon(Pts(7, 10, 14, 5, 22, 7, 25, 12, 17, 10), H("#F6FAFF"));
+                    if (look == M.MarshLand) q.FillPolygon(Pts(7, 11, 14, 5, 22, 7, 26, 13, 19, 10, 12, 12), H("#7A9A36"));
                 }, Inked());
             });
         }
@@ -128,19 +129,144 @@ namespace Kestrova.Art
             });
         }
 
-        private static Prop DeadTree()
+        // A dead tree; in the fens grey, standing in water, with moss hanging from it.
+        private static Prop DeadTree(bool mossy)
         {
             return MakeProp(36, 44, new Vector2(18, 40), 8f, p =>
             {
+                if (mossy) p.FillEllipse(19, 40, 13, 3.5f, new Color(0.1f, 0.16f, 0.13f, 0.7f));
                 GroundShadow(p, 20, 40, 12, 3.5f, 0.35f);
                 p.Layer(q =>
                 {
-                    Color bark = H("#7A5236");
+                    Color bark = mossy ? H("#6E6852") : H("#7A5236");
                     q.FillPolygon(Pts(15, 40, 17, 20, 16, 8, 20, 8, 21, 20, 22, 40), bark);
                     q.StrokeLine(new Vector2(18, 24), new Vector2(8, 14), 3f, bark);
                     q.StrokeLine(new Vector2(9, 15), new Vector2(6, 8), 2f, bark);
                     q.StrokeLine(new Vector2(19, 19), new Vector2(29, 10), 2.6f, bark);
+                    if (mossy)
+                    {
+                        q.StrokePolyline(Pts(10, 15, 11, 21, 10, 26), 1.6f, H("#8E9C62"));
+                        q.StrokePolyline(Pts(26, 12, 27, 18, 26, 22), 1.6f, H("#8E9C62"));
+                        q.StrokePolyline(Pts(18, 9, 19, 14), 1.4f, H("#8E9C62"));
+                    }
                 }, Inked());
+            });
+        }
+
+        // A clump of reeds with a cattail or two.
+        private static Prop Reeds(int variant)
+        {
+            return MakeProp(30, 30, new Vector2(15, 26), 6f, p =>
+            {
+                GroundShadow(p, 16, 26, 10, 3, 0.3f);
+                p.Layer(q =>
+                {
+                    var rng = new System.Random(61 + variant);
+                    for (int b = 0; b < 7; b++)
+                    {
+                        float x = 9 + rng.Next(12), lean = rng.Next(-5, 6), len = 14 + rng.Next(9);
+                        q.FillPolygon(Pts(x - 1.4f, 26, x + lean, 26 - len, x + 1.4f, 26), Paint.Linear(new Vector2(x, 26), new Vector2(x + lean, 26 - len), H("#3E5220"), H("#B4B456")));
+                    }
+                    q.FillRoundedRect(variant == 0 ? 11 : 16, 6, 4, 9, 2, H("#7A4A24"));
+                }, Inked(1.2f));
+            });
+        }
+
+        // A small drooping tree of the fens, its crown hung with moss.
+        private static Prop FenTree()
+        {
+            return MakeProp(48, 56, new Vector2(24, 50), 11f, p =>
+            {
+                p.FillEllipse(25, 50, 15, 4, new Color(0.1f, 0.16f, 0.13f, 0.6f));
+                GroundShadow(p, 27, 50, 16, 5, 0.35f);
+                p.Layer(q =>
+                {
+                    q.FillPolygon(Pts(19, 50, 22, 36, 22, 24, 26, 24, 26, 36, 29, 50), Paint.Linear(new Vector2(19, 0), new Vector2(29, 0), H("#7A6444"), H("#3A2C1C")));
+                    Paint crown = Paint.Radial(new Vector2(16, 12), 28, H("#9AAA50"), H("#3E5224"));
+                    q.FillEllipse(24, 20, 18, 11, crown);
+                    q.FillEllipse(14, 26, 10, 7, crown);
+                    q.FillEllipse(34, 26, 10, 7, crown);
+                    foreach (float x in new[] { 9f, 15f, 22f, 30f, 37f })
+                        q.StrokePolyline(Pts(x, 26, x + 1, 33, x, 39), 1.5f, H("#8E9C62"));
+                }, Inked());
+            });
+        }
+
+        // A lantern on a post, glowing over the boardwalks.
+        private static Prop Lantern()
+        {
+            return MakeProp(24, 40, new Vector2(10, 37), 5f, p =>
+            {
+                GroundShadow(p, 11, 37, 7, 2.5f, 0.35f);
+                p.FillCircle(15, 12, 10, Paint.Radial(new Vector2(15, 12), 10, new Color(1f, 0.9f, 0.45f, 0.6f), new Color(1f, 0.9f, 0.45f, 0f)));
+                p.Layer(q =>
+                {
+                    q.FillRect(8.5f, 6, 3, 31, H("#5A4428"));
+                    q.StrokeLine(new Vector2(10, 6), new Vector2(16, 5), 2f, H("#5A4428"));
+                    q.FillRoundedRect(12.5f, 8, 5, 8, 2, Paint.Radial(new Vector2(15, 12), 5, H("#FFF6C0"), H("#E8A02A")));
+                }, Inked(1.2f));
+            });
+        }
+
+        // A hut on stilts over a pool of the fens, reed thatch, a lit window and a ladder.
+        private static Prop StiltHut(int variant)
+        {
+            float s = variant == 1 ? 0.8f : 1f;
+            return MakeProp(110, 100, new Vector2(55, 90), 36f * s, p =>
+            {
+                p.Save();
+                p.Translate(55, 90);
+                p.Scale(s);
+                p.FillEllipse(0, -2, 46, 9, new Color(0.1f, 0.16f, 0.13f, 0.75f));
+                p.FillEllipse(2, -4, 30, 3, new Color(0.6f, 0.75f, 0.7f, 0.25f));
+                p.Restore();
+                p.Layer(q =>
+                {
+                    q.Save();
+                    q.Translate(55, 90);
+                    q.Scale(s);
+                    foreach (float x in new[] { -28f, -10f, 10f, 28f })
+                        q.FillRect(x - 2.5f, -34, 5, 32, Paint.Linear(new Vector2(x - 2.5f, 0), new Vector2(x + 2.5f, 0), H("#6A5034"), H("#32241A")));
+                    q.FillRect(-36, -38, 72, 6, Paint.Vertical(-38, -32, H("#A07A4C"), H("#5E4028")));
+                    q.FillRect(-26, -62, 52, 24, Paint.Linear(new Vector2(-26, 0), new Vector2(26, 0), H("#9A8458"), H("#5A4A30")));
+                    q.FillRoundedRect(variant == 1 ? 6 : -16, -56, 10, 10, 2, Paint.Radial(new Vector2(variant == 1 ? 11 : -11, -51), 8, H("#FFE89A"), H("#D8861E")));
+                    q.FillPolygon(Pts(0, -92, 40, -58, 30, -60, 20, -56, 10, -60, 0, -56, -10, -60, -20, -56, -30, -60, -40, -58), Paint.Linear(new Vector2(-30, -90), new Vector2(30, -56), H("#D8C070"), H("#7A6430")));
+                    q.StrokeLine(new Vector2(0, -90), new Vector2(-34, -60), 1f, new Color(0.35f, 0.25f, 0.08f, 0.4f));
+                    q.StrokeLine(new Vector2(0, -90), new Vector2(34, -60), 1f, new Color(0.35f, 0.25f, 0.08f, 0.4f));
+                    q.StrokeLine(new Vector2(-2, -90), new Vector2(4, -98), 2f, H("#4A3422"));
+                    if (variant == 0)
+                    {
+                        q.StrokeLine(new Vector2(18, -32), new Vector2(16, -2), 1.6f, H("#5A4028"));
+                        q.StrokeLine(new Vector2(26, -32), new Vector2(25, -2), 1.6f, H("#5A4028"));
+                        for (int r = 0; r < 4; r++) q.StrokeLine(new Vector2(17, -26 + r * 7), new Vector2(26, -26 + r * 7), 1.4f, H("#6A4C30"));
+                    }
+                    q.Restore();
+                }, Inked(1.8f));
+            });
+        }
+
+        // An old willow of the fens, wide and drooping, trailing curtains of leaves to the water.
+        private static Prop Willow()
+        {
+            return MakeProp(120, 110, new Vector2(60, 100), 40f, p =>
+            {
+                p.FillEllipse(60, 99, 44, 8, new Color(0.1f, 0.16f, 0.13f, 0.6f));
+                GroundShadow(p, 66, 100, 46, 9, 0.35f);
+                p.Layer(q =>
+                {
+                    q.FillPolygon(Pts(48, 100, 54, 70, 52, 44, 68, 44, 66, 70, 74, 100, 61, 94), Paint.Linear(new Vector2(48, 0), new Vector2(74, 0), H("#7A6444"), H("#3A2C1C")));
+                    Paint crown = Paint.Radial(new Vector2(44, 18), 70, H("#A4B458"), H("#3E5224"));
+                    q.FillEllipse(60, 36, 46, 26, crown);
+                    q.FillEllipse(34, 46, 24, 16, crown);
+                    q.FillEllipse(86, 46, 24, 16, crown);
+                    var rng = new System.Random(71);
+                    for (int k = 0; k < 16; k++)
+                    {
+                        float x = 16 + k * 5.8f + rng.Next(-2, 3), y0 = 44 + MathF.Abs(k - 7.5f) * -1.2f + 10, len = 24 + rng.Next(22) - MathF.Abs(k - 7.5f) * 1.5f;
+                        q.StrokePolyline(Pts(x, y0, x + 1.5f, y0 + len * 0.5f, x, y0 + len), 3f, Paint.Linear(new Vector2(0, y0), new Vector2(0, y0 + len), H("#8EA048"), H("#4A5E28")));
+                    }
+                    q.FillEllipse(50, 24, 14, 6, new Color(1f, 1f, 0.8f, 0.25f));
+                }, Inked(1.8f));
             });
         }
 
@@ -255,10 +381,18 @@ namespace Kestrova.Art
         private static Prop Castle(M look)
         {
             bool snow = look == M.SnowLand;
-            Color wall = snow ? H("#D2DAE8") : look == M.RedLand ? H("#E2B488") : H("#D6CAB4");
-            Color wallDark = snow ? H("#76849E") : look == M.RedLand ? H("#935A36") : H("#857864");
+            Color wall, wallDark;
+            switch (look)
+            {
+                case M.SnowLand: wall = H("#D2DAE8"); wallDark = H("#76849E"); break;
+                case M.RedLand: wall = H("#E2B488"); wallDark = H("#935A36"); break;
+                case M.GlassMap: wall = H("#D6CAB4"); wallDark = H("#857864"); break;
+                case M.MarshLand: wall = H("#B4B498"); wallDark = H("#5A5C46"); break;
+                default: throw MapLooks.NotPainted(look, "castle");
+            }
             return MakeProp(160, 160, new Vector2(80, 142), 62f, p =>
             {
+                if (look == M.MarshLand) p.FillEllipse(80, 142, 76, 12, new Color(0.1f, 0.16f, 0.13f, 0.7f));
                 GroundShadow(p, 86, 140, 70, 14, 0.42f);
                 p.Layer(q =>
                 {
@@ -287,6 +421,16 @@ namespace Kestrova.Art
                     Tower(q, 24, 142, 17, 78, stone, texture, H("#3A62B0"), snow);
                     Tower(q, 136, 142, 17, 78, stone, texture, H("#3A62B0"), snow);
                     if (snow) q.FillRect(24, 84, 112, 3, H("#F8FBFF"));
+                    if (look == M.MarshLand)
+                    {
+                        // The fens climb the stones: moss along the wall's foot and its battlements.
+                        Paint moss = Paint.Noise(H("#4E6A26"), H("#8CA83E"), 2.5f, 2, 19);
+                        q.FillRect(24, 132, 112, 10, moss);
+                        q.FillRect(24, 86, 40, 4, moss);
+                        q.FillRect(100, 86, 36, 4, moss);
+                        foreach (float x in new[] { 30f, 52f, 112f, 128f })
+                            q.StrokeLine(new Vector2(x, 88), new Vector2(x + 1, 100), 1.6f, H("#8E9C62"));
+                    }
                 }, Inked(2f));
             });
         }

@@ -80,6 +80,7 @@ namespace Kestrova.Art
                 case M.RedLand: top = H("#E4B07C"); side = H("#9A5A34"); break;
                 case M.SnowLand: top = H("#EEF3FA"); side = H("#8C9EC0"); break;
                 case M.GlassMap: top = H("#D9C9A4"); side = H("#8A7858"); break;
+                case M.MarshLand: top = H("#B8B494"); side = H("#5E5E44"); break;
                 default: throw MapLooks.NotPainted(look, "pad");
             }
             Prop pad = MakeProp(110, 70, new Vector2(55, 35), 0, p =>
@@ -140,16 +141,29 @@ namespace Kestrova.Art
             Place(wd.camp, Camp(wd.looks[0]), false);
             Place(wd.castle, Castle(wd.looks[wd.looks.Length - 1]), false);
 
-            // Big landmarks first: peaks in the snow, buttes in the red land.
+            // Big landmarks first: peaks in the snow, buttes in the red land, stilt huts and old
+            // willows in the fens; the meadows have none.
             Prop[] peaks = { Mountain(0), Mountain(1), Mountain(2) };
             Prop[] buttes = { Butte(0), Butte(1) };
+            Prop[] fenMarks = { StiltHut(0), StiltHut(1), Willow() };
             var landmarks = new List<(Vector2 at, float r)>();
             for (int k = 0; k < 260; k++)
             {
                 var at = new Vector2(rng.Next(20, wd.w - 20), rng.Next(120, wd.h - 10));
                 M look = LookAt(wd, at.X, at.Y);
-                if (look == M.GlassMap) continue;
-                Prop pr = look == M.SnowLand ? peaks[rng.Next(peaks.Length)] : buttes[rng.Next(buttes.Length)];
+                Prop[] kinds;
+                switch (look)
+                {
+                    case M.GlassMap: kinds = null; break;
+                    case M.SnowLand: kinds = peaks; break;
+                    case M.RedLand: kinds = buttes; break;
+                    case M.MarshLand: kinds = fenMarks; break;
+                    default: throw MapLooks.NotPainted(look, "landmarks");
+                }
+                if (kinds == null) continue;
+                Prop pr = kinds[rng.Next(kinds.Length)];
+                // Huts and old willows stand alone in the fens, not in ranges like peaks.
+                if (look == M.MarshLand && rng.Next(3) != 0) continue;
                 // A landmark rises well above its foot: its middle must keep clear of the trail too.
                 Vector2 middle = at - new Vector2(0, pr.radius * 0.8f);
                 // Landmarks stand in loose ranges, not packed side by side.
@@ -167,7 +181,9 @@ namespace Kestrova.Art
             Prop[] pines = { Pine(0, true), Pine(1, true) };
             Prop[] greenPines = { Pine(2, false) };
             Prop bush = Bush(), cactus = Cactus(), redRock = Rock(M.RedLand), greyRock = Rock(M.GlassMap), snowRock = Rock(M.SnowLand);
-            Prop deadTree = DeadTree(), flowers = Flowers();
+            Prop deadTree = DeadTree(false), flowers = Flowers();
+            Prop[] reeds = { Reeds(0), Reeds(1) };
+            Prop mossyDead = DeadTree(true), fenRock = Rock(M.MarshLand), lantern = Lantern(), fenTree = FenTree();
             const float CELL = 26f;
             for (float gy = 100; gy < wd.h; gy += CELL)
                 for (float gx = 0; gx < wd.w; gx += CELL)
@@ -195,6 +211,13 @@ namespace Kestrova.Art
                             if (roll < 0.05f) pr = cactus;
                             else if (roll < 0.085f) pr = redRock;
                             else if (roll < 0.1f) pr = deadTree;
+                            break;
+                        case M.MarshLand:
+                            if (forest > 0.62f) pr = roll < 0.6f ? fenTree : mossyDead;
+                            else if (roll < 0.1f) pr = reeds[rng.Next(reeds.Length)];
+                            else if (roll < 0.13f) pr = mossyDead;
+                            else if (roll < 0.145f) pr = fenRock;
+                            else if (roll < 0.152f) pr = lantern;
                             break;
                         default: throw MapLooks.NotPainted(look, "props");
                     }

@@ -10,7 +10,7 @@ using M = Kestrova.Data.TheEnumManager.KIND_OF_MAPS;
 
 namespace Kestrova.Art
 {
-    // The looks of the three maps: the painted ground of a level (terrain, roads, flat
+    // The looks of the maps: the painted ground of a level (terrain, roads, flat
     // decorations), the tall decorations, the build positions, the wave marks and the coin.
     // Everything is painted by code in one style: soft gradients, noise, dark ink, shadows.
     public static partial class MapArt
@@ -30,6 +30,12 @@ namespace Kestrova.Art
         private static readonly HashSet<string> FLAT_KINDS = new HashSet<string>(StringComparer.Ordinal)
         {
             "flowers", "grass", "pebbles", "crack", "puddle", "tracks", "bones",
+        };
+
+        // Kinds a land has no place for, with the reason: a level of that look naming one is refused.
+        private static readonly Dictionary<M, string[]> FOREIGN_KINDS = new Dictionary<M, string[]>
+        {
+            [M.MarshLand] = new[] { "cactus", "snowman" },
         };
 
         private static readonly HashSet<string> KNOWN_KINDS = new HashSet<string>(DECORATION_KINDS, StringComparer.Ordinal);
@@ -57,7 +63,8 @@ namespace Kestrova.Art
             foreach (M map in Enum.GetValues(typeof(M)))
             {
                 foreach (string kind in DECORATION_KINDS)
-                    DICT_DECORATION[Key(kind, map)] = Add(atlas, "map_" + kind + "_" + map, DecorationRecipe(kind, map));
+                    if (Fits(kind, map))
+                        DICT_DECORATION[Key(kind, map)] = Add(atlas, "map_" + kind + "_" + map, DecorationRecipe(kind, map));
                 LIST_TOWER_POS[(int)map] = Add(atlas, "map_tower_pos_" + map, TowerPosRecipe(map));
             }
             sprCallWave_Skull = Add(atlas, "map_call_wave_skull", MarkRecipe(true));
@@ -75,6 +82,19 @@ namespace Kestrova.Art
         public static bool IsKind(string strKind)
         {
             return strKind != null && KNOWN_KINDS.Contains(strKind);
+        }
+
+        // Whether a decoration kind belongs in a land; the marsh has no cacti and no snowmen.
+        public static bool Fits(string strKind, TheEnumManager.KIND_OF_MAPS eMap)
+        {
+            return IsKind(strKind) && !(FOREIGN_KINDS.TryGetValue(eMap, out string[] foreign) && Array.IndexOf(foreign, strKind) >= 0);
+        }
+
+        // The kinds a land takes, for the level checker's message.
+        public static IEnumerable<string> KindsOf(TheEnumManager.KIND_OF_MAPS eMap)
+        {
+            foreach (string kind in DECORATION_KINDS)
+                if (Fits(kind, eMap)) yield return kind;
         }
 
         // Flat kinds are painted into the ground by ShowLevelGround; only tall kinds are placed as objects.
@@ -192,7 +212,14 @@ namespace Kestrova.Art
 
         private static Color Ink(M map)
         {
-            return map == M.SnowLand ? H("#1C2636") : H("#2A1B12");
+            switch (map)
+            {
+                case M.SnowLand: return H("#1C2636");
+                case M.MarshLand: return H("#1A2216");
+                case M.RedLand:
+                case M.GlassMap: return H("#2A1B12");
+                default: throw MapLooks.NotPainted(map, "ink");
+            }
         }
 
         private static LayerEffects Inked(M map, float width = 2f)

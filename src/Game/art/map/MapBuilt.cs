@@ -70,6 +70,34 @@ namespace Kestrova.Art
                             q.StrokeLine(new Vector2(cx + 54, foot - 8), new Vector2(cx + 62, foot - 2), 1.2f, H("#6A5A40"));
                             break;
                         }
+                    case M.MarshLand:
+                        {
+                            // A reed-thatched hut on stilts over the water, a ladder down to a lit door.
+                            q.FillEllipse(cx, foot - 2, 52, 7, new Color(0.08f, 0.14f, 0.12f, 0.6f));
+                            foreach (float px in new[] { cx - 40f, cx - 14f, cx + 14f, cx + 40f })
+                                q.FillRect(px - 3, foot - 44, 6, 44, Lin(px - 3, 0, px + 3, 0, H("#6A5034"), H("#32241A")));
+                            q.StrokeLine(new Vector2(cx - 40, foot - 8), new Vector2(cx - 14, foot - 36), 2f, H("#4A3422"));
+                            q.StrokeLine(new Vector2(cx + 40, foot - 8), new Vector2(cx + 14, foot - 36), 2f, H("#4A3422"));
+                            // The floor deck and the walls of woven wattle.
+                            q.FillRect(cx - 50, foot - 48, 100, 8, Lin(0, foot - 48, 0, foot - 40, H("#A07A4C"), H("#5E4028")));
+                            for (int i = 0; i < 10; i++) q.StrokeLine(new Vector2(cx - 50 + i * 10, foot - 48), new Vector2(cx - 50 + i * 10, foot - 40), 1f, new Color(0.15f, 0.08f, 0.04f, 0.6f));
+                            q.FillRect(cx - 38, foot - 80, 76, 32, Lin(cx - 38, 0, cx + 38, 0, H("#9A8458"), H("#5A4A30")));
+                            for (int r = 0; r < 5; r++)
+                                q.StrokeLine(new Vector2(cx - 38, foot - 76 + r * 6.5f), new Vector2(cx + 38, foot - 76 + r * 6.5f), 1.2f, new Color(0.2f, 0.14f, 0.06f, 0.45f));
+                            q.FillRoundedRect(cx - 10, foot - 74, 20, 26, 4, H("#2A1C10"));
+                            q.FillRoundedRect(cx - 7, foot - 70, 14, 20, 3, Rad(cx, foot - 62, 14, H("#FFE08A"), H("#D8861E")));
+                            // The thatch, shaggy at its eaves.
+                            var thatch = new System.Collections.Generic.List<Vector2> { new Vector2(cx, 8) };
+                            for (int i = 0; i <= 12; i++) thatch.Add(new Vector2(cx + 58 - i * 116f / 12, foot - 74 + (i % 2 == 0 ? 4 : -1)));
+                            q.FillPolygon(thatch.ToArray(), Lin(cx - 50, 20, cx + 50, foot - 70, H("#D2B868"), H("#7A6430")));
+                            for (int i = 0; i < 9; i++) q.StrokeLine(new Vector2(cx, 12), new Vector2(cx - 48 + i * 12, foot - 76), 1f, new Color(0.35f, 0.25f, 0.08f, 0.45f));
+                            q.StrokeLine(new Vector2(cx - 4, 10), new Vector2(cx + 6, 0), 2f, H("#4A3422"));
+                            // The ladder.
+                            q.StrokeLine(new Vector2(cx - 8, foot - 40), new Vector2(cx - 12, foot), 2f, H("#5A4028"));
+                            q.StrokeLine(new Vector2(cx + 8, foot - 40), new Vector2(cx + 6, foot), 2f, H("#5A4028"));
+                            for (int r = 0; r < 4; r++) q.StrokeLine(new Vector2(cx - 9 - r * 0.8f, foot - 32 + r * 9), new Vector2(cx + 7.5f - r * 0.4f, foot - 32 + r * 9), 1.8f, H("#6A4C30"));
+                            break;
+                        }
                     default: throw MapLooks.NotPainted(map, "tent");
                 }
             }, Inked(map));
@@ -85,6 +113,7 @@ namespace Kestrova.Art
                 case M.RedLand: light = H("#E2B07A"); dark = H("#A06A42"); joint = H("#6A3E22"); break;
                 case M.SnowLand: light = H("#B8C2D0"); dark = H("#6E7A8C"); joint = H("#3E4858"); break;
                 case M.GlassMap: light = H("#C8C2B2"); dark = H("#857E70"); joint = H("#4E483E"); break;
+                case M.MarshLand: light = H("#A4A48C"); dark = H("#5E604C"); joint = H("#32342A"); break;
                 default: throw MapLooks.NotPainted(map, "ruin");
             }
             p.Layer(q =>
@@ -146,6 +175,17 @@ namespace Kestrova.Art
                     SnowCap(q, cx - 9, cx + 13, foot - 12, 5, 3);
                     q.StrokeArc(new Vector2(cx, 60), 42, 205, 85, 5, SNOW_WHITE);
                 }
+                else if (map == M.MarshLand)
+                {
+                    // Sunk to its knees: black water at the foot, moss on every ledge and strands hanging.
+                    q.FillEllipse(cx, foot - 2, 66, 7, new Color(0.1f, 0.16f, 0.13f, 0.75f));
+                    q.FillPolygon(Blob(cx - 37, 32, 16, 5, 0.4f, 61), Paint.Noise(H("#4E6A26"), H("#8CA83E"), 3f, 2, 62));
+                    q.FillPolygon(Blob(cx + 37, 72, 16, 5, 0.4f, 63), Paint.Noise(H("#4E6A26"), H("#8CA83E"), 3f, 2, 64));
+                    q.StrokeArc(new Vector2(cx, 60), 42, 200, 90, 4, Paint.Noise(H("#4E6A26"), H("#8CA83E"), 3f, 2, 65));
+                    foreach (float hx in new[] { cx - 30f, cx - 14f, cx + 4f })
+                        q.StrokePolyline(Pts(hx, 30 - (hx - cx) * 0.1f, hx + 2, 44, hx - 1, 56), 2f, H("#7E8A52"));
+                    q.FillRect(cx - 50, foot - 20, 26, 14, Paint.Noise(H("#40581E"), H("#7A9636"), 2.5f, 2, 66));
+                }
                 else
                 {
                     q.FillEllipse(cx - 38, foot - 2, 22, 4, new Color(0.85f, 0.6f, 0.35f, 0.8f));
@@ -157,7 +197,15 @@ namespace Kestrova.Art
         {
             const float foot = 63;
             GroundShadow(p, 68, foot, 62, 7, 0.32f);
-            Color wood = map == M.RedLand ? H("#A88A6A") : H("#A2703E"), woodDark = map == M.RedLand ? H("#5E4A3A") : H("#5A3A1E");
+            Color wood, woodDark;
+            switch (map)
+            {
+                case M.RedLand: wood = H("#A88A6A"); woodDark = H("#5E4A3A"); break;
+                case M.MarshLand: wood = H("#8A7A5A"); woodDark = H("#3E3626"); break;
+                case M.GlassMap:
+                case M.SnowLand: wood = H("#A2703E"); woodDark = H("#5A3A1E"); break;
+                default: throw MapLooks.NotPainted(map, "fence");
+            }
             p.Layer(q =>
             {
                 q.FillRect(8, foot - 36, 114, 7, Lin(0, foot - 36, 0, foot - 29, wood, woodDark));
@@ -174,6 +222,15 @@ namespace Kestrova.Art
                     SnowCap(q, 8, 122, foot - 36, 5, 4);
                     SnowCap(q, 8, 122, foot - 18, 4, 5);
                 }
+                if (map == M.MarshLand)
+                {
+                    // Rope strung post to post, moss on the tops, reeds at the feet.
+                    var rng = new System.Random(9);
+                    for (int i = 0; i < 3; i++)
+                        q.StrokeArc(new Vector2(22 + i * 35 + 12.5f, foot - 60), 24, 55, 70, 1.6f, H("#C8B07A"));
+                    for (int i = 0; i < 4; i++) q.FillEllipse(12 + i * 35 + 5, foot - 47, 7, 3.5f, H("#6E8A34"));
+                    for (int i = 0; i < 4; i++) Reeds(q, 20 + i * 32 + rng.Next(-4, 5), foot + 1, 0.8f, rng);
+                }
                 if (map == M.GlassMap)
                 {
                     var rng = new System.Random(8);
@@ -185,6 +242,11 @@ namespace Kestrova.Art
         private static void PaintLamp(Painter p, M map)
         {
             const float cx = 25, foot = 135;
+            if (map == M.MarshLand)
+            {
+                PaintMarshLantern(p, cx, foot);
+                return;
+            }
             GroundShadow(p, cx + 4, foot, 18, 5, 0.36f);
             p.FillCircle(cx, 30, 24, Rad(cx, 30, 24, new Color(1f, 0.85f, 0.45f, 0.55f), new Color(1f, 0.7f, 0.3f, 0f)));
             p.Glow(new Color(1f, 0.8f, 0.35f, 1f), 6, q => q.FillRect(cx - 8, 18, 16, 24, new Color(1f, 0.85f, 0.4f, 1f)), 1.6f);
@@ -205,6 +267,33 @@ namespace Kestrova.Art
                     q.FillEllipse(cx, foot - 12, 10, 3, SNOW_WHITE);
                 }
             }, Inked(map));
+        }
+
+        // A lantern hung from a crooked post, its light a warm yellow in the fen's gloom.
+        private static void PaintMarshLantern(Painter p, float cx, float foot)
+        {
+            GroundShadow(p, cx + 4, foot, 18, 5, 0.36f);
+            float lx = cx + 6, ly = 40;
+            p.FillCircle(lx, ly, 24, Rad(lx, ly, 24, new Color(1f, 0.9f, 0.45f, 0.5f), new Color(0.9f, 1f, 0.4f, 0f)));
+            p.Glow(new Color(1f, 0.85f, 0.35f, 1f), 6, q => q.FillEllipse(lx, ly, 7, 10, new Color(1f, 0.85f, 0.4f, 1f)), 1.6f);
+            p.Layer(q =>
+            {
+                Paint wood = Lin(cx - 4, 0, cx + 4, 0, H("#7A6040"), H("#3A2A1A"));
+                q.FillPolygon(Pts(cx - 5, foot, cx - 4, foot - 60, cx - 6, 24, cx, 16, cx + 3, 24, cx + 3, foot - 60, cx + 5, foot), wood);
+                // The arm the lantern hangs from, and its hook.
+                q.StrokeLine(new Vector2(cx - 2, 20), new Vector2(cx + 12, 16), 3.5f, H("#5A4428"));
+                q.StrokeLine(new Vector2(lx, 17), new Vector2(lx, 27), 1.4f, H("#2A2622"));
+                q.FillPolygon(Pts(lx - 6, 30, lx, 26, lx + 6, 30), H("#3A3630"));
+                q.FillRoundedRect(lx - 6, 30, 12, 18, 3, Rad(lx, ly, 10, H("#FFF6C0"), H("#E8A02A")));
+                q.StrokeRoundedRect(lx - 6, 30, 12, 18, 3, 1.6f, H("#3A3630"));
+                q.StrokeLine(new Vector2(lx, 30), new Vector2(lx, 48), 1.2f, H("#3A3630"));
+                q.FillRect(lx - 5, 48, 10, 3, H("#3A3630"));
+                // Moss on the post and reeds round its foot.
+                q.FillPolygon(Blob(cx - 1, foot - 40, 6, 8, 0.4f, 73), Paint.Noise(H("#4E6A26"), H("#8CA83E"), 2.5f, 2, 74));
+                var rng = new System.Random(75);
+                Reeds(q, cx - 8, foot, 0.8f, rng);
+                Reeds(q, cx + 9, foot, 0.7f, rng);
+            }, Inked(M.MarshLand));
         }
 
         private static void PaintCactus(Painter p, M map)
@@ -277,6 +366,7 @@ namespace Kestrova.Art
                 case M.RedLand: light = H("#FFD0A8"); mid = H("#E0583A"); dark = H("#7A1E1A"); glow = new Color(1f, 0.45f, 0.25f, 0.5f); break;
                 case M.GlassMap: light = H("#D8FFE0"); mid = H("#4CC07A"); dark = H("#1A6A44"); glow = new Color(0.4f, 1f, 0.6f, 0.45f); break;
                 case M.SnowLand: light = H("#F0FCFF"); mid = H("#7CCCEE"); dark = H("#2A6A9E"); glow = new Color(0.55f, 0.85f, 1f, 0.55f); break;
+                case M.MarshLand: light = H("#F0FFD0"); mid = H("#9ADA5A"); dark = H("#2E5E2A"); glow = new Color(0.75f, 1f, 0.45f, 0.55f); break;
                 default: throw MapLooks.NotPainted(map, "crystal");
             }
             GroundShadow(p, cx + 4, foot, 30, 7, 0.3f);
@@ -298,6 +388,7 @@ namespace Kestrova.Art
                 Prism(cx + 8, foot, 6, 26, 3);
                 Prism(cx - 8, foot, 6, 22, -4);
                 if (map == M.SnowLand) q.FillEllipse(cx, foot - 1, 26, 5, Lin(0, foot - 6, 0, foot + 4, SNOW_WHITE, SNOW_BLUE));
+                if (map == M.MarshLand) q.FillPolygon(Blob(cx, foot - 1, 26, 5, 0.3f, 71), Paint.Noise(H("#4E6A26"), H("#8CA83E"), 3f, 2, 72));
                 q.FillStar(new Vector2(cx - 3, 26), 4, 6, 1.5f, 0, new Color(1, 1, 1, 0.9f));
             }, Inked(map, 1.8f));
         }

@@ -24,9 +24,24 @@ namespace Kestrova.Art
                 M.RedLand => new[] { H("#FFC83A"), H("#F2822A"), H("#F4E070") },
                 M.SnowLand => new[] { H("#FFFFFF"), H("#BFD8FF"), H("#E6EEFF") },
                 M.GlassMap => new[] { H("#FFFFFF"), H("#FFE04A"), H("#F48CC0"), H("#9CB8FF") },
+                // Marsh marigolds and the purple of fen irises.
+                M.MarshLand => new[] { H("#FFD830"), H("#F4E860"), H("#9A6ACE") },
                 _ => throw MapLooks.NotPainted(map, "flowers"),
             };
-            Color leaf = map == M.SnowLand ? H("#3E6A54") : map == M.RedLand ? H("#7A8A3A") : H("#3E7A2E");
+            Color leaf = map switch
+            {
+                M.SnowLand => H("#3E6A54"),
+                M.RedLand => H("#7A8A3A"),
+                M.MarshLand => H("#44602A"),
+                M.GlassMap => H("#3E7A2E"),
+                _ => throw MapLooks.NotPainted(map, "flowers"),
+            };
+            Color heart = map switch
+            {
+                M.SnowLand => H("#8AB4E8"),
+                M.MarshLand => H("#C87A1A"),
+                _ => H("#E89A20"),
+            };
             p.Layer(q =>
             {
                 for (int i = 0; i < 13; i++)
@@ -40,7 +55,7 @@ namespace Kestrova.Art
                         float a = (k * 72f + i * 13f) * MathF.PI / 180f;
                         q.FillCircle(x + MathF.Cos(a) * 3.2f, y + MathF.Sin(a) * 2.6f, 2.6f, c);
                     }
-                    q.FillCircle(x, y, 1.8f, map == M.SnowLand ? H("#8AB4E8") : H("#E89A20"));
+                    q.FillCircle(x, y, 1.8f, heart);
                 }
             }, LayerEffects.Outline(new Color(0.1f, 0.12f, 0.05f, 0.45f), 1f));
         }
@@ -54,10 +69,19 @@ namespace Kestrova.Art
                 case M.RedLand: dark = H("#7A5A22"); light = H("#E2C266"); break;
                 case M.SnowLand: dark = H("#6E5A3C"); light = H("#CDB67E"); break;
                 case M.GlassMap: dark = H("#2E5A1E"); light = H("#9ACE5A"); break;
+                case M.MarshLand: dark = H("#2E3C18"); light = H("#B4B456"); break;
                 default: throw MapLooks.NotPainted(map, "grass");
             }
             p.Layer(q =>
             {
+                if (map == M.MarshLand)
+                {
+                    // Sedge and reeds in a wet patch.
+                    q.FillPolygon(Blob(42, 40, 30, 7, 0.3f, 81), new Color(0.2f, 0.17f, 0.1f, 0.55f));
+                    foreach (var (rx, ry, rs) in new[] { (26f, 40f, 1.1f), (44f, 43f, 1.3f), (60f, 38f, 1.0f), (36f, 34f, 0.8f) })
+                        Reeds(q, rx, ry, rs, rng);
+                    return;
+                }
                 foreach (var (x, y, s) in new[] { (30f, 36f, 1.5f), (52f, 40f, 1.8f), (68f, 34f, 1.3f), (42f, 26f, 1.1f), (18f, 42f, 1.0f) })
                     Tuft(q, x, y, s, dark, light, rng);
                 if (map == M.SnowLand)
@@ -75,6 +99,7 @@ namespace Kestrova.Art
                 case M.RedLand: light = H("#D88A5A"); dark = H("#7A3418"); break;
                 case M.SnowLand: light = H("#B8C4D4"); dark = H("#5A6678"); break;
                 case M.GlassMap: light = H("#C8C2B4"); dark = H("#6E685E"); break;
+                case M.MarshLand: light = H("#A4A48A"); dark = H("#4A4C3A"); break;
                 default: throw MapLooks.NotPainted(map, "pebbles");
             }
             var rng = new System.Random(31);
@@ -85,6 +110,7 @@ namespace Kestrova.Art
                     float x = 16 + rng.Next(54), y = 14 + rng.Next(26), r = 3 + rng.Next(6);
                     Pebble(q, x, y, r, light, dark);
                     if (map == M.SnowLand) q.FillEllipse(x - r * 0.2f, y - r * 0.45f, r * 0.7f, r * 0.3f, SNOW_WHITE);
+                    if (map == M.MarshLand) q.FillEllipse(x - r * 0.15f, y - r * 0.4f, r * 0.75f, r * 0.35f, H("#7A9638"));
                 }
             }, LayerEffects.Outline(new Color(0.1f, 0.06f, 0.04f, 0.5f), 1f));
         }
@@ -109,6 +135,12 @@ namespace Kestrova.Art
                     p.FillPolygon(Blob(cx, cy, 62, 30, 0.3f, 43), Rad(cx, cy, 64, new Color(0.62f, 0.5f, 0.3f, 0.85f), new Color(0.55f, 0.45f, 0.25f, 0f)));
                     line = new Color(0.28f, 0.18f, 0.08f, 0.85f);
                     rim = new Color(0.9f, 0.8f, 0.55f, 0.4f);
+                    break;
+                case M.MarshLand:
+                    // Peat dried out and split, the cracks black and wet below.
+                    p.FillPolygon(Blob(cx, cy, 62, 30, 0.3f, 45), Rad(cx, cy, 64, new Color(0.42f, 0.34f, 0.2f, 0.9f), new Color(0.4f, 0.32f, 0.2f, 0f)));
+                    line = new Color(0.1f, 0.08f, 0.05f, 0.9f);
+                    rim = new Color(0.75f, 0.68f, 0.45f, 0.4f);
                     break;
                 default: throw MapLooks.NotPainted(map, "crack");
             }
@@ -168,6 +200,17 @@ namespace Kestrova.Art
                     p.FillEllipse(cx + 40, cy + 16, 9, 4, H("#5E9A3A"));
                     p.FillEllipse(cx - 46, cy - 6, 8, 4, H("#5E9A3A"));
                     break;
+                case M.MarshLand:
+                    // A bog pool: black water with the sky in it, lily pads and a reedy shore.
+                    p.FillPolygon(rim, new Color(0.16f, 0.13f, 0.08f, 0.85f));
+                    p.FillPolygon(shape, Lin(cx, cy - 28, cx, cy + 28, H("#4E6E5E"), H("#16261E")));
+                    p.FillPolygon(Blob(cx - 14, cy - 8, 22, 6, 0.2f, 55), new Color(0.7f, 0.85f, 0.8f, 0.22f));
+                    var rng = new System.Random(57);
+                    foreach (var (lx, ly, lr) in new[] { (cx + 18, cy + 6, 7f), (cx - 20, cy + 10, 6f), (cx + 32, cy - 6, 5f), (cx - 4, cy + 14, 4.5f) })
+                        LilyPad(p, lx, ly, lr, rng);
+                    Reeds(p, cx - 50, cy + 4, 0.9f, rng);
+                    Reeds(p, cx + 50, cy + 10, 0.8f, rng);
+                    break;
                 default: throw MapLooks.NotPainted(map, "puddle");
             }
         }
@@ -180,6 +223,7 @@ namespace Kestrova.Art
                 case M.SnowLand: c = new Color(0.5f, 0.62f, 0.82f, 0.75f); break;
                 case M.RedLand: c = new Color(0.38f, 0.14f, 0.06f, 0.6f); break;
                 case M.GlassMap: c = new Color(0.22f, 0.3f, 0.1f, 0.55f); break;
+                case M.MarshLand: c = new Color(0.14f, 0.11f, 0.06f, 0.7f); break;
                 default: throw MapLooks.NotPainted(map, "tracks");
             }
             for (int i = 0; i < 7; i++)
@@ -203,6 +247,12 @@ namespace Kestrova.Art
                         p.FillEllipse(x, y + 1, 3.5f, 3, c);
                         for (int k = -1; k <= 1; k++) p.FillCircle(x + k * 3.2f, y - 4 + MathF.Abs(k), 1.4f, c);
                         break;
+                    case M.MarshLand:
+                        // Webbed prints pressed into the mud, water standing in them.
+                        p.FillEllipse(x, y, 9, 6, new Color(0.22f, 0.18f, 0.1f, 0.45f));
+                        p.FillPolygon(Pts(x, y + 5, x - 8, y - 6, x - 3, y - 3, x, y - 9, x + 3, y - 3, x + 8, y - 6), c);
+                        p.FillEllipse(x, y - 1.5f, 2.8f, 1.8f, new Color(0.55f, 0.7f, 0.65f, 0.5f));
+                        break;
                     default: throw MapLooks.NotPainted(map, "tracks");
                 }
             }
@@ -210,7 +260,15 @@ namespace Kestrova.Art
 
         private static void PaintBones(Painter p, M map)
         {
-            Color bone = map == M.SnowLand ? H("#E8ECF2") : H("#F0E4C6"), boneDark = map == M.SnowLand ? H("#9AA6B8") : H("#B8A07A");
+            Color bone, boneDark;
+            switch (map)
+            {
+                case M.SnowLand: bone = H("#E8ECF2"); boneDark = H("#9AA6B8"); break;
+                case M.MarshLand: bone = H("#D8D0A8"); boneDark = H("#7E785A"); break;
+                case M.GlassMap:
+                case M.RedLand: bone = H("#F0E4C6"); boneDark = H("#B8A07A"); break;
+                default: throw MapLooks.NotPainted(map, "bones");
+            }
             p.FillEllipse(56, 40, 50, 14, new Color(0.1f, 0.05f, 0.05f, 0.18f));
             p.Layer(q =>
             {

@@ -25,7 +25,8 @@ namespace Kestrova.Art
             int seed = 7919 * Math.Max(1, level.iNumber) + 131 * (int)map;
             float half = ROAD_HALF_WIDTH * PIXELS_PER_UNIT;
             float reach = half + 0.8f * PIXELS_PER_UNIT;
-            float[] field = RoadField(level.LIST_ROAD, reach);
+            float[] along = map == M.MarshLand ? new float[W * H] : null;
+            float[] field = RoadField(level.LIST_ROAD, reach, along);
             float[] data = img.data;
             // Chosen before the workers start, so an unpainted look is one plain error.
             Func<int, int, float, float, int, Vector3> pixel = map switch
@@ -33,6 +34,7 @@ namespace Kestrova.Art
                 M.RedLand => RedPixel,
                 M.SnowLand => SnowPixel,
                 M.GlassMap => GrassPixel,
+                M.MarshLand => (x, y, d, hf, sd) => MarshPixel(x, y, d, hf, sd, along[y * W + x]),
                 _ => throw MapLooks.NotPainted(map, "ground"),
             };
 
@@ -73,15 +75,22 @@ namespace Kestrova.Art
             return img;
         }
 
-        // Distance in pixels from every pixel to the nearest road line (capped at reach).
-        private static float[] RoadField(List<Vector2[]> roads, float reach)
+        // Distance in pixels from every pixel to the nearest road line (capped at reach), and when
+        // asked, how far along its road that nearest point lies (the marsh lays planks by it).
+        private static float[] RoadField(List<Vector2[]> roads, float reach, float[] along = null)
         {
             const int W = GROUND_WIDTH, H = GROUND_HEIGHT;
-            var segs = new List<(Vector2 a, Vector2 b)>();
+            var segs = new List<(Vector2 a, Vector2 b, float s)>();
             foreach (Vector2[] road in roads)
             {
                 List<Vector2> pts = SmoothRoad(road);
-                for (int i = 0; i + 1 < pts.Count; i++) segs.Add((WorldToPixel(pts[i]), WorldToPixel(pts[i + 1])));
+                float run = 0f;
+                for (int i = 0; i + 1 < pts.Count; i++)
+                {
+                    Vector2 a = WorldToPixel(pts[i]), b = WorldToPixel(pts[i + 1]);
+                    segs.Add((a, b, run));
+                    run += Vector2.Distance(a, b);
+                }
             }
             var field = new float[W * H];
             const int BAND = 16;
@@ -108,7 +117,11 @@ namespace Kestrova.Art
                             float t = Math.Clamp(Vector2.Dot(ap, ab) / len2, 0f, 1f);
                             float dx = ap.X - ab.X * t, dy = ap.Y - ab.Y * t;
                             float d2 = dx * dx + dy * dy;
-                            if (d2 < field[row + x]) field[row + x] = d2;
+                            if (d2 < field[row + x])
+                            {
+                                field[row + x] = d2;
+                                if (along != null) along[row + x] = s.s + t * MathF.Sqrt(len2);
+                            }
                         }
                     }
                 }
@@ -239,6 +252,21 @@ namespace Kestrova.Art
                         if (Free(x, y, 12)) Tuft(p, x, y, 0.6f + (float)rng.NextDouble() * 0.4f, H("#6E5A3C"), H("#C8B27A"), rng);
                     }
                     break;
+                case M.MarshLand:
+                    {
+                        float Water(float x, float y) => MarshWater((int)x, (int)y, field[(int)y * GROUND_WIDTH + (int)x], half, seed);
+                        // Reeds crowd the pools' shores, lily pads float on them, moss tufts elsewhere.
+                        for (int i = 0; i < 900; i++)
+                        {
+                            float x = rng.Next(GROUND_WIDTH), y = rng.Next(GROUND_HEIGHT);
+                            if (!Free(x, y, 14)) continue;
+                            float w = Water(x, y);
+                            if (w > -0.9f && w < 0.15f && rng.Next(3) == 0) Reeds(p, x, y, 0.7f + (float)rng.NextDouble() * 0.5f, rng);
+                            else if (w > 0.35f && rng.Next(3) == 0) LilyPad(p, x, y, 5f + (float)rng.NextDouble() * 4f, rng);
+                            else if (w < -1.5f && rng.Next(8) == 0) Tuft(p, x, y, 0.7f + (float)rng.NextDouble() * 0.4f, H("#3A4A1C"), H("#A0A848"), rng);
+                        }
+                        break;
+                    }
                 default: throw MapLooks.NotPainted(map, "ground details");
             }
         }
@@ -253,6 +281,46 @@ namespace Kestrova.Art
                 var tip = new Vector2(x + MathF.Sin(a) * len, y - MathF.Cos(a) * len);
                 Color c = Color.Lerp(dark, light, 0.35f + 0.65f * (float)rng.NextDouble());
                 p.FillPolygon(new[] { new Vector2(x - 1.6f * s, y), tip, new Vector2(x + 1.6f * s, y) }, Paint.Linear(new Vector2(x, y), tip, dark, c));
+            }
+        }
+
+        // A clump of reeds on a shore, a few with a brown head.
+        private static void Reeds(Painter p, float x, float y, float s, System.Random rng)
+        {
+            int blades = 5 + rng.Next(4);
+            for (int b = 0; b < blades; b++)
+            {
+                float a = (-28f + 56f * b / (blades - 1) + rng.Next(-8, 8)) * MathF.PI / 180f;
+                float len = (14f + rng.Next(12)) * s;
+                var tip = new Vector2(x + MathF.Sin(a) * len, y - MathF.Cos(a) * len);
+                Color c = Color.Lerp(H("#3E5220"), H("#B4B456"), 0.3f + 0.7f * (float)rng.NextDouble());
+                p.FillPolygon(new[] { new Vector2(x - 1.3f * s, y), tip, new Vector2(x + 1.3f * s, y) }, Paint.Linear(new Vector2(x, y), tip, H("#2E3C18"), c));
+                if (rng.Next(4) == 0)
+                {
+                    var head = new Vector2(x + MathF.Sin(a) * len * 0.8f, y - MathF.Cos(a) * len * 0.8f);
+                    p.FillEllipse(head.X, head.Y, 1.9f * s, 4.2f * s, Paint.Linear(head - new Vector2(2, 0), head + new Vector2(2, 0), H("#8A5A30"), H("#4A2C16")));
+                }
+            }
+        }
+
+        // A round floating leaf with its notch, now and then a white flower on it.
+        private static void LilyPad(Painter p, float x, float y, float r, System.Random rng)
+        {
+            float notch = (float)rng.NextDouble() * 360f;
+            p.FillEllipse(x + 1, y + 1.5f, r, r * 0.55f, new Color(0.05f, 0.08f, 0.05f, 0.45f));
+            p.Save();
+            p.Translate(x, y);
+            p.Scale(1f, 0.55f);
+            p.FillPie(new Vector2(0, 0), r, notch + 28f, 304f, Paint.Radial(new Vector2(-r * 0.3f, -r * 0.3f), r * 1.5f, H("#8EBA4A"), H("#3E6A26")));
+            p.Restore();
+            if (rng.Next(5) == 0)
+            {
+                for (int k = 0; k < 5; k++)
+                {
+                    float a = k * MathF.Tau / 5f;
+                    p.FillCircle(x + MathF.Cos(a) * 1.8f, y - 1.5f + MathF.Sin(a) * 1.2f, 1.7f, k % 2 == 0 ? H("#FFFFFF") : H("#F4C8DA"));
+                }
+                p.FillCircle(x, y - 1.5f, 1f, H("#F2C230"));
             }
         }
 

@@ -21,6 +21,7 @@ namespace Kestrova.Art
             new MapLook { eKind = TheEnumManager.KIND_OF_MAPS.GlassMap, strRegion = "Greenvale Meadows" },
             new MapLook { eKind = TheEnumManager.KIND_OF_MAPS.RedLand, strRegion = "The Ember Wastes" },
             new MapLook { eKind = TheEnumManager.KIND_OF_MAPS.SnowLand, strRegion = "Frostpeak Reach" },
+            new MapLook { eKind = TheEnumManager.KIND_OF_MAPS.MarshLand, strRegion = "The Sunken Fens" },
         };
 
         public static IReadOnlyList<MapLook> ALL => ROWS;

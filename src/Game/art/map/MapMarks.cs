@@ -29,6 +29,7 @@ namespace Kestrova.Art
                 case M.RedLand: soil0 = H("#8E4A2A"); soil1 = H("#5E2A16"); slab0 = H("#E8C294"); slab1 = H("#B0784C"); rimStone = H("#A85A34"); break;
                 case M.SnowLand: soil0 = H("#8A96A8"); soil1 = H("#5A6678"); slab0 = H("#C8D2E0"); slab1 = H("#8290A6"); rimStone = H("#9AA6B8"); break;
                 case M.GlassMap: soil0 = H("#7A5434"); soil1 = H("#4A3020"); slab0 = H("#D6D0C0"); slab1 = H("#948C7C"); rimStone = H("#A8A294"); break;
+                case M.MarshLand: PaintRaft(p, map); return;
                 default: throw MapLooks.NotPainted(map, "tower pos");
             }
             GroundShadow(p, cx + 2, cy + 4, 52, 32, 0.4f);
@@ -74,6 +75,42 @@ namespace Kestrova.Art
                     }
                     q.FillEllipse(cx - 32, cy - 14, 6, 2.5f, SNOW_WHITE);
                     q.FillEllipse(cx + 34, cy + 13, 6, 2.5f, SNOW_WHITE);
+                }
+            }, Inked(map, 1.6f));
+        }
+
+        // The marsh's build position: a raft of logs lashed over the mud, staked at its corners,
+        // so a tower stands dry on the fen.
+        private static void PaintRaft(Painter p, M map)
+        {
+            const float cx = 52, cy = 34;
+            GroundShadow(p, cx + 2, cy + 4, 52, 32, 0.45f);
+            p.FillEllipse(cx, cy + 3, 48, 27, new Color(0.16f, 0.14f, 0.08f, 0.7f));
+            p.Layer(q =>
+            {
+                q.FillEllipse(cx, cy + 2, 46, 25, Rad(cx, cy, 48, H("#4A3E28"), H("#2A2216")));
+                // Seven logs side by side, each its own shade, their cut ends showing rings.
+                for (int i = 0; i < 7; i++)
+                {
+                    float y = cy - 18 + i * 6.2f;
+                    float half = 36f * MathF.Sqrt(MathF.Max(0.15f, 1f - MathF.Pow((y - cy) / 26f, 2)));
+                    float shade = 0.85f + 0.25f * Noise.Hash(i, 5, 81);
+                    Color a = H("#B08A56") * shade, b = H("#6A4A2A") * shade;
+                    a.a = b.a = 1f;
+                    q.FillRoundedRect(cx - half, y - 3.4f, half * 2, 6.8f, 3.4f, Lin(0, y - 3.4f, 0, y + 3.4f, a, b));
+                    q.StrokeLine(new Vector2(cx - half + 4, y - 1.6f), new Vector2(cx + half - 6, y - 1.6f), 1f, new Color(1f, 0.95f, 0.8f, 0.3f));
+                    q.FillEllipse(cx + half - 1.5f, y, 2.6f, 3.2f, H("#D2B27A"));
+                    q.StrokeEllipse(cx + half - 1.5f, y, 1.4f, 1.8f, 0.8f, H("#7A5A34"));
+                }
+                // Two lashings across the logs, and moss where the wet gets in.
+                foreach (float lx in new[] { cx - 18f, cx + 18f })
+                    q.StrokeLine(new Vector2(lx, cy - 22), new Vector2(lx + 1, cy + 22), 2.6f, H("#C8B07A"));
+                q.FillPolygon(Blob(cx - 34, cy + 12, 10, 4, 0.4f, 83), Paint.Noise(H("#4E6A26"), H("#8CA83E"), 2.5f, 2, 84));
+                q.FillPolygon(Blob(cx + 30, cy - 14, 8, 3, 0.4f, 85), Paint.Noise(H("#4E6A26"), H("#8CA83E"), 2.5f, 2, 86));
+                foreach (var (sx, sy) in new[] { (cx - 40f, cy - 8f), (cx + 41f, cy - 6f), (cx - 38f, cy + 14f), (cx + 38f, cy + 15f) })
+                {
+                    q.FillRoundedRect(sx - 2.5f, sy - 10, 5, 14, 2, Lin(sx - 2.5f, 0, sx + 2.5f, 0, H("#7A5A36"), H("#3A2816")));
+                    q.FillEllipse(sx, sy - 10, 2.5f, 1.2f, H("#C8A070"));
                 }
             }, Inked(map, 1.6f));
         }

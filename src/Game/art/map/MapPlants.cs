@@ -17,6 +17,8 @@ namespace Kestrova.Art
 
         private static (int w, int h, Vector2 pivot, Action<Painter> paint) DecorationRecipe(string kind, M map)
         {
+            if (IsKind(kind) && !Fits(kind, map))
+                throw new ArgumentException("a " + kind + " has no place in " + map, nameof(kind));
             switch (kind)
             {
                 case "tree": return (150, 170, FOOT, p => PaintTree(p, map));
@@ -45,6 +47,11 @@ namespace Kestrova.Art
         private static void PaintTree(Painter p, M map)
         {
             const float cx = 75, foot = 153;
+            if (map == M.MarshLand)
+            {
+                PaintDrownedTree(p, cx, foot);
+                return;
+            }
             if (map == M.SnowLand)
             {
                 GroundShadow(p, cx + 8, foot, 40, 10, 0.3f);
@@ -106,6 +113,88 @@ namespace Kestrova.Art
             }, Inked(map));
         }
 
+        // A tree drowned in the fen: bare grey limbs trailing moss over a ring of black water.
+        private static void PaintDrownedTree(Painter p, float cx, float foot)
+        {
+            p.FillEllipse(cx + 4, foot - 1, 46, 9, new Color(0.08f, 0.12f, 0.1f, 0.55f));
+            GroundShadow(p, cx + 8, foot, 44, 10, 0.3f);
+            p.Layer(q =>
+            {
+                Color bark = H("#6E6650"), barkDark = H("#3A3426");
+                q.FillPolygon(Pts(cx - 14, foot, cx - 6, foot - 40, cx - 5, foot - 70, cx + 5, foot - 72, cx + 7, foot - 40, cx + 15, foot, cx + 2, foot - 4), Lin(cx - 14, 0, cx + 15, 0, bark, barkDark));
+                Branch(q, new Vector2(cx, foot - 68), -95f, 44f, 8f, 4, bark, 4);
+                Branch(q, new Vector2(cx - 2, foot - 48), -150f, 34f, 6f, 3, bark, 5);
+                Branch(q, new Vector2(cx + 2, foot - 54), -30f, 36f, 6f, 3, barkDark, 6);
+                // A hollow in the trunk.
+                q.FillEllipse(cx + 1, foot - 30, 3.5f, 6, H("#1E1A12"));
+                // Moss hanging in strands from the limbs.
+                var rng = new System.Random(21);
+                foreach (var (hx, hy) in new[] { (cx - 30, foot - 82f), (cx - 14, foot - 104f), (cx + 22, foot - 92f), (cx + 36, foot - 78f), (cx + 6, foot - 118f), (cx - 40, foot - 66f) })
+                {
+                    for (int k = 0; k < 3; k++)
+                    {
+                        float x0 = hx + rng.Next(-5, 6), len = 14 + rng.Next(16);
+                        q.StrokePolyline(Pts(x0, hy, x0 + 2, hy + len * 0.4f, x0 - 1, hy + len * 0.75f, x0 + 1, hy + len), 2.2f, Lin(0, hy, 0, hy + len, H("#9AA870"), H("#5A6A3A")));
+                    }
+                }
+                foreach (var (lx, ly) in new[] { (cx - 26, foot - 96f), (cx + 28, foot - 100f), (cx + 2, foot - 124f) })
+                    q.FillEllipse(lx, ly, 12, 6, Rad(lx - 4, ly - 3, 14, H("#8E9A48"), H("#4A5624")));
+            }, Inked(M.MarshLand));
+        }
+
+        // A bald cypress standing in the water: a flared foot with its knees, a drooping crown.
+        private static void PaintCypress(Painter p, float cx, float foot)
+        {
+            p.FillEllipse(cx + 2, foot - 1, 42, 9, new Color(0.08f, 0.12f, 0.1f, 0.5f));
+            GroundShadow(p, cx + 8, foot, 38, 9, 0.32f);
+            p.Layer(q =>
+            {
+                Paint bark = Lin(cx - 16, 0, cx + 16, 0, H("#8A6A48"), H("#3E2C1C"));
+                q.FillPolygon(Pts(cx - 22, foot, cx - 9, foot - 20, cx - 6, foot - 100, cx + 6, foot - 100, cx + 9, foot - 20, cx + 23, foot, cx + 8, foot - 5, cx, foot - 2, cx - 8, foot - 5), bark);
+                // Knees rising out of the water round the trunk.
+                foreach (var (kx, kh) in new[] { (cx - 30, 12f), (cx + 30, 9f), (cx + 19, 6f) })
+                    q.FillPolygon(Pts(kx - 4, foot + 1, kx - 1, foot - kh, kx + 1, foot - kh, kx + 4, foot + 1), bark);
+                Color l0 = H("#8CA04A"), l1 = H("#3E5224");
+                for (int t = 0; t < 4; t++)
+                {
+                    float y = 24 + t * 24, half = 22 + t * 6;
+                    q.FillPolygon(Blob(cx + (t % 2 == 0 ? -4 : 5), y, half, 13, 0.35f, 30 + t), Rad(cx - half * 0.4f, y - 8, half * 1.6f, l0, l1));
+                }
+                q.FillPolygon(Blob(cx, 18, 16, 12, 0.3f, 35), Rad(cx - 6, 12, 22, H("#A6B45A"), l1));
+                var rng = new System.Random(33);
+                for (int k = 0; k < 9; k++)
+                {
+                    float x0 = cx - 30 + k * 7.5f + rng.Next(-3, 4), y0 = 36 + (k % 3) * 20, len = 16 + rng.Next(14);
+                    q.StrokePolyline(Pts(x0, y0, x0 + 1.5f, y0 + len * 0.5f, x0 - 1, y0 + len), 2f, Lin(0, y0, 0, y0 + len, H("#A4AE78"), H("#5E6A3C")));
+                }
+            }, Inked(M.MarshLand));
+        }
+
+        // A bed of reeds and cattails with their brown heads.
+        private static void PaintCattails(Painter p, float cx, float foot)
+        {
+            p.FillEllipse(cx, foot - 2, 40, 7, new Color(0.08f, 0.12f, 0.1f, 0.5f));
+            GroundShadow(p, cx + 5, foot, 42, 8, 0.32f);
+            p.Layer(q =>
+            {
+                var rng = new System.Random(41);
+                for (int b = 0; b < 22; b++)
+                {
+                    float x = cx - 30 + rng.Next(60), lean = rng.Next(-10, 11), len = 34 + rng.Next(26);
+                    var tip = new Vector2(x + lean, foot - len);
+                    Color c = Color.Lerp(H("#4E6424"), H("#B8B85A"), (float)rng.NextDouble());
+                    q.FillPolygon(new[] { new Vector2(x - 2.2f, foot - 2), tip, new Vector2(x + 2.2f, foot - 2) }, Lin(x, foot, tip.X, tip.Y, H("#2E3C18"), c));
+                }
+                foreach (var (x, top, lean) in new[] { (cx - 14, foot - 58f, -6f), (cx + 4, foot - 64f, 2f), (cx + 18, foot - 52f, 7f), (cx - 24, foot - 44f, -9f) })
+                {
+                    var head = new Vector2(x + lean * 0.8f, top + 8);
+                    q.StrokeLine(new Vector2(x, foot - 2), new Vector2(x + lean, top - 6), 2f, H("#5E7030"));
+                    q.FillRoundedRect(head.X - 3.5f, head.Y - 8, 7, 18, 3.5f, Lin(head.X - 3.5f, 0, head.X + 3.5f, 0, H("#9A6434"), H("#4A2A14")));
+                    q.FillEllipse(head.X - 1.2f, head.Y - 3, 1.2f, 4, new Color(1f, 0.85f, 0.6f, 0.4f));
+                }
+            }, Inked(M.MarshLand));
+        }
+
         private static void Branch(Painter q, Vector2 from, float angle, float len, float width, int depth, Color bark, int seed)
         {
             float a = angle * MathF.PI / 180f;
@@ -132,6 +221,11 @@ namespace Kestrova.Art
         private static void PaintPine(Painter p, M map)
         {
             const float cx = 55, foot = 162;
+            if (map == M.MarshLand)
+            {
+                PaintCypress(p, cx, foot);
+                return;
+            }
             GroundShadow(p, cx + 8, foot, 40, 10, 0.36f);
             p.Layer(q =>
             {
@@ -187,6 +281,11 @@ namespace Kestrova.Art
         private static void PaintBush(Painter p, M map)
         {
             const float cx = 50, foot = 68;
+            if (map == M.MarshLand)
+            {
+                PaintCattails(p, cx, foot);
+                return;
+            }
             GroundShadow(p, cx + 5, foot, 44, 9, 0.36f);
             p.Layer(q =>
             {
@@ -249,6 +348,7 @@ namespace Kestrova.Art
                 case M.RedLand: light = H("#E39A5E"); dark = H("#8A3E22"); break;
                 case M.SnowLand: light = H("#AEB9C8"); dark = H("#4E5A6C"); break;
                 case M.GlassMap: light = H("#C4C0B4"); dark = H("#6A665E"); break;
+                case M.MarshLand: light = H("#9C9E86"); dark = H("#474A3A"); break;
                 default: throw MapLooks.NotPainted(map, "rock");
             }
             p.Layer(q =>
@@ -278,6 +378,13 @@ namespace Kestrova.Art
                     q.FillPolygon(Blob(cx - 10, foot - 50, 20, 6, 0.4f, 3), Paint.Noise(H("#5E8E34"), H("#8CBA4A"), 3f, 2, 2));
                     q.FillEllipse(cx + 38, foot - 26, 7, 3, H("#6E9C3C"));
                 }
+                if (map == M.MarshLand)
+                {
+                    // Thick moss over the top, a wet dark line where the stone sits in the mud.
+                    q.FillPolygon(Pts(cx - 37, foot - 28, cx - 18, foot - 53, cx + 6, foot - 59, cx + 29, foot - 45, cx + 32, foot - 32, cx + 20, foot - 36, cx + 12, foot - 30, cx - 2, foot - 38, cx - 14, foot - 30, cx - 26, foot - 24), Paint.Noise(H("#4E6A26"), H("#8CA83E"), 3f, 2, 12));
+                    q.FillPolygon(Blob(cx + 36, foot - 24, 9, 4, 0.3f, 13), Paint.Noise(H("#4E6A26"), H("#8CA83E"), 3f, 2, 14));
+                    q.FillRect(cx - 38, foot - 8, 86, 6, new Color(0.08f, 0.1f, 0.04f, 0.4f));
+                }
                 if (map == M.SnowLand)
                 {
                     q.FillPolygon(Pts(cx - 37, foot - 30, cx - 18, foot - 54, cx + 6, foot - 60, cx + 29, foot - 46, cx + 33, foot - 34, cx + 18, foot - 38, cx + 6, foot - 34, cx - 10, foot - 38, cx - 24, foot - 28), Lin(0, foot - 60, 0, foot - 30, SNOW_WHITE, SNOW_BLUE));
@@ -290,7 +397,15 @@ namespace Kestrova.Art
         {
             const float cx = 35, foot = 54;
             GroundShadow(p, cx + 4, foot, 30, 7, 0.36f);
-            Color bark = map == M.RedLand ? H("#8A7060") : H("#7A5234"), barkDark = map == M.RedLand ? H("#4E3E34") : H("#432A18");
+            Color bark, barkDark;
+            switch (map)
+            {
+                case M.RedLand: bark = H("#8A7060"); barkDark = H("#4E3E34"); break;
+                case M.MarshLand: bark = H("#5E5034"); barkDark = H("#2E281A"); break;
+                case M.GlassMap:
+                case M.SnowLand: bark = H("#7A5234"); barkDark = H("#432A18"); break;
+                default: throw MapLooks.NotPainted(map, "stump");
+            }
             p.Layer(q =>
             {
                 q.FillPolygon(Pts(cx - 26, foot, cx - 18, foot - 8, cx - 17, foot - 34, cx + 17, foot - 34, cx + 18, foot - 8, cx + 27, foot, cx + 8, foot - 4, cx - 6, foot - 3), Lin(cx - 22, 0, cx + 22, 0, bark, barkDark));
@@ -304,6 +419,17 @@ namespace Kestrova.Art
                 }
                 q.FillEllipse(cx, foot - 34, 17, 7, Rad(cx, foot - 34, 17, H("#E8C48C"), H("#B88A56")));
                 for (int r = 4; r <= 13; r += 4) q.StrokeEllipse(cx, foot - 34, r, r * 0.42f, 1, new Color(0.45f, 0.28f, 0.12f, 0.55f));
+                if (map == M.MarshLand)
+                {
+                    // Moss creeping over the cut and pale toadstools in a cluster at the foot.
+                    q.FillPolygon(Blob(cx - 4, foot - 34, 13, 5, 0.4f, 15), Paint.Noise(H("#4E6A26"), H("#8CA83E"), 3f, 2, 16));
+                    q.FillRect(cx - 18, foot - 20, 10, 14, Paint.Noise(H("#40581E"), H("#7A9636"), 2.5f, 2, 17));
+                    foreach (var (mx, my, mr) in new[] { (cx + 20, foot - 6f, 5f), (cx + 26, foot - 3f, 3.5f), (cx + 15, foot - 2f, 3f) })
+                    {
+                        q.FillRect(mx - 1.2f, my, 2.4f, foot - my, H("#E8E0C8"));
+                        q.FillEllipse(mx, my, mr, mr * 0.6f, Rad(mx - 1, my - 1, mr * 1.4f, H("#F2E6C0"), H("#B89A5A")));
+                    }
+                }
                 if (map == M.GlassMap)
                 {
                     q.FillEllipse(cx + 19, foot - 12, 6, 4, H("#E24A3A"));

@@ -82,6 +82,8 @@ namespace Kestrova.Progression
             MainCode_LevelSelection controller = controllerGo.AddComponent<MainCode_LevelSelection>();
             controller.GroupButtonLevel = group.transform;
             controller.m_ScrollRectLevel = scroll;
+            controller.m_MapScroll = controllerGo.AddComponent<LevelMapScroll>();
+            controller.m_MapScroll.m_ScrollRect = scroll;
             controller.txtTotalStar = totalStar;
             controller.objBoardYouAreHere = marker;
             controller.buUpgrade = MapButton(canvas.transform, "BuUpgrade", "Upgrades", UpgradeArt.sprIconUpgrade, -168);

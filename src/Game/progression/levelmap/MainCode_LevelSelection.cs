@@ -23,6 +23,7 @@ namespace Kestrova.Progression
         // Children in order are levels 1, 2, 3, ... (child index = the record's level index).
         public Transform GroupButtonLevel;
         public ScrollRect m_ScrollRectLevel;
+        public LevelMapScroll m_MapScroll;
         public Button buBack, buSetting, buRewardedVideo, buShop, buUpgrade, buBook;
         // The tutorial again, whenever the player asks for it.
         public Button buHowToPlay;
@@ -39,6 +40,9 @@ namespace Kestrova.Progression
         // The level the marker stands on, or -1 when no level is left to play.
         private int iNextLevel = -1;
         public int NextLevel => iNextLevel;
+        // The level the map opened on, in the middle of the screen.
+        private int iFocusLevel = -1;
+        public int FocusLevel => iFocusLevel;
 
         protected override void Awake()
         {
@@ -78,7 +82,9 @@ namespace Kestrova.Progression
 
             TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
             LayOutLevelButtons();
-            KeepNextLevelInView();
+            iFocusLevel = FocusOf(record, iNextLevel, Math.Min(GroupButtonLevel != null ? GroupButtonLevel.childCount : 0, LevelCount()));
+            if (m_MapScroll != null)
+                m_MapScroll.Show(iFocusLevel, true);
         }
 
         // Back to the main menu (the back button, and the back key once it is wired).
@@ -205,24 +211,20 @@ namespace Kestrova.Progression
                 rt.anchoredPosition = at.anchoredPosition + new Vector2(0, -rise);
         }
 
-        // The map opens at its start; when the next level lies beyond the first screen it is
-        // brought into view, so a player far along does not drag across the map every visit.
-        private void KeepNextLevelInView()
+        // The level the map opens on: the one last played, or the next when the last was won and
+        // the next follows it (the player moves on); on a record with no battle, the next level.
+        public static int FocusOf(ThePlayerData record, int iNext, int iCount)
         {
-            if (m_ScrollRectLevel == null || objBoardYouAreHere == null || iNextLevel < 0)
-                return;
-            RectTransform rt = objBoardYouAreHere.GetComponent<RectTransform>();
-            RectTransform content = m_ScrollRectLevel.content;
-            // The map's viewport is the whole screen.
-            float view = Canvas.size.X;
-            float range = content != null ? content.sizeDelta.X - view : 0f;
-            if (rt == null || range <= 0f)
-                return;
-            float x = rt.anchoredPosition.X;
-            if (x < view - 200f)
-                return;
-            float t = (x - view * 0.45f) / range;
-            m_ScrollRectLevel.normalizedPosition = new Vector2(Math.Clamp(t, 0f, 1f), 0f);
+            if (iCount <= 0)
+                return -1;
+            int last = record != null ? record.iCurrentLevel : -1;
+            bool played = false;
+            if (last >= 0 && last < iCount)
+                foreach (TheEnumManager.DIFFICUFT d in Enum.GetValues(typeof(TheEnumManager.DIFFICUFT)))
+                    played |= record.RecordOf(last, d) != null;
+            if (!played)
+                return iNext >= 0 ? iNext : Math.Clamp(last, 0, iCount - 1);
+            return iNext == last + 1 && record.GetStar(last, TheEnumManager.DIFFICUFT.Normal) > 0 ? iNext : last;
         }
     }
 }
