@@ -70,6 +70,8 @@ namespace Kestrova.Towers
                     PlaySound(TheSound.SOUND_IN_GAME.ui_click_back);
                     return;
                 }
+                if (Kestrova.Battle.ChallengeRules.RefuseBuild(eTowerKind))
+                    return;
                 TheLevel level = TheLevel.Instance;
                 if (level == null || OBJ_BUILD_POS == null)
                     return;
@@ -110,7 +112,7 @@ namespace Kestrova.Towers
                 Image image = buButtonBuyTower.GetComponent<Image>();
                 if (image == null || first == null || TheLevel.Instance == null)
                     return;
-                image.color = TheLevel.Instance.iOriginalCoin < first.iPriceToBuy ? GREY : Color.White;
+                image.color = TheLevel.Instance.iOriginalCoin < first.iPriceToBuy || !Kestrova.Battle.ChallengeRules.AllowsTower(eTowerKind) ? GREY : Color.White;
             }
         }
 
