@@ -34,15 +34,15 @@ namespace Kestrova.Battle
         {
             if (!Is(ChallengeData.RULE.towers, out ChallengeData c) || c.Allows(eTower))
                 return null;
-            return "Not in this challenge:\n" + Kestrova.Towers.TowerKinds.Of(eTower).strBookName + " towers may not be built.\nChallenge: " + c.RuleText() + ".";
+            return "Challenge: " + c.RuleText() + ".\nNo " + Kestrova.Towers.TowerKinds.Of(eTower).strBookName + " in this battle.";
         }
 
         public static string SkillRefusal()
         {
-            return Is(ChallengeData.RULE.no_skills, out _) ? "Not in this challenge:\nskills cannot be cast.\nChallenge: no skills." : null;
+            return Is(ChallengeData.RULE.no_skills, out _) ? "Challenge: no skills.\nSkills cannot be cast in this battle." : null;
         }
 
-        public const string NO_CALL_BONUS = "Early calls pay no coins\nin this challenge.\nThe wave is on its way.";
+        public const string NO_CALL_BONUS = "Challenge: no early-call bonus.\nThe wave comes, the coins do not.";
 
         // True when the build is refused; the note says why.
         public static bool RefuseBuild(TheEnumManager.TOWER eTower) => Refuse(BuildRefusal(eTower));

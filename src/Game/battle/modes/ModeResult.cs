@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kestrova.Data;
 using Kestrova.Engine;
 
@@ -32,6 +33,33 @@ namespace Kestrova.Battle
             iChallengeGems = bFirstChallengeWin && c != null ? c.iGems : 0;
             _record.iPlayerGem += iChallengeGems;
             Debug.Log("CHALLENGE: level " + (_record.iCurrentLevel + 1) + (_won ? " won" : " lost") + (iChallengeGems > 0 ? ", " + iChallengeGems + " gems" : ""));
+        }
+
+        public const string DEFEAT_LINE = "The enemy broke through!";
+
+        // What the defeat popup says: the endless score, or the challenge that was lost.
+        public static string DefeatLine()
+        {
+            if (BattleMode.IsEndless)
+                return "Wave " + iWaveReached.ToString(CultureInfo.InvariantCulture) + " reached in " + Clock(fSecondsSurvived) + (bNewBest ? "\nNew best!" : "");
+            ChallengeData c = Challenges.Current();
+            if (c != null)
+                return "Challenge lost: " + c.RuleText();
+            return DEFEAT_LINE;
+        }
+
+        // What the victory popup names: the level, and the challenge when one was won.
+        public static string VictoryTitle(int _level)
+        {
+            string level = "Level " + (_level + 1).ToString(CultureInfo.InvariantCulture);
+            return BattleMode.IsChallenge ? level + ": challenge won!" : level;
+        }
+
+        // Minutes and seconds, rounded down.
+        public static string Clock(float fSeconds)
+        {
+            int s = (int)fSeconds;
+            return (s / 60).ToString(CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture);
         }
 
         public static void Reset()
