@@ -424,9 +424,12 @@ namespace Kestrova.Shell
                 Load(TheEnumManager.SCENE.Gameplay);
             }, 2.5f));
             stops.Add(Shot("battle_challenge_refusal", () => Act("build 0 tower_cannonner"), 0.8f));
+            stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Note), 0.3f));
+            // Won: no stars, the challenge's gems.
+            stops.Add(Shot("popup_victory_challenge", () => TheGameStatusManager.SetGameStatus(TheGameStatusManager.GAME_STATUS.Victory), 7f));
             stops.Add(Do(() =>
             {
-                TheUIManager.HidePopup(ThePopupManager.POP_UP.Note);
+                TheUIManager.HideAllPopup();
                 BattleMode.eCurrent = BattleMode.MODE.Campaign;
             }, 0.3f));
         }

@@ -101,6 +101,10 @@ namespace Kestrova.Battle
             if (eMode != BattleMode.MODE.Campaign)
                 PlaySound(TheSound.SOUND_IN_GAME.ui_click_next);
             BattleMode.eCurrent = eMode;
+            // Under a challenge the harder difficulties stand closed.
+            bool bChallenge = eMode == BattleMode.MODE.Challenge;
+            Tint(buMode_Hard, !bChallenge && _currentStar_Normal == 3);
+            Tint(buMore_Nightmate, !bChallenge && _currentStar_Hard == 3);
             foreach (Button b in new[] { buBattle_Campaign, buBattle_Endless, buBattle_Challenge })
                 b.GetComponent<Image>().sprite = b == ButtonOf(eMode) ? m_sprChoosedButton : m_sprNormalButton;
             ChallengeData challenge = Challenges.Of(level + 1);
