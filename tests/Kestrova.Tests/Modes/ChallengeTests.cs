@@ -59,6 +59,7 @@ namespace Kestrova.Tests.Modes
         [InlineData("towers", "tower_archer+tower_magic", "build 0 tower_magic", null)]
         [InlineData("no_skills", "", "skill skill_freeze 0 0", "Skills cannot be cast in this battle")]
         [InlineData("budget", "140", "call", "Challenge: no early-call bonus.")]
+        [InlineData("budget", "140", "coins", "Challenge: 140 coins, no early-call bonus.\nNo coin packs in this battle.")]
         [InlineData("hearts", "1", "build 0 tower_magic", null)]
         public void EachRuleRefusesWhatItForbidsWithANoteThatSaysWhy(string rule, string parameter, string action, string note)
         {
@@ -76,7 +77,19 @@ namespace Kestrova.Tests.Modes
             int coins = level.iOriginalCoin;
             int charges = s.Record.iSkillFreeze;
 
-            bool done = Do(s, action);
+            bool done;
+            if (action == "coins")
+            {
+                // A coin pack from the shop, paid in gems the player has.
+                s.Host.ClickButton("UIGameplay/CoinBoard");
+                s.Record.iPlayerGem = 500;
+                s.Screen<Kestrova.Progression.Shop>(P.Shop).GetComponentInChildren<Kestrova.Progression.ShopCoin>(true).Buy(0);
+                done = s.Record.iPlayerGem < 500;
+            }
+            else
+            {
+                done = Do(s, action);
+            }
 
             Assert.Equal(note != null, s.IsOpen(P.Note));
             if (note == null)
@@ -87,6 +100,10 @@ namespace Kestrova.Tests.Modes
             Assert.Contains(note, s.Screen<Note>(P.Note).txtContent.text);
             switch (action.Split(' ')[0])
             {
+                case "coins":
+                    Assert.False(done);
+                    Assert.Equal(coins, level.iOriginalCoin);
+                    break;
                 case "build":
                     Assert.False(done);
                     Assert.Equal(coins, level.iOriginalCoin);

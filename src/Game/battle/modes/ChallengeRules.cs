@@ -42,6 +42,13 @@ namespace Kestrova.Battle
             return Is(ChallengeData.RULE.no_skills, out _) ? "Challenge: no skills.\nSkills cannot be cast in this battle." : null;
         }
 
+        public static string CoinPackRefusal()
+        {
+            return Is(ChallengeData.RULE.budget, out ChallengeData c) ? "Challenge: " + c.RuleText() + ".\nNo coin packs in this battle." : null;
+        }
+
+        public static bool RefuseCoinPack() => Refuse(CoinPackRefusal());
+
         public const string NO_CALL_BONUS = "Challenge: no early-call bonus.\nThe wave comes, the coins do not.";
 
         // True when the build is refused; the note says why.
