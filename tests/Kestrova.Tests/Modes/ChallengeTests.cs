@@ -66,6 +66,8 @@ namespace Kestrova.Tests.Modes
             using var table = new Table("1," + rule + "," + parameter + ",15");
             using var s = new ShellBattle(eMode: BattleMode.MODE.Challenge, prepare: r => { Won(r); table.Use(); });
             TheLevel level = s.Battle.Level;
+            // The rule's badge stays on the HUD the whole battle.
+            Assert.Same(Kestrova.Art.ChallengeIconArt.Of(Challenges.Of(1).eRule), GameObject.Find("UIGameplay/" + ChallengeBadge.NAME).GetComponent<Image>().sprite);
             if (rule == "budget")
                 Assert.Equal(140, level.iOriginalCoin);
             if (rule == "hearts")
@@ -128,6 +130,7 @@ namespace Kestrova.Tests.Modes
         {
             using var table = new Table("1,towers,tower_archer,15");
             using var s = new ShellBattle(prepare: r => { Won(r); table.Use(); });
+            Assert.Null(GameObject.Find("UIGameplay/" + ChallengeBadge.NAME));
             s.Battle.Level.iOriginalCoin = 1000;
             Assert.True(Do(s, "build 0 tower_magic"));
             Assert.False(s.IsOpen(P.Note));

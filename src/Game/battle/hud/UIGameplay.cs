@@ -246,6 +246,7 @@ namespace Kestrova.Battle
             hud.txtSpeed = speed;
             hud.buFaster = button;
             PadGlyph.Add(faster.transform, "RT");
+            ChallengeBadge.Build(canvas.transform);
 
             // The pause screen's button, in the other top corner, dressed like the speed button.
             Image setting = UIBuilder.Panel(canvas.transform, "Setting", UIBuilder.TopRight, new Vector2(-16, 12), new Vector2(64, 64), PopupArt.sprRoundGold, Color.White, false);
