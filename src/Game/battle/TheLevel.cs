@@ -48,6 +48,7 @@ namespace Kestrova.Battle
         public const float MIN_GAP_IN_GROUP = 0.5f;
         public const float MAX_GAP_IN_GROUP = 2.0f;
         public const float MARK_SEARCH_RANGE = 5f;
+        public const float BOSS_BANNER_SECONDS = 4f;
 
         public bool IsStartingWave => bIsStartingWave;
         public int WaveReleased => iWaveReleased;
@@ -228,6 +229,13 @@ namespace Kestrova.Battle
                 PlaySound(TheSound.SOUND_IN_GAME.battle_last_wave);
                 if (UIGameplay.Instance != null)
                     UIGameplay.Instance.ShowLastWaveText();
+            }
+            else if (BossOf(iCurrentWave) != null && bEndless)
+            {
+                // An endless boss wave is told like a last wave, for a moment.
+                PlaySound(TheSound.SOUND_IN_GAME.battle_last_wave);
+                if (UIGameplay.Instance != null)
+                    UIGameplay.Instance.ShowBanner("BOSS WAVE " + iCurrentWave.ToString(System.Globalization.CultureInfo.InvariantCulture), BOSS_BANNER_SECONDS);
             }
             else
             {

@@ -62,6 +62,10 @@ namespace Kestrova.Tests.Modes
             f.Level.iCurrentWave = 4;
             f.CallFirstWave();
             Assert.Equal(5, f.Level.iCurrentWave);
+            f.Host.Step(1f);
+            // Told on the banner for a moment.
+            Assert.True(UIGameplay.Instance.objLastWave.activeSelf);
+            Assert.Equal("BOSS WAVE 5", UIGameplay.Instance.objLastWave.GetComponentInChildren<Text>(true).text);
             for (int i = 0; i < 240 && !born.Any(b => b.boss); i++)
             {
                 f.Host.Step(1f);
@@ -84,6 +88,7 @@ namespace Kestrova.Tests.Modes
                 Assert.Equal((int)(row.iMaxHp * five.fHp), b.hp);
                 Assert.Equal(row.fMoveSpeed * five.fSpeed, b.speed, 4);
             });
+            Assert.False(UIGameplay.Instance.objLastWave.activeSelf);
             Assert.Equal(Status.Playing, TheGameStatusManager.CURRENT_STATUS);
             Assert.Equal(6, f.Level.iCurrentWave);
             Assert.NotEmpty(f.ShownMarks());
