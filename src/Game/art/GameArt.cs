@@ -42,6 +42,7 @@ namespace Kestrova.Art
             ThunderArt.Queue(atlas);
             PoisonArt.Queue(atlas);
             StatusIconArt.Queue(atlas);
+            ChallengeIconArt.Queue(atlas);
             PadArt.Queue(atlas);
             BoardArt.Queue(atlas);
             LevelMapArt.Queue(atlas);

@@ -52,7 +52,9 @@ namespace Kestrova.Shell
             var head = new StringBuilder();
             head.Append("# Kestrova battle: level ").Append(iLevel).Append(", ").Append(eDifficulty).Append(", seed ").Append(iBattleSeed).Append('\n');
             head.Append("# replay: dotnet run --project src/Game -- --headless --level ").Append(iLevel)
-                .Append(" --difficulty ").Append(eDifficulty).Append(" --seed ").Append(iBattleSeed).Append(" --plan ").Append(Path.GetFileName(strPath)).Append('\n');
+                .Append(" --difficulty ").Append(eDifficulty)
+                .Append(BattleMode.eCurrent != BattleMode.MODE.Campaign ? " --mode " + BattleMode.NameOf(BattleMode.eCurrent) : "")
+                .Append(" --seed ").Append(iBattleSeed).Append(" --plan ").Append(Path.GetFileName(strPath)).Append('\n');
             try
             {
                 File.WriteAllText(strPath, head.ToString());

@@ -18,6 +18,7 @@ namespace Kestrova.Shell
     {
         public int iLevel = 1;
         public TheEnumManager.DIFFICUFT eDifficulty = TheEnumManager.DIFFICUFT.Normal;
+        public BattleMode.MODE eMode = BattleMode.MODE.Campaign;
         public int iSeed = 1;
         public BattlePlan m_plan = new BattlePlan();
         public float fMaxGameSeconds = 3600f;
@@ -36,6 +37,11 @@ namespace Kestrova.Shell
             public string strError;
             // What the end-of-battle popup showed and saved; 0 unless the battle was won.
             public int iStars, iGemsGift;
+            // How the level was played; an endless battle's score (the last wave released and the
+            // seconds fought, at the defeat or where --max-game-seconds stopped it).
+            public BattleMode.MODE eMode;
+            public int iWavesReached;
+            public float fSecondsSurvived;
 
             public string ToJson(int level, TheEnumManager.DIFFICUFT difficulty, int seed)
             {
@@ -59,12 +65,19 @@ namespace Kestrova.Shell
                 b.Append(",\"wall_seconds\":").Append(dWallSeconds.ToString("0.000", CultureInfo.InvariantCulture));
                 b.Append(",\"stars\":").Append(iStars);
                 b.Append(",\"gems_gift\":").Append(iGemsGift);
+                b.Append(",\"mode\":\"").Append(BattleMode.NameOf(eMode)).Append('"');
+                if (eMode == BattleMode.MODE.Endless)
+                {
+                    b.Append(",\"waves_reached\":").Append(iWavesReached);
+                    b.Append(",\"seconds_survived\":").Append(fSecondsSurvived.ToString("0.00", CultureInfo.InvariantCulture));
+                }
                 b.Append('}');
                 return b.ToString();
             }
         }
 
-        public const string USAGE = "usage: --headless --level N [--difficulty Normal|Hard|Nightmare] [--seed S] [--plan FILE] [--max-game-seconds T] [--data-dir DIR] [--record FILE]";
+        public const string USAGE = "usage: --headless --level N [--difficulty Normal|Hard|Nightmare] [--mode campaign|endless|challenge] [--seed S] [--plan FILE] [--max-game-seconds T] [--data-dir DIR] [--record FILE]"
+            + " (an endless battle ends when the hearts run out or at --max-game-seconds; a challenge is played on Normal)";
 
         public static int Main(string[] args, TextWriter output, TextWriter errors)
         {
@@ -119,6 +132,10 @@ namespace Kestrova.Shell
                         if (!StartUp.TryDifficulty(v, out runner.eDifficulty))
                             throw new InvalidDataException("--difficulty is " + StartUp.DIFFICULTY_NAMES + ", not \"" + v + "\"");
                         break;
+                    case "--mode":
+                        if (!BattleMode.TryParse(v, out runner.eMode))
+                            throw new InvalidDataException("--mode is campaign, endless or challenge, not \"" + v + "\"");
+                        break;
                     case "--max-game-seconds":
                         if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out runner.fMaxGameSeconds) || !(runner.fMaxGameSeconds > 0) || float.IsInfinity(runner.fMaxGameSeconds))
                             throw new InvalidDataException("--max-game-seconds needs a positive number, not \"" + v + "\"");
@@ -144,6 +161,10 @@ namespace Kestrova.Shell
                     default: throw new InvalidDataException("unknown option " + a + "; " + USAGE);
                 }
             }
+            if (runner.eMode == BattleMode.MODE.Challenge && runner.eDifficulty != TheEnumManager.DIFFICUFT.Normal)
+                throw new InvalidDataException("--mode challenge is played on Normal, not " + Ready.DifficultyName(runner.eDifficulty));
+            if (runner.eMode == BattleMode.MODE.Challenge && Challenges.InContent(LevelFile.SHIPPED_CONTENT, runner.iLevel) == null)
+                throw new InvalidDataException("level " + runner.iLevel + " has no challenge");
             return runner;
         }
 
@@ -213,9 +234,10 @@ namespace Kestrova.Shell
 
         // The game started as a window starts it, asked straight for one battle from a seed (as a
         // recorded one did); its scene is built over the next frames.
-        internal static void StartBattle(int iLevel, TheEnumManager.DIFFICUFT eDifficulty, int iSeed, string strRecordPath)
+        internal static void StartBattle(int iLevel, TheEnumManager.DIFFICUFT eDifficulty, int iSeed, string strRecordPath, BattleMode.MODE eMode = BattleMode.MODE.Campaign)
         {
             PersistentManagers.Create();
+            BattleMode.eCurrent = eMode;
             Boot.StartGame();
             StartUp.iRequestedLevel = iLevel;
             BattleRecorder.iBattleSeed = iSeed;
@@ -227,7 +249,8 @@ namespace Kestrova.Shell
 
         private void PlayBattle(HeadlessHost host, Result r)
         {
-            StartBattle(iLevel, eDifficulty, iSeed, strRecordPath);
+            StartBattle(iLevel, eDifficulty, iSeed, strRecordPath, eMode);
+            r.eMode = eMode;
 
             // Up to the battle's first frame: the record is read, the battle scene built.
             for (int i = 0; i < 600 && TheLevel.Instance == null; i++)
@@ -318,6 +341,8 @@ namespace Kestrova.Shell
                 r.iStars = BattleEnd.Stars;
                 r.iGemsGift = BattleEnd.GemGift;
             }
+            r.iWavesReached = result == "Defeat" && eMode == BattleMode.MODE.Endless ? ModeResult.iWaveReached : level.WaveReleased;
+            r.fSecondsSurvived = result == "Defeat" && eMode == BattleMode.MODE.Endless ? ModeResult.fSecondsSurvived : r.fGameSeconds;
             if (result != "Timeout")
                 WaitForEndPopup(host, r, result == "Victory");
         }
@@ -529,6 +554,16 @@ namespace Kestrova.Shell
                 return false;
             RectTransform rect = note.buBack.GetComponent<RectTransform>();
             host.PressScreen(rect.screenRect.center);
+            // A note opened in the middle of a press on the map (a challenge's call) was still
+            // growing under the first press: the player waits for it to stand and presses again.
+            if (popups.IsOpen(ThePopupManager.POP_UP.Note))
+            {
+                Transform panel = note.transform.GetChild(0);
+                for (int i = 0; i < 60 && panel.localScale != System.Numerics.Vector3.One; i++)
+                    host.Step();
+                host.Step();
+                host.PressScreen(rect.screenRect.center);
+            }
             return true;
         }
 

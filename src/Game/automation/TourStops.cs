@@ -41,6 +41,7 @@ namespace Kestrova.Shell
                 if (LevelTemplates.FileOf(level).eKindOfMap > TheEnumManager.KIND_OF_MAPS.SnowLand)
                     Battle(stops, level, new[] { "tower_archer 0", "tower_magic 1", "tower_cannonner 2", "tower_thunder 3", "tower_soldier 4" }, 12f);
             EndOfBattle(stops);
+            ModeBattles(stops);
             ShopPanels(stops);
             Videos(stops);
             stops.Add(Do(() => Input.pointerHeldAt = null, 0f));
@@ -167,6 +168,21 @@ namespace Kestrova.Shell
                 TheUIManager.ShowPopup(ThePopupManager.POP_UP.Ready);
             }, 1f));
             stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Ready), 0.3f));
+            // A level won: its endless battle (with a best to beat) and its challenge.
+            stops.Add(Shot("level_map_ready_endless", () =>
+            {
+                ThePlayerData record = TheDataManager.THE_PLAYER_DATA;
+                record.iCurrentLevel = 0;
+                record.NoteEndless(0, TheEnumManager.DIFFICUFT.Normal, 12, 521f);
+                TheUIManager.ShowPopup(ThePopupManager.POP_UP.Ready);
+                Screen<Ready>(ThePopupManager.POP_UP.Ready).ChooseBattle(BattleMode.MODE.Endless);
+            }, 1f));
+            stops.Add(Shot("level_map_ready_challenge", () => Screen<Ready>(ThePopupManager.POP_UP.Ready).ChooseBattle(BattleMode.MODE.Challenge), 0.5f));
+            stops.Add(Do(() =>
+            {
+                TheUIManager.HidePopup(ThePopupManager.POP_UP.Ready);
+                BattleMode.eCurrent = BattleMode.MODE.Campaign;
+            }, 0.3f));
             // The tutorial again, from the map's "How to play".
             stops.Add(Shot("level_map_how_to_play", () => Press(LevelSelectionScene.HOW_TO_PLAY_BUTTON), 0.8f));
             stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Tutorial), 0.3f));
@@ -400,6 +416,52 @@ namespace Kestrova.Shell
             stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Gameover), 0.3f));
             stops.Add(Shot("popup_note", () => Note.ShowPopupNote(Note.NOTE.Need3StarToUnlock), 1f));
             stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Note), 0.3f));
+        }
+
+        // An endless battle on level 1 until its hearts run out, then a challenge that refuses a
+        // tower kind it does not allow.
+        private static void ModeBattles(List<Tour.Stop> stops)
+        {
+            stops.Add(Shot("battle_endless_level_1_start", () =>
+            {
+                TheDataManager.THE_PLAYER_DATA.iCurrentLevel = 0;
+                BattleMode.eCurrent = BattleMode.MODE.Endless;
+                Load(TheEnumManager.SCENE.Gameplay);
+            }, 2.5f));
+            stops.Add(Do(() =>
+            {
+                TheUIManager.HidePopup(ThePopupManager.POP_UP.Tutorial);
+                if (TheLevel.Instance != null)
+                    TheLevel.Instance.iOriginalCoin += 600;
+                Act("build 0 tower_archer");
+                Act("build 1 tower_archer");
+                Act("call");
+                if (UIGameplay.Instance != null)
+                    UIGameplay.Instance.Faster();
+            }, 0.2f));
+            stops.Add(Shot("battle_endless_level_1_fight", null, 8f));
+            stops.Add(Shot("popup_defeat_endless", () =>
+            {
+                if (TheLevel.Instance != null)
+                    TheLevel.Instance.iCurrentHeart = 0;
+                TheGameStatusManager.SetGameStatus(TheGameStatusManager.GAME_STATUS.Gameover);
+            }, 3.5f));
+            stops.Add(Shot("battle_challenge_level_2_start", () =>
+            {
+                TheUIManager.HideAllPopup();
+                TheDataManager.THE_PLAYER_DATA.iCurrentLevel = 1;
+                BattleMode.eCurrent = BattleMode.MODE.Challenge;
+                Load(TheEnumManager.SCENE.Gameplay);
+            }, 2.5f));
+            stops.Add(Shot("battle_challenge_refusal", () => Act("build 0 tower_cannonner"), 0.8f));
+            stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Note), 0.3f));
+            // Won: no stars, the challenge's gems.
+            stops.Add(Shot("popup_victory_challenge", () => TheGameStatusManager.SetGameStatus(TheGameStatusManager.GAME_STATUS.Victory), 7f));
+            stops.Add(Do(() =>
+            {
+                TheUIManager.HideAllPopup();
+                BattleMode.eCurrent = BattleMode.MODE.Campaign;
+            }, 0.3f));
         }
 
         // Opened in a battle, so the coin packs are on offer too.

@@ -218,7 +218,8 @@ namespace Kestrova.Battle
         private void CheckWin()
         {
             TheLevel level = TheLevel.Instance;
-            if (level == null)
+            // An endless battle is never won; it ends when the hearts run out.
+            if (level == null || level.IsEndless)
                 return;
             if (level.iMAX_WAVE_CONFIG < level.iCurrentWave && level.iTotalNumberEnemyOfWave == 0 && level.iCurrentHeart > 0)
                 TheGameStatusManager.SetGameStatus(TheGameStatusManager.GAME_STATUS.Victory);

@@ -11,7 +11,8 @@ using Kestrova.Shell;
 namespace Kestrova.Battle
 {
     // The screen before a battle: the level, its map, a tip, the stars won so far per difficulty,
-    // and the choice of difficulty. A harder one opens when the easier one has three stars.
+    // and the choice of difficulty. A harder one opens when the easier one has three stars. A level
+    // won on any difficulty also offers its endless battle and its challenge (played on Normal).
     public class Ready : MonoBehaviour
     {
         // The level map sets this to give each level its picture; without it the popup shows a
@@ -21,9 +22,13 @@ namespace Kestrova.Battle
         public Button buPlay, buBack;
         public Sprite m_sprNormalButton, m_sprChoosedButton;
         public Button buMode_Normal, buMode_Hard, buMore_Nightmate;
+        // How the level is played: its campaign battle, endless, or its challenge.
+        public Button buBattle_Campaign, buBattle_Endless, buBattle_Challenge;
+        public Image imaChallengeTab, imaModeIcon;
         public Text txtLevelTitle, txtContentOfTips;
-        // The player's best on the chosen difficulty.
-        public Text txtRecord;
+        // The player's best on the chosen difficulty; the endless best and the challenge under it.
+        public Text txtRecord, txtModeRecord;
+        private string strTip;
         public Sprite sprStar_empty, sprStar_Normal, sprStar_Hard, sprStar_Difficuft;
         public Sprite sprDefaultIconMap;
         public Image imaIconMap;
@@ -50,7 +55,8 @@ namespace Kestrova.Battle
             int level = record.iCurrentLevel;
             txtLevelTitle.text = "LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture);
             TheDataManager data = TheDataManager.Instance;
-            txtContentOfTips.text = data != null ? PickTip(data.LIST_TIPS, record) : TheDataManager.NO_TIP;
+            strTip = data != null ? PickTip(data.LIST_TIPS, record) : TheDataManager.NO_TIP;
+            txtContentOfTips.text = strTip;
             _currentStar_Normal = record.GetStar(level, TheEnumManager.DIFFICUFT.Normal);
             _currentStar_Hard = record.GetStar(level, TheEnumManager.DIFFICUFT.Hard);
             _currentStar_Nightmate = record.GetStar(level, TheEnumManager.DIFFICUFT.Nightmate);
@@ -62,7 +68,88 @@ namespace Kestrova.Battle
             imaIconMap.sprite = icon;
             imaIconMap.color = icon != null ? Color.White : Color.Clear;
             ChooseNormal();
+            ShowBattleKinds(record, level);
+            ChooseBattle(BattleMode.MODE.Campaign);
             StartCoroutine(PopupLayout.Pop(transform.GetChild(0)));
+        }
+
+        // ---- campaign, endless, challenge
+
+        private void ShowBattleKinds(ThePlayerData record, int level)
+        {
+            ChallengeData challenge = Challenges.Of(level + 1);
+            bool won = record.HasWonLevel(level);
+            Tint(buBattle_Endless, won);
+            Tint(buBattle_Challenge, won);
+            // A level with no challenge row has no challenge to offer.
+            buBattle_Challenge.gameObject.SetActive(challenge != null);
+            if (challenge != null)
+                imaChallengeTab.sprite = ChallengeIconArt.Of(challenge.eRule);
+        }
+
+        public void ChooseBattle(BattleMode.MODE eMode)
+        {
+            ThePlayerData record = TheDataManager.THE_PLAYER_DATA;
+            if (record == null)
+                return;
+            int level = record.iCurrentLevel;
+            if (!BattleMode.IsOpen(eMode, record, level))
+            {
+                Note.ShowPopupNote(LockedText(eMode, level));
+                return;
+            }
+            if (eMode != BattleMode.MODE.Campaign)
+                PlaySound(TheSound.SOUND_IN_GAME.ui_click_next);
+            BattleMode.eCurrent = eMode;
+            // Under a challenge the harder difficulties stand closed.
+            bool bChallenge = eMode == BattleMode.MODE.Challenge;
+            Tint(buMode_Hard, !bChallenge && _currentStar_Normal == 3);
+            Tint(buMore_Nightmate, !bChallenge && _currentStar_Hard == 3);
+            foreach (Button b in new[] { buBattle_Campaign, buBattle_Endless, buBattle_Challenge })
+                b.GetComponent<Image>().sprite = b == ButtonOf(eMode) ? m_sprChoosedButton : m_sprNormalButton;
+            ChallengeData challenge = Challenges.Of(level + 1);
+            // A challenge is the same for everyone: it is played on Normal.
+            if (eMode == BattleMode.MODE.Challenge && record.GAME_DIFFICUFT != TheEnumManager.DIFFICUFT.Normal)
+                ChooseNormal();
+            imaModeIcon.gameObject.SetActive(eMode == BattleMode.MODE.Challenge && challenge != null);
+            if (challenge != null)
+                imaModeIcon.sprite = ChallengeIconArt.Of(challenge.eRule);
+            txtContentOfTips.text = eMode == BattleMode.MODE.Endless ? ENDLESS_TEXT
+                : eMode == BattleMode.MODE.Challenge && challenge != null ? ChallengeLine(challenge, record.ChallengeOf(level))
+                : strTip;
+            ShowRecord(record.GAME_DIFFICUFT);
+        }
+
+        private Button ButtonOf(BattleMode.MODE eMode)
+        {
+            return eMode == BattleMode.MODE.Endless ? buBattle_Endless : eMode == BattleMode.MODE.Challenge ? buBattle_Challenge : buBattle_Campaign;
+        }
+
+        public const string ENDLESS_TEXT = "Endless: the waves never stop, each stronger than the last, until the hearts run out. No stars or gems: your best wave is kept.";
+
+        public static string LockedText(BattleMode.MODE eMode, int _level)
+        {
+            return "Win level " + (_level + 1).ToString(CultureInfo.InvariantCulture) + " first\nto open its " + (eMode == BattleMode.MODE.Endless ? "endless battle" : "challenge") + ".";
+        }
+
+        // "Challenge: one heart only — 30 gems", or what it paid when it is won.
+        public static string ChallengeLine(ChallengeData _challenge, ChallengeRecord _done)
+        {
+            string line = "Challenge: " + _challenge.RuleText() + " — ";
+            if (_done != null && _done.IsWon)
+                return line + "won, its " + _challenge.iGems.ToString(CultureInfo.InvariantCulture) + " gems are yours";
+            return line + _challenge.iGems.ToString(CultureInfo.InvariantCulture) + " gems";
+        }
+
+        // "Endless best: wave 12 in 8:41 · Challenge: won ✓", for the chosen difficulty's endless.
+        public static string ModeRecordLine(LevelRecord _record, ChallengeRecord _challenge, bool _hasChallenge)
+        {
+            string line = _record != null && _record.HasEndless
+                ? "Endless best: wave " + _record.iEndlessBestWave.ToString(CultureInfo.InvariantCulture) + " in " + Clock(_record.fEndlessBestSeconds)
+                : "Endless: no best yet";
+            if (_hasChallenge)
+                line += _challenge != null && _challenge.IsWon ? " · Challenge: won ✓" : " · Challenge: not won yet";
+            return line;
         }
 
         // A locked difficulty is grey, its label faded, with a lock beside it.
@@ -148,6 +235,8 @@ namespace Kestrova.Battle
 
         public void ChooseHard()
         {
+            if (RefusedInChallenge())
+                return;
             if (_currentStar_Normal == 3)
             {
                 PlaySound(TheSound.SOUND_IN_GAME.ui_click_next);
@@ -162,6 +251,8 @@ namespace Kestrova.Battle
 
         public void ChooseNightmate()
         {
+            if (RefusedInChallenge())
+                return;
             if (_currentStar_Hard == 3)
             {
                 PlaySound(TheSound.SOUND_IN_GAME.ui_click_next);
@@ -172,6 +263,16 @@ namespace Kestrova.Battle
                 Note.ShowPopupNote(Note.NOTE.Need3StarToUnlock);
             }
             ShowStar(_currentStar_Nightmate, sprStar_Difficuft);
+        }
+
+        public const string CHALLENGE_ON_NORMAL = "A challenge is played on Normal.";
+
+        private static bool RefusedInChallenge()
+        {
+            if (!BattleMode.IsChallenge)
+                return false;
+            Note.ShowPopupNote(CHALLENGE_ON_NORMAL);
+            return true;
         }
 
         private void Choose(Button chosen, TheEnumManager.DIFFICUFT eDifficuft)
@@ -187,6 +288,10 @@ namespace Kestrova.Battle
             ThePlayerData record = TheDataManager.THE_PLAYER_DATA;
             if (txtRecord != null && record != null)
                 txtRecord.text = RecordLine(record.RecordOf(record.iCurrentLevel, eDifficuft), eDifficuft);
+            if (txtModeRecord != null && record != null)
+                txtModeRecord.text = record.HasWonLevel(record.iCurrentLevel)
+                    ? ModeRecordLine(record.RecordOf(record.iCurrentLevel, eDifficuft), record.ChallengeOf(record.iCurrentLevel), Challenges.Of(record.iCurrentLevel + 1) != null)
+                    : "Win the level to open its endless battle and challenge";
         }
 
         public static string DifficultyName(TheEnumManager.DIFFICUFT eDifficuft)
@@ -248,19 +353,37 @@ namespace Kestrova.Battle
         public static GameObject Create(Transform parent)
         {
             GameObject screen = PopupLayout.Screen(parent, "Ready");
-            Image panel = PopupLayout.Panel(screen.transform, new Vector2(760, 520), new Vector2(0, 16));
+            Image panel = PopupLayout.Panel(screen.transform, new Vector2(760, 584), new Vector2(0, 30));
             Text title = PopupLayout.Ribbon(panel.transform, PopupArt.sprRibbonVictory, "LEVEL 1");
 
-            Image frame = UIBuilder.Panel(panel.transform, "MapFrame", UIBuilder.TopLeft, new Vector2(52, 66), new Vector2(300, 236), PopupArt.sprMapFrame, Color.White);
+            // Campaign, endless or challenge: a row of tabs under the ribbon.
+            Ready ready = screen.AddComponent<Ready>();
+            string[] kinds = { "CAMPAIGN", "ENDLESS", "CHALLENGE" };
+            Button[] tabs = new Button[3];
+            for (int i = 0; i < 3; i++)
+            {
+                BattleMode.MODE eMode = (BattleMode.MODE)i;
+                tabs[i] = PopupLayout.TextButton(panel.transform, "Battle_" + eMode, UIBuilder.Top, new Vector2(-222 + i * 222, 66), new Vector2(214, 50), PopupArt.sprButtonWood, kinds[i], () => ready.ChooseBattle(eMode));
+                Text caption = tabs[i].GetComponentInChildren<Text>(true);
+                caption.fontSize = 22;
+                Image padlock = UIBuilder.Panel(tabs[i].transform, LOCK, UIBuilder.Left, new Vector2(14, -4), new Vector2(22, 26), UpgradeArt.sprLock, Color.White, false);
+                padlock.raycastTarget = false;
+                padlock.gameObject.SetActive(false);
+            }
+            // The challenge tab carries its rule's badge.
+            tabs[2].GetComponentInChildren<Text>(true).GetComponent<RectTransform>().Stretch(44, 4, 8, 12);
+            Image tabIcon = UIBuilder.Panel(tabs[2].transform, "Rule", UIBuilder.Left, new Vector2(10, -2), new Vector2(36, 36), ChallengeIconArt.sprHearts, Color.White, false);
+            tabIcon.raycastTarget = false;
+
+            Image frame = UIBuilder.Panel(panel.transform, "MapFrame", UIBuilder.TopLeft, new Vector2(52, 102), new Vector2(300, 236), PopupArt.sprMapFrame, Color.White);
             frame.raycastTarget = false;
             Image icon = UIBuilder.Panel(frame.transform, "IconMap", UIBuilder.Center, Vector2.Zero, new Vector2(270, 206), PopupArt.sprMapParchment, Color.White, false);
             icon.rectTransform.pivot = new Vector2(0.5f, 0.5f);
             icon.raycastTarget = false;
 
-            Ready ready = screen.AddComponent<Ready>();
             for (int i = 0; i < 3; i++)
             {
-                Image star = UIBuilder.Panel(panel.transform, "Star" + (i + 1), UIBuilder.TopRight, new Vector2(-248 + i * 86, 74), new Vector2(80, 80), PopupArt.sprStarEmpty, Color.White, false);
+                Image star = UIBuilder.Panel(panel.transform, "Star" + (i + 1), UIBuilder.TopRight, new Vector2(-248 + i * 86, 108), new Vector2(80, 80), PopupArt.sprStarEmpty, Color.White, false);
                 star.rectTransform.pivot = new Vector2(0.5f, 0);
                 star.raycastTarget = false;
                 ready.LIST_IMAGE_STAR.Add(star);
@@ -269,21 +392,26 @@ namespace Kestrova.Battle
             for (int i = 0; i < 3; i++)
             {
                 string name = DifficultyName((TheEnumManager.DIFFICUFT)i);
-                modes[i] = PopupLayout.TextButton(panel.transform, "Mode_" + name, UIBuilder.TopRight, new Vector2(-162, 192 + i * 56), new Vector2(260, 58), PopupArt.sprButtonWood, name, null);
+                modes[i] = PopupLayout.TextButton(panel.transform, "Mode_" + name, UIBuilder.TopRight, new Vector2(-162, 226 + i * 56), new Vector2(260, 58), PopupArt.sprButtonWood, name, null);
                 Image padlock = UIBuilder.Panel(modes[i].transform, LOCK, UIBuilder.Left, new Vector2(18, -4), new Vector2(26, 30), UpgradeArt.sprLock, Color.White, false);
                 padlock.raycastTarget = false;
                 padlock.gameObject.SetActive(false);
             }
 
             // Under the map, clear of the difficulty buttons.
-            Text best = UIBuilder.Label(panel.transform, "Record", "", UIBuilder.TopLeft, new Vector2(52, 310), new Vector2(408, 32), 19, PopupLayout.BROWN, TextAnchor.MiddleLeft);
+            Text best = UIBuilder.Label(panel.transform, "Record", "", UIBuilder.TopLeft, new Vector2(52, 344), new Vector2(408, 28), 19, PopupLayout.BROWN, TextAnchor.MiddleLeft);
             best.raycastTarget = false;
+            Text modeRecord = UIBuilder.Label(panel.transform, "ModeRecord", "", UIBuilder.TopLeft, new Vector2(52, 372), new Vector2(430, 28), 17, PopupLayout.BROWN, TextAnchor.MiddleLeft);
+            modeRecord.raycastTarget = false;
 
-            Image tipBoard = UIBuilder.Panel(panel.transform, "Tip", UIBuilder.Bottom, new Vector2(0, -90), new Vector2(656, 80), PopupArt.sprParchment, Color.White);
+            Image tipBoard = UIBuilder.Panel(panel.transform, "Tip", UIBuilder.Bottom, new Vector2(0, -90), new Vector2(656, 76), PopupArt.sprParchment, Color.White);
             tipBoard.rectTransform.pivot = new Vector2(0.5f, 1f);
             tipBoard.raycastTarget = false;
-            Text tip = UIBuilder.FillLabel(tipBoard.transform, "Content", "", 21, PopupLayout.BROWN, TextAnchor.MiddleCenter, 14);
+            Text tip = UIBuilder.FillLabel(tipBoard.transform, "Content", "", 20, PopupLayout.BROWN, TextAnchor.MiddleCenter, 14);
             tip.wrap = true;
+            Image ruleIcon = UIBuilder.Panel(tipBoard.transform, "Rule", UIBuilder.Left, new Vector2(14, 0), new Vector2(52, 52), ChallengeIconArt.sprHearts, Color.White, false);
+            ruleIcon.raycastTarget = false;
+            ruleIcon.gameObject.SetActive(false);
 
             Button back = PopupLayout.RoundButton(panel.transform, "Back", UIBuilder.TopRight, new Vector2(-14, 14), 76, PopupArt.sprRoundRed, PopupArt.sprIconClose, null);
             Button play = PopupLayout.TextButton(panel.transform, "Play", UIBuilder.Bottom, new Vector2(0, -6), new Vector2(240, 86), PopupArt.sprButtonGreen, "PLAY", null);
@@ -291,6 +419,12 @@ namespace Kestrova.Battle
             ready.txtLevelTitle = title;
             ready.txtContentOfTips = tip;
             ready.txtRecord = best;
+            ready.txtModeRecord = modeRecord;
+            ready.buBattle_Campaign = tabs[0];
+            ready.buBattle_Endless = tabs[1];
+            ready.buBattle_Challenge = tabs[2];
+            ready.imaChallengeTab = tabIcon;
+            ready.imaModeIcon = ruleIcon;
             ready.imaIconMap = icon;
             ready.sprDefaultIconMap = PopupArt.sprMapParchment;
             ready.buMode_Normal = modes[0];

@@ -7,7 +7,7 @@ namespace Kestrova.Battle
         // Roads of the current wave whose mark is this one (a road drawn twice counts twice).
         public int StreamsOnMark(TheStartingWaveMark _mark)
         {
-            if (_mark == null || iCurrentWave < 1 || iCurrentWave > iMAX_WAVE_CONFIG)
+            if (_mark == null || iCurrentWave < 1 || !HasWave(iCurrentWave))
                 return 0;
             int n = 0;
             for (int i = 0; i < LIST_ROAD_OF_THIS_WAVE.Count; i++)
@@ -28,6 +28,6 @@ namespace Kestrova.Battle
         public int EnemiesPerRoad => (iTOTAL_GROUP_OF_EARCH_ONE_KIND_OF_ENEMY <= 0 ? 1 : iTOTAL_GROUP_OF_EARCH_ONE_KIND_OF_ENEMY) * iTOTAL_ENEMY_IN_ONE_GROUP;
 
         // True when a road of this mark will end with the level's boss.
-        public bool BossOnThisWave => OBJ_BOSS != null && iCurrentWave == iMAX_WAVE_CONFIG;
+        public bool BossOnThisWave => BossOf(iCurrentWave) != null;
     }
 }

@@ -48,9 +48,21 @@ namespace Kestrova.Battle
         public const float MIN_GAP_IN_GROUP = 0.5f;
         public const float MAX_GAP_IN_GROUP = 2.0f;
         public const float MARK_SEARCH_RANGE = 5f;
+        public const float BOSS_BANNER_SECONDS = 4f;
 
         public bool IsStartingWave => bIsStartingWave;
         public int WaveReleased => iWaveReleased;
+
+        // An endless battle has no last wave (EndlessWaves); set when the battle starts.
+        private bool bEndless;
+        public bool IsEndless => bEndless;
+
+        // Whether the battle has a wave n: every one in an endless battle.
+        public bool HasWave(int n) => bEndless || n <= iMAX_WAVE_CONFIG;
+        public bool IsLastWave(int n) => !bEndless && n == iMAX_WAVE_CONFIG;
+
+        // What a press on a wave mark pays; nothing under a budget challenge.
+        public int CallBonus => ChallengeRules.EarlyCallsPay() ? TheStartingWaveMark.COIN_FOR_EARLY_CALL : 0;
 
         // The level file this level was built from, when it came from one.
         internal LevelFile m_levelFile;
@@ -117,8 +129,10 @@ namespace Kestrova.Battle
 
         protected override void Start()
         {
+            bEndless = BattleMode.IsEndless;
+            iOriginalHeart = ChallengeRules.Hearts(iOriginalHeart);
             iCurrentHeart = iOriginalHeart;
-            iOriginalCoin = CalculationCoinForLevel();
+            iOriginalCoin = ChallengeRules.Coins(CalculationCoinForLevel());
             TheEventManager.PostEvent(TheEventManager.EventID.START_WAVE);
             TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
             TheEventManager.EventGameStart(0);
@@ -133,10 +147,15 @@ namespace Kestrova.Battle
         {
             iCurrentWave++;
             int w = iCurrentWave;
-            if (w > iMAX_WAVE_CONFIG)
+            if (!HasWave(w))
                 return;
 
-            if (w <= 5)
+            if (bEndless)
+            {
+                EndlessWaves.Wave endless = EndlessWaves.Of(w);
+                SetShape(endless.iRoads, endless.iGroups, endless.iPerGroup);
+            }
+            else if (w <= 5)
                 SetShape(1, 4, 5);
             else if (w <= 10)
                 SetShape(2, 4, 5);
@@ -196,7 +215,7 @@ namespace Kestrova.Battle
         {
             if (Instance == null)
                 return;
-            if (iCurrentWave > iMAX_WAVE_CONFIG || iCurrentWave < 1)
+            if (!HasWave(iCurrentWave) || iCurrentWave < 1)
                 return;
             if (iWaveReleased >= iCurrentWave)
                 return;
@@ -205,11 +224,18 @@ namespace Kestrova.Battle
             // The wave is on its way: marks still counting for it would only pay for nothing.
             HideAllRoadMark();
 
-            if (iCurrentWave == iMAX_WAVE_CONFIG)
+            if (IsLastWave(iCurrentWave))
             {
                 PlaySound(TheSound.SOUND_IN_GAME.battle_last_wave);
                 if (UIGameplay.Instance != null)
                     UIGameplay.Instance.ShowLastWaveText();
+            }
+            else if (BossOf(iCurrentWave) != null && bEndless)
+            {
+                // An endless boss wave is told like a last wave, for a moment.
+                PlaySound(TheSound.SOUND_IN_GAME.battle_last_wave);
+                if (UIGameplay.Instance != null)
+                    UIGameplay.Instance.ShowBanner("BOSS WAVE " + iCurrentWave.ToString(System.Globalization.CultureInfo.InvariantCulture), BOSS_BANNER_SECONDS);
             }
             else
             {
@@ -242,8 +268,11 @@ namespace Kestrova.Battle
             // The wave this routine releases: a boss belongs to the last wave only, even when the
             // next wave is configured while this routine still waits out its last pause.
             int iWave = iCurrentWave;
+            // An endless wave counts its boss from the start, so killing the crowd quickly never
+            // ends the wave before the boss has come.
+            Template endlessBoss = bEndless ? BossOf(iWave) : null;
             yield return new WaitForSeconds(_delaytime);
-            iTotalNumberEnemyOfWave += NumberOfGroup * _totalEnemyOfOneGroup;
+            iTotalNumberEnemyOfWave += NumberOfGroup * _totalEnemyOfOneGroup + (endlessBoss != null ? 1 : 0);
             TheEventManager.PostEvent(TheEventManager.EventID.START_WAVE);
 
             for (int g = 0; g < NumberOfGroup; g++)
@@ -268,13 +297,27 @@ namespace Kestrova.Battle
                 yield return new WaitForSeconds(PAUSE_BETWEEN_GROUPS);
             }
 
-            if (OBJ_BOSS != null && iWave == iMAX_WAVE_CONFIG && iCurrentWave == iMAX_WAVE_CONFIG)
+            if (endlessBoss != null)
+            {
+                GameObject boss = Instantiate(endlessBoss);
+                boss.GetComponent<EnemyMove>().SetRoad(_road);
+            }
+            else if (OBJ_BOSS != null && !bEndless && iWave == iMAX_WAVE_CONFIG && iCurrentWave == iMAX_WAVE_CONFIG)
             {
                 iTotalNumberEnemyOfWave++;
                 GameObject boss = Instantiate(OBJ_BOSS);
                 boss.GetComponent<EnemyMove>().SetRoad(_road);
             }
             bIsStartingWave = false;
+        }
+
+        // The boss that ends each road of wave n: the campaign's on its last wave, an endless
+        // battle's on every boss wave.
+        public Template BossOf(int n)
+        {
+            if (bEndless)
+                return EndlessWaves.Of(n).bBoss ? EndlessWaves.BossOf(this) : null;
+            return n == iMAX_WAVE_CONFIG ? OBJ_BOSS : null;
         }
 
         private void CheckNewWave(Enemy _en)

@@ -114,9 +114,17 @@ namespace Kestrova.Battle
             fLastCallTime = Time.realtimeSinceStartup;
             vLastCallPos = new Vector2(pos.X, pos.Y);
             BattleActions.Taken("call", BattleActions.LEAD_CALL);
-            TheLevel.Instance.HideAllRoadMark();
-            TheLevel.Instance.iOriginalCoin += COIN_FOR_EARLY_CALL;
-            BattleStats.Coins(BattleStats.COIN.EarlyCalls, COIN_FOR_EARLY_CALL);
+            TheLevel level = TheLevel.Instance;
+            level.HideAllRoadMark();
+            int bonus = level.CallBonus;
+            if (bonus <= 0)
+            {
+                // A budget challenge: the wave comes, the coins do not.
+                ChallengeRules.TellNoCallBonus(level);
+                return;
+            }
+            level.iOriginalCoin += bonus;
+            BattleStats.Coins(BattleStats.COIN.EarlyCalls, bonus);
             TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
             if (TheObjPoolingManager.Instance != null && TheObjPoolingManager.Instance.objCoinGift != null)
                 Instantiate(TheObjPoolingManager.Instance.objCoinGift, pos, Quaternion.Identity);

@@ -59,6 +59,9 @@ namespace Kestrova.Shell
             Kestrova.Progression.MainCode_Menu.Instance = null;
             BattleRecorder.Reset();
             BattleEnd.Reset();
+            BattleMode.Reset();
+            Challenges.Reset();
+            ChallengeRules.Reset();
             BattleStats.Reset();
             PlanPlayer.m_plan = null;
             TheGameStatusManager.CURRENT_STATUS = TheGameStatusManager.GAME_STATUS.Loading;

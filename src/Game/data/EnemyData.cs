@@ -143,7 +143,9 @@ namespace Kestrova.Data
             ThePlayerData player = TheDataManager.THE_PLAYER_DATA;
             TheLevel level = TheLevel.Instance;
             int iLevel = player != null ? player.iCurrentLevel : 0;
-            if (level != null)
+            if (level != null && level.IsEndless)
+                EndlessWaves.Toughen(this, iLevel, level.iCurrentWave);
+            else if (level != null)
                 ConfigEnemyDataWithLevel(iLevel, level.iCurrentWave, level.iMAX_WAVE_CONFIG);
             else
                 ConfigEnemyDataWithLevel(iLevel, 0, 0);

@@ -75,6 +75,62 @@ namespace Kestrova.Data
         // The best result per level and difficulty; after the fields above, so older saves load.
         public List<LevelRecord> LIST_LEVEL_RECORD = new List<LevelRecord>();
 
+        // Each level's challenge as met so far; last, so older saves load with none.
+        public List<ChallengeRecord> LIST_CHALLENGE_RECORD = new List<ChallengeRecord>();
+
+        // The challenge record of a level, or null before its first challenge battle.
+        public ChallengeRecord ChallengeOf(int _level)
+        {
+            if (LIST_CHALLENGE_RECORD == null)
+                return null;
+            foreach (ChallengeRecord r in LIST_CHALLENGE_RECORD)
+            {
+                if (r != null && r.iLevel == _level)
+                    return r;
+            }
+            return null;
+        }
+
+        // Notes an ended challenge; true on its first win.
+        public bool NoteChallenge(int _level, bool _won, float _seconds)
+        {
+            LIST_CHALLENGE_RECORD ??= new List<ChallengeRecord>();
+            ChallengeRecord r = ChallengeOf(_level);
+            if (r == null)
+            {
+                r = new ChallengeRecord { iLevel = _level };
+                LIST_CHALLENGE_RECORD.Add(r);
+            }
+            return r.Note(_won, _seconds);
+        }
+
+        // Notes an ended endless battle in the level's record; true when it is a new best.
+        public bool NoteEndless(int _level, TheEnumManager.DIFFICUFT _difficuft, int _wave, float _seconds)
+        {
+            LIST_LEVEL_RECORD ??= new List<LevelRecord>();
+            LevelRecord r = RecordOf(_level, _difficuft);
+            if (r == null)
+            {
+                r = new LevelRecord { iLevel = _level, eDifficulty = _difficuft };
+                LIST_LEVEL_RECORD.Add(r);
+            }
+            return r.NoteEndless(_wave, _seconds);
+        }
+
+        // Won on any difficulty: the level's endless battle and challenge are open.
+        public bool HasWonLevel(int _level)
+        {
+            foreach (TheEnumManager.DIFFICUFT d in Enum.GetValues<TheEnumManager.DIFFICUFT>())
+            {
+                if (GetStar(_level, d) > 0)
+                    return true;
+                LevelRecord r = RecordOf(_level, d);
+                if (r != null && r.HasWin)
+                    return true;
+            }
+            return false;
+        }
+
         // The record of a level at a difficulty, or null before its first battle.
         public LevelRecord RecordOf(int _level, TheEnumManager.DIFFICUFT _difficuft)
         {

@@ -41,6 +41,16 @@ namespace Kestrova.Shell
                 return;
             m_settledLevel = level;
             bVictory = true;
+            ModeResult.Reset();
+            if (BattleMode.IsChallenge)
+            {
+                // A challenge gives no stars; its gems come once, with the first win.
+                iStars = 0;
+                ModeResult.SettleChallenge(record, true, Seconds(level));
+                iGems = ModeResult.iChallengeGems;
+                SaveAndClose();
+                return;
+            }
             iStars = Victory.GetStar(level.iCurrentHeart, level.iOriginalHeart);
             iGems = Victory.GetGiftGem(iStars, record.GAME_DIFFICUFT);
             record.SetStar(record.iCurrentLevel, iStars, record.GAME_DIFFICUFT);
@@ -65,6 +75,17 @@ namespace Kestrova.Shell
             iStars = 0;
             iGems = 0;
             ThePlayerData record = TheDataManager.THE_PLAYER_DATA;
+            ModeResult.Reset();
+            if (record != null && BattleMode.eCurrent != BattleMode.MODE.Campaign)
+            {
+                // An endless battle ends only here, with its score; a lost challenge counts as tried.
+                if (BattleMode.IsEndless)
+                    ModeResult.SettleEndless(level, record, Seconds(level));
+                else
+                    ModeResult.SettleChallenge(record, false, Seconds(level));
+                SaveAndClose();
+                return;
+            }
             Debug.Log("BATTLE: level " + (record != null ? record.iCurrentLevel + 1 : 0) + " lost");
             // No stars or gems; the level's record counts the battle.
             if (record != null)
@@ -74,6 +95,16 @@ namespace Kestrova.Shell
                     TheDataManager.Instance.SerialzerPlayerData();
             }
             TheEventManager.EventGameDefeat(0);
+            CloseBattleBoards();
+        }
+
+        // An endless battle or a challenge: saved and announced on the boards, not to the automatic
+        // difficulty, which learns from campaign battles only.
+        private static void SaveAndClose()
+        {
+            if (TheDataManager.Instance != null)
+                TheDataManager.Instance.SerialzerPlayerData();
+            TheEventManager.PostEvent(TheEventManager.EventID.UPDATE_BOARD_INFO);
             CloseBattleBoards();
         }
 
@@ -116,6 +147,7 @@ namespace Kestrova.Shell
             bVictory = false;
             iStars = 0;
             iGems = 0;
+            ModeResult.Reset();
         }
     }
 }

@@ -10,6 +10,8 @@ namespace Kestrova.Shell
     public class Gameover : MonoBehaviour
     {
         public Button buReplay, buNext, buStatistics;
+        // The defeat, or an endless battle's score.
+        public Text txtLine;
 
         protected override void Start()
         {
@@ -27,6 +29,8 @@ namespace Kestrova.Shell
             TheLevel level = TheLevel.Instance;
             if (level != null && !BattleEnd.IsSettled(level))
                 BattleEnd.SettleDefeat();
+            if (txtLine != null)
+                txtLine.text = ModeResult.DefeatLine();
         }
 
         // The hook for a full-screen ad between screens; it shows nothing and returns at once.
@@ -52,13 +56,14 @@ namespace Kestrova.Shell
             Image shield = UIBuilder.Panel(panel.transform, "Shield", UIBuilder.Top, new Vector2(0, 150), new Vector2(140, 154), PopupArt.sprBrokenShield, Color.White, false);
             shield.rectTransform.pivot = new Vector2(0.5f, 0.5f);
             shield.raycastTarget = false;
-            Text line = UIBuilder.Label(panel.transform, "Text", "The enemy broke through!", UIBuilder.Top, new Vector2(0, 240), new Vector2(440, 44), 28, PopupLayout.BROWN);
+            Text line = UIBuilder.Label(panel.transform, "Text", ModeResult.DEFEAT_LINE, UIBuilder.Top, new Vector2(0, 232), new Vector2(480, 64), 26, PopupLayout.BROWN);
             line.raycastTarget = false;
             Button map = PopupLayout.RoundButton(panel.transform, "Next", UIBuilder.Bottom, new Vector2(-130, -20), 92, PopupArt.sprRoundGold, PopupArt.sprIconMap, null);
             Button replay = PopupLayout.TextButton(panel.transform, "Replay", UIBuilder.Bottom, new Vector2(70, -20), new Vector2(220, 84), PopupArt.sprButtonGreen, "TRY AGAIN", null);
             Gameover gameover = screen.AddComponent<Gameover>();
             gameover.buReplay = replay;
             gameover.buNext = map;
+            gameover.txtLine = line;
             gameover.buStatistics = PopupLayout.RoundButton(panel.transform, "Statistics", UIBuilder.TopLeft, new Vector2(54, 54), 76, PopupArt.sprRoundBlue, PopupArt.sprIconStats, null);
             return screen;
         }

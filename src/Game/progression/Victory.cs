@@ -119,7 +119,7 @@ namespace Kestrova.Shell
             sprCurrentStar = record.GAME_DIFFICUFT == TheEnumManager.DIFFICUFT.Hard ? sprStar_Hard
                 : record.GAME_DIFFICUFT == TheEnumManager.DIFFICUFT.Nightmate ? sprStar_Nightmate
                 : sprStar_Normal;
-            levelTxt.text = "Level " + (record.iCurrentLevel + 1).ToString(CultureInfo.InvariantCulture);
+            levelTxt.text = ModeResult.VictoryTitle(record.iCurrentLevel);
             StartCoroutine(PopupLayout.Pop(transform.GetChild(0)));
             StartCoroutine(ShowStar(FIRST_WAIT));
             if (firstShow)
@@ -180,7 +180,7 @@ namespace Kestrova.Shell
                 Kestrova.Services.TheAdsManager.Instance.ShowFullAds();
             ThePlayerData record = TheDataManager.THE_PLAYER_DATA;
             int total = ThePlatformManager.Instance != null ? ThePlatformManager.Instance.TOTAL_LEVEL_IN_GAME : 0;
-            bool last = record != null && total > 0 && record.iCurrentLevel + 1 == total;
+            bool last = record != null && total > 0 && record.iCurrentLevel + 1 == total && !BattleMode.IsChallenge;
             Load(last ? TheEnumManager.SCENE.EndGame : TheEnumManager.SCENE.LevelSelection);
         }
 
@@ -211,7 +211,7 @@ namespace Kestrova.Shell
             GameObject screen = PopupLayout.Screen(parent, "Victory");
             Image panel = PopupLayout.Panel(screen.transform, new Vector2(640, 450), new Vector2(0, 20));
             PopupLayout.Ribbon(panel.transform, PopupArt.sprRibbonVictory, "VICTORY");
-            Text level = UIBuilder.Label(panel.transform, "Level", "Level 1", UIBuilder.Top, new Vector2(0, 40), new Vector2(300, 40), 30, PopupLayout.BROWN);
+            Text level = UIBuilder.Label(panel.transform, "Level", "Level 1", UIBuilder.Top, new Vector2(0, 40), new Vector2(420, 40), 30, PopupLayout.BROWN);
 
             Image burst = UIBuilder.Panel(panel.transform, "Sunburst", UIBuilder.Top, new Vector2(0, 180), new Vector2(360, 360), PopupArt.sprSunburst, Color.White, false);
             burst.rectTransform.pivot = new Vector2(0.5f, 0.5f);

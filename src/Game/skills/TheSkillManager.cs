@@ -185,6 +185,8 @@ namespace Kestrova.Skills
             // Won or lost: the field is settled, even before the end popup shows.
             if (TheGameStatusManager.IsBattleOver)
                 return;
+            if (ChallengeRules.RefuseSkill())
+                return;
             Button button = GetButton(eSkill);
             if (button == null)
                 return;

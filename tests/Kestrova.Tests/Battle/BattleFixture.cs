@@ -32,10 +32,17 @@ mark -7.5 1.5
 tower_pos 0 2
 ";
 
-        public BattleFixture(string strLevel = STRAIGHT, int iSeed = 7, Action<ThePlayerData> prepare = null, int iLevel = 1)
+        // Set when the folder is the fixture's own, to be removed with it; a folder handed in (a
+        // restart on the same data) is left for its owner.
+        private readonly bool bOwnDir;
+
+        public BattleFixture(string strLevel = STRAIGHT, int iSeed = 7, Action<ThePlayerData> prepare = null, int iLevel = 1,
+            BattleMode.MODE eMode = BattleMode.MODE.Campaign, string strDataDir = null)
         {
             GameStatics.Reset();
-            DataDir = Path.Combine(Path.GetTempPath(), "kestrova-battle-" + Guid.NewGuid().ToString("N"));
+            BattleMode.eCurrent = eMode;
+            bOwnDir = strDataDir == null;
+            DataDir = strDataDir ?? Path.Combine(Path.GetTempPath(), "kestrova-battle-" + Guid.NewGuid().ToString("N"));
             Host = new HeadlessHost(dataDir: DataDir, seed: iSeed);
             PersistentManagers.Create();
             Boot.RegisterGame();
@@ -123,6 +130,8 @@ tower_pos 0 2
         {
             Host.Dispose();
             GameStatics.Reset();
+            if (!bOwnDir)
+                return;
             try
             {
                 Directory.Delete(DataDir, true);

@@ -82,5 +82,46 @@ namespace Kestrova.Tests.Battle
             Assert.NotSame(before, TheLevel.Instance);
             Assert.Equal(D.Hard, s.Record.GAME_DIFFICUFT);
         }
+
+        // Endless and the challenge open once the level is won; the challenge names its rule and
+        // gems, keeps to Normal, and Play starts the battle of the kind chosen.
+        [Fact]
+        public void EndlessAndTheChallengeOpenOnAWonLevelAndPlayStartsTheKindChosen()
+        {
+            using (ShellBattle fresh = OpenReady(-1, -1, -1))
+            {
+                fresh.Host.ClickButton("Ready/Panel/Battle_Endless");
+                Assert.Equal(BattleMode.MODE.Campaign, BattleMode.eCurrent);
+                Assert.Equal("Win level 1 first\nto open its endless battle.", fresh.Screen<Note>(P.Note).txtContent.text);
+            }
+            using ShellBattle s = OpenReady(3, 3, 0);
+            Ready ready = s.Screen<Ready>(P.Ready);
+            s.Host.ClickButton("Ready/Panel/Mode_Hard");
+            s.Host.ClickButton("Ready/Panel/Battle_Endless");
+            Assert.Equal(BattleMode.MODE.Endless, BattleMode.eCurrent);
+            Assert.Equal(D.Hard, s.Record.GAME_DIFFICUFT);
+            Assert.Equal(Ready.ENDLESS_TEXT, ready.txtContentOfTips.text);
+
+            s.Host.ClickButton("Ready/Panel/Battle_Challenge");
+            Assert.Equal(BattleMode.MODE.Challenge, BattleMode.eCurrent);
+            Assert.Equal(D.Normal, s.Record.GAME_DIFFICUFT);
+            ChallengeData challenge = Challenges.Of(1);
+            Assert.Equal("Challenge: " + challenge.RuleText() + " — " + challenge.iGems + " gems", ready.txtContentOfTips.text);
+            Assert.Same(ChallengeIconArt.Of(challenge.eRule), ready.imaModeIcon.sprite);
+            s.Host.ClickButton("Ready/Panel/Mode_Hard");
+            Assert.Equal(Ready.CHALLENGE_ON_NORMAL, s.Screen<Note>(P.Note).txtContent.text);
+            Assert.Equal(D.Normal, s.Record.GAME_DIFFICUFT);
+            TheUIManager.HidePopup(P.Note);
+
+            s.Host.ClickButton("Ready/Panel/Play");
+            s.Host.Step(1.5f);
+            s.Battle.StepUntil(() => TheLevel.Instance != null && TheGameStatusManager.CURRENT_STATUS == TheGameStatusManager.GAME_STATUS.Playing, 3f);
+            Assert.Equal(challenge.eRule == ChallengeData.RULE.hearts ? challenge.iHearts : 10, TheLevel.Instance.iOriginalHeart);
+
+            // Opened again, it starts from the campaign.
+            TheUIManager.ShowPopup(P.Ready);
+            s.Host.Step();
+            Assert.Equal(BattleMode.MODE.Campaign, BattleMode.eCurrent);
+        }
     }
 }

@@ -49,6 +49,9 @@ namespace Kestrova.Tests.Battle
             { "--headless --level 1 --difficulty Easy", 2, "--difficulty is Normal, Hard or Nightmare (stored as Nightmate), not \"Easy\"" },
             { "--headless --level 1 --speed 2", 2, "unknown option --speed; usage:" },
             { "--headless --level 1 fast", 2, "\"fast\" is not an option" },
+            { "--headless --level 1 --mode survival", 2, "--mode is campaign, endless or challenge, not \"survival\"" },
+            { "--headless --level 1 --mode challenge --difficulty Hard", 2, "--mode challenge is played on Normal, not Hard" },
+            { "--headless --level 99 --mode challenge", 2, "level 99 has no challenge" },
             { "--headless --help", 0, "" },
         };
 
@@ -77,6 +80,54 @@ namespace Kestrova.Tests.Battle
             var r = Run("--headless --level 1 --max-game-seconds 1 --data-dir ROOT/d --difficulty " + name);
             Assert.Equal(0, r.code);
             Assert.StartsWith("{\"level\":1,\"difficulty\":\"Nightmate\"", r.output);
+        }
+
+        // --mode -> how the JSON line ends: the mode, and an endless battle's score after it
+        [Theory]
+        [InlineData("", "\"mode\":\"campaign\"}")]
+        [InlineData("--mode campaign", "\"mode\":\"campaign\"}")]
+        [InlineData("--mode Challenge", "\"mode\":\"challenge\"}")]
+        [InlineData("--mode endless", "\"mode\":\"endless\",\"waves_reached\":")]
+        public void The_mode_is_the_last_field_but_an_endless_score(string mode, string tail)
+        {
+            string plan = Plan("1 build 0 tower_archer\n2 call\n");
+            var r = Run("--headless --level 1 --max-game-seconds 40 --data-dir ROOT/m" + Guid.NewGuid().ToString("N") + " --plan " + plan + " " + mode);
+            Assert.Equal(0, r.code);
+            using var json = System.Text.Json.JsonDocument.Parse(r.output);
+            Assert.Contains(tail, r.output);
+            // The fields before it stay as they were, in their order.
+            Assert.Contains(",\"stars\":0,\"gems_gift\":0,\"mode\":", r.output);
+            // The first level's challenge is one heart only: the lone archer may lose it.
+            if (!mode.Contains("hallenge"))
+                Assert.Equal("Timeout", json.RootElement.GetProperty("result").GetString());
+            if (mode.Contains("endless"))
+            {
+                Assert.EndsWith("}", r.output);
+                Assert.Equal(1, json.RootElement.GetProperty("waves_reached").GetInt32());
+                Assert.InRange(json.RootElement.GetProperty("seconds_survived").GetDouble(), 39.9, 40.1);
+            }
+            else
+            {
+                Assert.EndsWith(tail, r.output);
+            }
+        }
+
+        // An endless battle has no end but the hearts: bounded by --max-game-seconds, it reports how far it got.
+        [Fact]
+        public void An_endless_battle_lost_reports_the_wave_and_the_time_it_held()
+        {
+            var r = Run("--headless --level 1 --mode endless --max-game-seconds 900 --data-dir ROOT/lost --plan " + Plan("2 call\n"));
+            Assert.Equal(0, r.code);
+            using var json = System.Text.Json.JsonDocument.Parse(r.output);
+            JsonElementAssert(json.RootElement, "result", "Defeat");
+            Assert.Equal(0, json.RootElement.GetProperty("hearts_left").GetInt32());
+            Assert.True(json.RootElement.GetProperty("waves_reached").GetInt32() >= 1);
+            Assert.Equal(json.RootElement.GetProperty("game_seconds").GetDouble(), json.RootElement.GetProperty("seconds_survived").GetDouble(), 1);
+        }
+
+        private static void JsonElementAssert(System.Text.Json.JsonElement e, string name, string value)
+        {
+            Assert.Equal(value, e.GetProperty(name).GetString());
         }
 
         // plan text -> the line refused and what is said of it

@@ -62,7 +62,7 @@ namespace Kestrova.Tests.Battle
         {
             string json = Run("1.5 call\n");
             Assert.Contains("\"result\":\"Defeat\"", json);
-            Assert.Matches("\"frames\":\\d+,\"game_seconds\":[0-9.]+,\"wall_seconds\":[0-9.]+,\"stars\":0,\"gems_gift\":0}$", json);
+            Assert.Matches("\"frames\":\\d+,\"game_seconds\":[0-9.]+,\"wall_seconds\":[0-9.]+,\"stars\":0,\"gems_gift\":0,\"mode\":\"campaign\"}$", json);
         }
 
         [Fact]

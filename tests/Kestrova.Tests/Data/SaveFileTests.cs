@@ -7,6 +7,7 @@ using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
 using System.Xml.Linq;
+using System.Xml.Serialization;
 using Kestrova.Data;
 using Xunit;
 
@@ -35,7 +36,7 @@ namespace Kestrova.Tests.Data
             "iNumberOfWinning_1star_ModeNightmate", "iNumberOfWinning_2star_ModeNightmate", "iNumberOfWinning_3star_ModeNightmate",
             "iNumberOfDefeat_ModeNormal", "iNumberOfDefeat_ModeHard", "iNumberOfDefeat_ModeNightmate",
             "LIST_ID_OF_ARCHIVEMENT", "LIST_VALUE_OF_ARCHIVEMENT",
-            "iPlayerScore", "bTutorialSeen", "LIST_LEVEL_RECORD",
+            "iPlayerScore", "bTutorialSeen", "LIST_LEVEL_RECORD", "LIST_CHALLENGE_RECORD",
         };
 
         public SaveFileTests()
@@ -75,8 +76,9 @@ namespace Kestrova.Tests.Data
             p.LIST_VALUE_OF_UPGRADE_SYSTEM.AddRange(new[] { false, true, true });
             p.LIST_ID_OF_ARCHIVEMENT.AddRange(new[] { "z", "a" });
             p.LIST_VALUE_OF_ARCHIVEMENT.AddRange(new[] { true, false });
-            p.LIST_LEVEL_RECORD.Add(new LevelRecord { iLevel = 3, eDifficulty = TheEnumManager.DIFFICUFT.Hard, iPlays = 5, iWins = 2, iBestHearts = 17, iHeartsStart = 20, fFastestWin = 261.75f });
+            p.LIST_LEVEL_RECORD.Add(new LevelRecord { iLevel = 3, eDifficulty = TheEnumManager.DIFFICUFT.Hard, iPlays = 5, iWins = 2, iBestHearts = 17, iHeartsStart = 20, fFastestWin = 261.75f, iEndlessPlays = 4, iEndlessBestWave = 23, fEndlessBestSeconds = 1402.5f });
             p.LIST_LEVEL_RECORD.Add(new LevelRecord { iLevel = 0, iPlays = 1 });
+            p.LIST_CHALLENGE_RECORD.Add(new ChallengeRecord { iLevel = 5, iPlays = 3, iWins = 1, fFastestWin = 640.25f });
             return p;
         }
 
@@ -199,7 +201,51 @@ namespace Kestrova.Tests.Data
             Assert.Equal(TheEnumManager.LEVEL_DIFFICIFT.Level_1, p.CURRENT_LEVEL_DIFFICUFT_MODE_HARD);
             Assert.Empty(p.LIST_ID_OF_ARCHIVEMENT);
             Assert.Empty(p.LIST_LEVEL_RECORD);
+            Assert.Empty(p.LIST_CHALLENGE_RECORD);
             Assert.Null(p.RecordOf(0, TheEnumManager.DIFFICUFT.Normal));
+            Assert.Null(p.ChallengeOf(0));
+        }
+
+        // The fields the endless battles and challenges added, hidden from the serializer: the
+        // record as a build from before them reads and writes it.
+        private static XmlSerializer BuildWithoutModes()
+        {
+            var hidden = new XmlAttributeOverrides();
+            foreach (string field in new[] { nameof(LevelRecord.iEndlessPlays), nameof(LevelRecord.iEndlessBestWave), nameof(LevelRecord.fEndlessBestSeconds) })
+                hidden.Add(typeof(LevelRecord), field, new XmlAttributes { XmlIgnore = true });
+            hidden.Add(typeof(ThePlayerData), nameof(ThePlayerData.LIST_CHALLENGE_RECORD), new XmlAttributes { XmlIgnore = true });
+            return new XmlSerializer(typeof(ThePlayerData), hidden);
+        }
+
+        [Fact]
+        public void ASaveWithEndlessAndChallengeRecordsLoadsHereAndInABuildThatKnowsNeither()
+        {
+            string xml = File.ReadAllText(Fixture("player_with_modes.xml"));
+            ThePlayerData now = PlayerDataFile.FromXml(xml);
+            LevelRecord level = now.RecordOf(0, TheEnumManager.DIFFICUFT.Normal);
+            Assert.Equal((6, 14, 933.25f), (level.iEndlessPlays, level.iEndlessBestWave, level.fEndlessBestSeconds));
+            Assert.Equal((2, 1, 288.75f), (now.ChallengeOf(0).iPlays, now.ChallengeOf(0).iWins, now.ChallengeOf(0).fFastestWin));
+
+            // The older build reads past what it does not know and keeps all the rest.
+            XmlSerializer older = BuildWithoutModes();
+            ThePlayerData then;
+            using (var reader = new StringReader(xml))
+                then = (ThePlayerData)older.Deserialize(reader);
+            Assert.Equal(new[] { 3, 2 }, then.LIST_STAR_NORMAL);
+            Assert.Equal(310, then.iPlayerGem);
+            Assert.True(then.bTutorialSeen);
+            LevelRecord old = then.RecordOf(0, TheEnumManager.DIFFICUFT.Normal);
+            Assert.Equal((4, 3, 19, 301.5f), (old.iPlays, old.iWins, old.iBestHearts, old.fFastestWin));
+            Assert.Equal(0, old.iEndlessBestWave);
+            Assert.Empty(then.LIST_CHALLENGE_RECORD);
+
+            // What it saves next has lost them: back here, the bests and the challenge start over.
+            var written = new StringWriter();
+            older.Serialize(written, then);
+            ThePlayerData back = PlayerDataFile.FromXml(written.ToString());
+            Assert.Equal(3, back.RecordOf(0, TheEnumManager.DIFFICUFT.Normal).iWins);
+            Assert.False(back.RecordOf(0, TheEnumManager.DIFFICUFT.Normal).HasEndless);
+            Assert.Null(back.ChallengeOf(0));
         }
 
         [Fact]

@@ -17,9 +17,10 @@ namespace Kestrova.Tests.Shell
 
         // The first level's tutorial opens 1.2 s into every battle of it and stands the battle
         // still; a shell made without it leaves the battles to what a test does.
-        public ShellBattle(string strLevel = BattleFixture.STRAIGHT, Action<ThePlayerData> prepare = null, bool bTutorial = false, int iLevel = 1)
+        public ShellBattle(string strLevel = BattleFixture.STRAIGHT, Action<ThePlayerData> prepare = null, bool bTutorial = false, int iLevel = 1,
+            Kestrova.Battle.BattleMode.MODE eMode = Kestrova.Battle.BattleMode.MODE.Campaign, string strDataDir = null)
         {
-            Battle = new BattleFixture(strLevel, prepare: prepare, iLevel: iLevel);
+            Battle = new BattleFixture(strLevel, prepare: prepare, iLevel: iLevel, eMode: eMode, strDataDir: strDataDir);
             TheUIManager.Create();
             if (!bTutorial)
                 Popups.LIST_POPUP[(int)ThePopupManager.POP_UP.Tutorial].objScreen = null;

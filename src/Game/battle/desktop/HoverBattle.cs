@@ -465,7 +465,10 @@ namespace Kestrova.Battle
             m_text.Clear();
             if (_level == null)
                 return "";
-            m_text.Append("Wave ").Append(_level.iCurrentWave.ToString(INV)).Append('/').Append(_level.iMAX_WAVE_CONFIG.ToString(INV)).Append('\n');
+            m_text.Append("Wave ").Append(_level.iCurrentWave.ToString(INV));
+            if (!_level.IsEndless)
+                m_text.Append('/').Append(_level.iMAX_WAVE_CONFIG.ToString(INV));
+            m_text.Append('\n');
             int streams = _level.StreamsOnMark(_mark);
             int each = _level.EnemiesPerRoad;
             m_text.Append((streams * each).ToString(INV)).Append(" enemies");
@@ -487,8 +490,11 @@ namespace Kestrova.Battle
             }
             m_text.Append('\n');
             if (_level.BossOnThisWave && streams > 0)
-                m_text.Append("Boss: ").Append(_level.m_levelFile != null ? EnemyName(_level.m_levelFile.eBoss) : "yes").Append(streams > 1 ? " × " + streams.ToString(INV) : "").Append('\n');
-            m_text.Append("Call now: +").Append(TheStartingWaveMark.COIN_FOR_EARLY_CALL.ToString(INV)).Append(" coins");
+                m_text.Append("Boss: ").Append(BossName(_level)).Append(streams > 1 ? " × " + streams.ToString(INV) : "").Append('\n');
+            if (_level.CallBonus > 0)
+                m_text.Append("Call now: +").Append(_level.CallBonus.ToString(INV)).Append(" coins");
+            else
+                m_text.Append("Call now: no coins (challenge)");
             return m_text.ToString();
         }
 
@@ -543,6 +549,15 @@ namespace Kestrova.Battle
             if (Kestrova.Towers.BuildUndo.FullRefund(_tower))
                 m_text.Append(" (full refund)");
             return m_text.ToString();
+        }
+
+        // The boss the shown wave ends with, by the name of its template (its kind).
+        private static string BossName(TheLevel _level)
+        {
+            Template boss = _level.BossOf(_level.iCurrentWave);
+            if (boss != null && System.Enum.TryParse(boss.name, out TheEnumManager.ENEMY kind))
+                return EnemyName(kind);
+            return "yes";
         }
 
         private static string EnemyName(TheEnumManager.ENEMY _eKind)

@@ -64,7 +64,10 @@ namespace Kestrova.Battle
                 case TheEnumManager.BOARD_INFO.WaveBoard:
                     // The waves let loose so far: 0/N while the first still waits for its call, however
                     // far the level has set up the next one's marks; never past the last.
-                    if (level != null)
+                    // An endless battle counts with no end.
+                    if (level != null && level.IsEndless)
+                        Show(System.Math.Max(level.WaveReleased, 0));
+                    else if (level != null)
                         Show(System.Math.Min(System.Math.Max(level.WaveReleased, 0), level.iMAX_WAVE_CONFIG), level.iMAX_WAVE_CONFIG);
                     break;
                 case TheEnumManager.BOARD_INFO.HeartBoard:

@@ -196,12 +196,30 @@ namespace Kestrova.Battle
             Time.timeScale = fCurrentTimeScale;
         }
 
-        public void ShowLastWaveText()
+        public const string LAST_WAVE = "LAST WAVE";
+
+        public void ShowLastWaveText() => ShowBanner(LAST_WAVE, 0f);
+
+        // The banner over the field: the last wave's stays, another (an endless boss wave) goes
+        // after its seconds of battle time.
+        public void ShowBanner(string strText, float fSeconds)
         {
             if (objLastWave == null)
                 return;
+            Text text = objLastWave.GetComponentInChildren<Text>(true);
+            if (text != null)
+                text.text = strText;
             objLastWave.SetActive(true);
             StartCoroutine(Pop(objLastWave.transform));
+            if (fSeconds > 0f)
+                StartCoroutine(HideBannerAfter(fSeconds));
+        }
+
+        private IEnumerator HideBannerAfter(float fSeconds)
+        {
+            yield return new WaitForSeconds(fSeconds);
+            if (objLastWave != null)
+                objLastWave.SetActive(false);
         }
 
         private static IEnumerator Pop(Transform t)
@@ -246,6 +264,7 @@ namespace Kestrova.Battle
             hud.txtSpeed = speed;
             hud.buFaster = button;
             PadGlyph.Add(faster.transform, "RT");
+            ChallengeBadge.Build(canvas.transform);
 
             // The pause screen's button, in the other top corner, dressed like the speed button.
             Image setting = UIBuilder.Panel(canvas.transform, "Setting", UIBuilder.TopRight, new Vector2(-16, 12), new Vector2(64, 64), PopupArt.sprRoundGold, Color.White, false);
@@ -259,7 +278,7 @@ namespace Kestrova.Battle
 
             Image last = UIBuilder.Panel(canvas.transform, "LastWave", UIBuilder.Top, new Vector2(0, 70), new Vector2(300, 64), HudArt.sprBanner, Color.White);
             last.raycastTarget = false;
-            Text lastText = UIBuilder.FillLabel(last.transform, "Text", "LAST WAVE", 30, Color.FromHex("#FFF2C8"));
+            Text lastText = UIBuilder.FillLabel(last.transform, "Text", LAST_WAVE, 30, Color.FromHex("#FFF2C8"));
             lastText.outline = true;
             hud.objLastWave = last.gameObject;
 

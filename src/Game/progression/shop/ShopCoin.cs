@@ -79,6 +79,9 @@ namespace Kestrova.Progression
                 Debug.Log("SHOP: no battle running, coin pack " + i + " not sold");
                 return;
             }
+            // A budget is the coins there are: none are bought under one.
+            if (Kestrova.Battle.ChallengeRules.RefuseCoinPack())
+                return;
             ShopData row = LIST_SHOP_DATA_COIN[i];
             if (record.iPlayerGem < row.iPriceGem)
             {

@@ -70,6 +70,8 @@ namespace Kestrova.Towers
                     PlaySound(TheSound.SOUND_IN_GAME.ui_click_back);
                     return;
                 }
+                if (Kestrova.Battle.ChallengeRules.RefuseBuild(eTowerKind))
+                    return;
                 TheLevel level = TheLevel.Instance;
                 if (level == null || OBJ_BUILD_POS == null)
                     return;
@@ -110,7 +112,12 @@ namespace Kestrova.Towers
                 Image image = buButtonBuyTower.GetComponent<Image>();
                 if (image == null || first == null || TheLevel.Instance == null)
                     return;
-                image.color = TheLevel.Instance.iOriginalCoin < first.iPriceToBuy ? GREY : Color.White;
+                bool allowed = Kestrova.Battle.ChallengeRules.AllowsTower(eTowerKind);
+                image.color = TheLevel.Instance.iOriginalCoin < first.iPriceToBuy || !allowed ? GREY : Color.White;
+                // A kind the challenge does not allow is dimmed like a locked one.
+                Image icon = buButtonBuyTower.transform.GetChild(CHILD_ICON).GetComponent<Image>();
+                if (icon != null)
+                    icon.color = allowed ? Color.White : LOCKED_ICON;
             }
         }
 
