@@ -268,11 +268,11 @@ namespace Kestrova.Battle
             // The wave this routine releases: a boss belongs to the last wave only, even when the
             // next wave is configured while this routine still waits out its last pause.
             int iWave = iCurrentWave;
-            // An endless wave counts its boss from the start, so killing the crowd quickly never
+            // A boss wave counts its boss from the start, so killing the crowd quickly never
             // ends the wave before the boss has come.
-            Template endlessBoss = bEndless ? BossOf(iWave) : null;
+            Template boss = BossOf(iWave);
             yield return new WaitForSeconds(_delaytime);
-            iTotalNumberEnemyOfWave += NumberOfGroup * _totalEnemyOfOneGroup + (endlessBoss != null ? 1 : 0);
+            iTotalNumberEnemyOfWave += NumberOfGroup * _totalEnemyOfOneGroup + (boss != null ? 1 : 0);
             TheEventManager.PostEvent(TheEventManager.EventID.START_WAVE);
 
             for (int g = 0; g < NumberOfGroup; g++)
@@ -297,16 +297,10 @@ namespace Kestrova.Battle
                 yield return new WaitForSeconds(PAUSE_BETWEEN_GROUPS);
             }
 
-            if (endlessBoss != null)
+            if (boss != null)
             {
-                GameObject boss = Instantiate(endlessBoss);
-                boss.GetComponent<EnemyMove>().SetRoad(_road);
-            }
-            else if (OBJ_BOSS != null && !bEndless && iWave == iMAX_WAVE_CONFIG && iCurrentWave == iMAX_WAVE_CONFIG)
-            {
-                iTotalNumberEnemyOfWave++;
-                GameObject boss = Instantiate(OBJ_BOSS);
-                boss.GetComponent<EnemyMove>().SetRoad(_road);
+                GameObject born = Instantiate(boss);
+                born.GetComponent<EnemyMove>().SetRoad(_road);
             }
             bIsStartingWave = false;
         }

@@ -158,10 +158,7 @@ tower_pos 0 0
             Assert.Single(b.ShownMarks());
         }
 
-        [Fact]
-        public void TheLastWaveSendsABossOnEachOfItsRoadsAfterItsLastGroup()
-        {
-            const string LAST = @"
+        private const string LAST = @"
 name Boss
 map SnowLand
 hearts 100
@@ -175,7 +172,10 @@ point 8 0
 mark -7.5 1.5
 tower_pos 0 2
 ";
-            using var b = new BattleFixture(LAST, prepare: r => r.iCurrentLevel = 0);
+
+        // Waves one to five fought off; the sixth and last is ready to call.
+        private static void ToLastWave(BattleFixture b)
+        {
             b.CallFirstWave();
             for (int guard = 0; guard < 10 && b.Level.iCurrentWave < 6; guard++)
             {
@@ -188,6 +188,13 @@ tower_pos 0 2
                     b.Press(b.ShownMarks()[0]);
             }
             Assert.Equal(6, b.Level.iCurrentWave);
+        }
+
+        [Fact]
+        public void TheLastWaveSendsABossOnEachOfItsRoadsAfterItsLastGroup()
+        {
+            using var b = new BattleFixture(LAST, prepare: r => r.iCurrentLevel = 0);
+            ToLastWave(b);
             int bosses = 0;
             TheEventManager.ACTION_ENEMY born = e => { if (e.m_enemyData.bBoss) bosses++; };
             TheEventManager.RegisterGetEnemyEvent(TheEventManager.EnemyEventID.OnEnemyIsBorn, born);
@@ -198,6 +205,37 @@ tower_pos 0 2
             Assert.Equal(2, b.InPlay().Count(e => e.m_enemyData.bBoss));
             Assert.True(b.Level.iTotalNumberEnemyOfWave >= 2);
             TheEventManager.RemoveEnemyEvent(TheEventManager.EnemyEventID.OnEnemyIsBorn, born);
+        }
+
+        [Fact]
+        public void ALastWaveKilledAsFastAsItComesStillEndsWithItsBosses()
+        {
+            using var b = new BattleFixture(LAST, prepare: r => r.iCurrentLevel = 0);
+            ToLastWave(b);
+            int bosses = 0;
+            TheEventManager.ACTION_ENEMY born = e => { if (e.m_enemyData.bBoss) bosses++; };
+            TheEventManager.RegisterGetEnemyEvent(TheEventManager.EnemyEventID.OnEnemyIsBorn, born);
+            try
+            {
+                b.Press(b.ShownMarks()[0]);
+                // Every walker dies the moment it can be hit, so the road is empty through the
+                // last group's pause: the battle must wait for the bosses, not end without them.
+                b.StepUntil(() =>
+                {
+                    foreach (Enemy e in b.InPlay())
+                        if (!e.m_enemyData.bBoss && e.AllowReduceHp && e.gameObject.activeSelf)
+                            e.ReduceHP(100000);
+                    return bosses == 2 || TheGameStatusManager.CURRENT_STATUS != TheGameStatusManager.GAME_STATUS.Playing;
+                }, 150f);
+                Assert.Equal(2, bosses);
+                Assert.Equal(TheGameStatusManager.GAME_STATUS.Playing, TheGameStatusManager.CURRENT_STATUS);
+                b.StepUntil(() => { b.KillAllInPlay(); return TheGameStatusManager.CURRENT_STATUS != TheGameStatusManager.GAME_STATUS.Playing; }, 60f);
+                Assert.Equal(TheGameStatusManager.GAME_STATUS.Victory, TheGameStatusManager.CURRENT_STATUS);
+            }
+            finally
+            {
+                TheEventManager.RemoveEnemyEvent(TheEventManager.EnemyEventID.OnEnemyIsBorn, born);
+            }
         }
     }
 }
