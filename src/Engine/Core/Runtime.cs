@@ -32,6 +32,15 @@ namespace Kestrova.Engine
         public static bool Headless => services == null || services.headless;
         public static bool QuitRequested => quitRequested;
         public static bool InFrame => inFrame;
+        /// <summary>True while a pass hands this frame's input to the UI and the world's presses.</summary>
+        public static bool RoutingInput => routingInput;
+        private static bool routingInput;
+
+        /// <summary>
+        /// Called in every pass right after the frame's presses were handed out, before Start: a
+        /// scripted player acts here, where a press would have acted.
+        /// </summary>
+        public static Action afterInput;
         internal static IFontMetrics Fonts => services?.fonts;
         internal static IAudioDevice Audio => services?.audio;
 
@@ -41,6 +50,8 @@ namespace Kestrova.Engine
             services = hostServices ?? throw new ArgumentNullException(nameof(hostServices));
             quitRequested = false;
             inFrame = false;
+            routingInput = false;
+            afterInput = null;
             Debug.Open(hostServices.dataDir, hostServices.logToConsole);
             World.Reset();
             Timers.Reset();
@@ -87,8 +98,17 @@ namespace Kestrova.Engine
                         break;
                     Time.Advance(FixedStep, share);
                     Input.BeginFrame(pass == 0 ? input : Input.Continuation(input));
-                    UISystem.ProcessInput();
-                    Physics2D.DispatchPress();
+                    routingInput = true;
+                    try
+                    {
+                        UISystem.ProcessInput();
+                        Physics2D.DispatchPress();
+                    }
+                    finally
+                    {
+                        routingInput = false;
+                    }
+                    afterInput?.Invoke();
                     World.RunStartPhase();
                     World.RunUpdatePhase();
                     Timers.RunDue();
@@ -104,6 +124,7 @@ namespace Kestrova.Engine
             finally
             {
                 inFrame = false;
+                routingInput = false;
             }
             SceneManager.ProcessPendingLoad();
         }
