@@ -41,6 +41,18 @@ namespace Kestrova.Engine
         /// scripted player acts here, where a press would have acted.
         /// </summary>
         public static Action afterInput;
+
+        /// <summary>
+        /// While set, a pass in which game time stands still holds the scene's world: what lives
+        /// in the loaded scene outside the UI (neither on a canvas nor kept across loads) neither
+        /// starts, updates, ticks, runs its routines nor meets triggers, and no delayed call runs;
+        /// the UI and the kept managers go on. For the world, a held pass never happened.
+        /// </summary>
+        public static bool holdStillWorld;
+
+        /// <summary>True while the pass running holds the world (see <see cref="holdStillWorld"/>).</summary>
+        public static bool WorldHeld => worldHeld;
+        private static bool worldHeld;
         internal static IFontMetrics Fonts => services?.fonts;
         internal static IAudioDevice Audio => services?.audio;
 
@@ -52,6 +64,8 @@ namespace Kestrova.Engine
             inFrame = false;
             routingInput = false;
             afterInput = null;
+            holdStillWorld = false;
+            worldHeld = false;
             Debug.Open(hostServices.dataDir, hostServices.logToConsole);
             World.Reset();
             Timers.Reset();
@@ -97,6 +111,7 @@ namespace Kestrova.Engine
                     if (pass > 0 && (Time.timeScale != scale || SceneManager.HasPendingLoad || quitRequested))
                         break;
                     Time.Advance(FixedStep, share);
+                    worldHeld = holdStillWorld && Time.dt == 0f;
                     Input.BeginFrame(pass == 0 ? input : Input.Continuation(input));
                     routingInput = true;
                     try
@@ -111,9 +126,13 @@ namespace Kestrova.Engine
                     afterInput?.Invoke();
                     World.RunStartPhase();
                     World.RunUpdatePhase();
-                    Timers.RunDue();
+                    if (!worldHeld)
+                    {
+                        Timers.RunDue();
+                    }
                     Coroutines.RunFramePhase();
-                    Physics2D.RunTriggers();
+                    if (!worldHeld)
+                        Physics2D.RunTriggers();
                     World.RunLateUpdatePhase();
                     World.RunEngineTicks();
                     World.FlushDestroys();
@@ -125,6 +144,7 @@ namespace Kestrova.Engine
             {
                 inFrame = false;
                 routingInput = false;
+                worldHeld = false;
             }
             SceneManager.ProcessPendingLoad();
         }

@@ -20,13 +20,21 @@ namespace Kestrova.Replay
             speed,
         }
 
+        // Where in its step an action was taken: while the step handed out its presses (a
+        // button, a wave mark), in a behaviour's update (a key, a cast on the map), or in a step
+        // in which the battle stood still (paused); the replay acts at the same place.
+        public enum PHASE
+        {
+            press,
+            update,
+            still,
+        }
+
         public struct Step
         {
             // Battle steps since the battle's clock started (1/60 s of game time each).
             public int iTick;
-            // Taken while the step handed out its presses (a button, a wave mark), not in a
-            // behaviour's update (a key, a cast on the map): the replay acts at the same place.
-            public bool bPress;
+            public PHASE ePhase;
             public ACTION eAction;
             // Frames the runner's presses need before the action lands (see BattleActions).
             public int iLead;

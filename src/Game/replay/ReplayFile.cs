@@ -54,7 +54,7 @@ namespace Kestrova.Replay
             b.Append("# ended ").Append(tape.bWon ? "Victory" : "Defeat").Append(" hearts ").Append(I(tape.iHearts)).Append('/').Append(I(tape.iHeartsStart))
                 .Append(" coins ").Append(I(tape.iCoins)).Append(" waves ").Append(I(tape.iWaves)).Append('/').Append(I(tape.iWavesTotal))
                 .Append(" kills ").Append(I(tape.iKills)).Append(" steps ").Append(I(tape.iTicks)).Append('\n');
-            b.Append("# <game seconds for the runner> <action> [arguments]  # <battle step> <press|update>\n");
+            b.Append("# <game seconds for the runner> <action> [arguments]  # <battle step> <press|update|still>\n");
             float last = 0f;
             for (int i = 0; i < tape.iCount; i++)
             {
@@ -74,7 +74,7 @@ namespace Kestrova.Replay
                             .Append(' ').Append(s.vPoint.Y.ToString("R", CultureInfo.InvariantCulture));
                         break;
                 }
-                b.Append("  # ").Append(I(s.iTick)).Append(s.bPress ? " press" : " update").Append('\n');
+                b.Append("  # ").Append(I(s.iTick)).Append(' ').Append(s.ePhase).Append('\n');
             }
             return b.ToString();
         }
@@ -176,11 +176,11 @@ namespace Kestrova.Replay
                 int hash = line.IndexOf('#');
                 string[] at = hash >= 0 ? line.Substring(hash + 1).Split(' ', StringSplitOptions.RemoveEmptyEntries) : Array.Empty<string>();
                 var s = new BattleTape.Step();
-                if (at.Length != 2 || !int.TryParse(at[0], NumberStyles.None, CultureInfo.InvariantCulture, out s.iTick) || (at[1] != "press" && at[1] != "update"))
-                    throw Error(strName, n, "an action ends with \"# <battle step> press\" or \"# <battle step> update\"");
+                if (at.Length != 2 || !int.TryParse(at[0], NumberStyles.None, CultureInfo.InvariantCulture, out s.iTick)
+                    || !Enum.TryParse(at[1], false, out s.ePhase) || !Enum.IsDefined(s.ePhase) || at[1] != s.ePhase.ToString())
+                    throw Error(strName, n, "an action ends with \"# <battle step> press\", \"update\" or \"still\"");
                 if (steps.Count > 0 && s.iTick < steps[steps.Count - 1].iTick)
                     throw Error(strName, n, "battle steps must not go back");
-                s.bPress = at[1] == "press";
                 if (!Enum.TryParse(p.strAction, false, out s.eAction))
                     throw Error(strName, n, "\"" + p.strAction + "\" cannot be replayed");
                 s.iPosition = p.iPosition;

@@ -69,8 +69,33 @@ namespace Kestrova.Replay
             return line;
         }
 
+        // While the watcher's pause, a popup or the window away keeps the replay still, its world
+        // is held rather than stepped still: a paused replay goes on exactly as it would have.
+        protected override void OnEnable()
+        {
+            Runtime.holdStillWorld = true;
+        }
+
+        protected override void OnDisable()
+        {
+            Runtime.holdStillWorld = false;
+        }
+
         protected override void Update()
         {
+            // The battle's keys are held with its world; the replay's two live here.
+            if (BattleKeys.KeysWork())
+            {
+                if (KeyBindings.Released(KeyBindings.ACTION.pause))
+                    BuildPause.Toggle();
+                if (KeyBindings.Released(KeyBindings.ACTION.speed) && UIGameplay.Instance != null)
+                {
+                    if (Input.shiftHeld)
+                        UIGameplay.Instance.Slower();
+                    else
+                        UIGameplay.Instance.Faster();
+                }
+            }
             if (txtPause != null)
             {
                 string want = BuildPause.IsOn ? PLAY : PAUSE;

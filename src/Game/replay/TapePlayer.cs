@@ -93,16 +93,53 @@ namespace Kestrova.Replay
 
         private static readonly string[] MONEY_BOARDS = { "CoinBoard", "GemBoard" };
 
-        private void OnInputRouted() => Play(true);
+        private void OnInputRouted() => Play(BattleTape.PHASE.press);
 
-        protected override void Update() => Play(false);
+        protected override void Update() => Play(BattleTape.PHASE.update);
 
-        private void Play(bool bPress)
+        // What the battle did while it stood still is done at the end of the step before, when
+        // nothing else of that step is left to run, and the battle then stands still for one
+        // step as it did: what the action made starts there, on the same battle time.
+        protected override void LateUpdate()
+        {
+            if (bHolding)
+            {
+                bHolding = false;
+                Runtime.holdStillWorld = true;
+                if (Time.timeScale == 0f)
+                {
+                    // The watcher's own pause, or a popup, keeps the battle still; they give it back.
+                    if (BuildPause.IsOn || ThePopupManager.AnyShowing())
+                    {
+                        if (UIGameplay.Instance != null)
+                            UIGameplay.Instance.fCurrentTimeScale = fHeldScale;
+                    }
+                    else
+                        Time.timeScale = fHeldScale;
+                }
+            }
+            int before = iNext;
+            Play(BattleTape.PHASE.still);
+            if (iNext != before && Time.timeScale != 0f)
+            {
+                fHeldScale = Time.timeScale;
+                Time.timeScale = 0f;
+                bHolding = true;
+                // This one still step is the battle's own, as it was played: the world runs it.
+                Runtime.holdStillWorld = false;
+            }
+        }
+
+        private bool bHolding;
+
+        private float fHeldScale = 1f;
+
+        private void Play(BattleTape.PHASE ePhase)
         {
             if (m_tape == null || TheGameStatusManager.IsBattleOver)
                 return;
             int tick = TapeRecorder.Tick(fStart);
-            while (iNext < m_tape.iCount && m_tape.LIST_STEP[iNext].iTick <= tick && m_tape.LIST_STEP[iNext].bPress == bPress)
+            while (iNext < m_tape.iCount && m_tape.LIST_STEP[iNext].iTick <= tick && m_tape.LIST_STEP[iNext].ePhase == ePhase)
             {
                 BattleTape.Step step = m_tape.LIST_STEP[iNext++];
                 bool done;

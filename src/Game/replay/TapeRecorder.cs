@@ -87,7 +87,7 @@ namespace Kestrova.Replay
                 bFull = true;
                 return;
             }
-            var step = new BattleTape.Step { iTick = Tick(fStart), bPress = Runtime.RoutingInput, iLead = iLeadFrames };
+            var step = new BattleTape.Step { iTick = Tick(fStart), ePhase = Time.deltaTime == 0f ? BattleTape.PHASE.still : Runtime.RoutingInput ? BattleTape.PHASE.press : BattleTape.PHASE.update, iLead = iLeadFrames };
             if (!Read(strAction, strArgs, ref step))
             {
                 Debug.Log("REPLAY: an action the tape does not know: " + strAction + " " + strArgs);

@@ -80,10 +80,77 @@ namespace Kestrova.Tests.Replay
             Assert.True(done(), "not reached in " + seconds + " s");
         }
 
+        // A battle played by hand in the game, paused to build and upgrade, then watched at once
+        // from its victory popup: the actions taken while it stood still are played where they were.
+        [Fact]
+        public void ABattlePausedToBuildIsWatchedAgainToTheSameEnd()
+        {
+            string dir = Path.Combine(Path.GetTempPath(), "kestrova-replay-" + Guid.NewGuid().ToString("N"));
+            try
+            {
+                using (HeadlessHost host = StartGame(dir))
+                {
+                    TheDataManager.THE_PLAYER_DATA.bTutorialSeen = true;
+                    TheDataManager.THE_PLAYER_DATA.iCurrentLevel = 0;
+                    TheUIManager.Instance.LoadScene(TheEnumManager.SCENE.Gameplay, false);
+                    StepUntil(host, () => TheLevel.Instance != null && TheGameStatusManager.CURRENT_STATUS == TheGameStatusManager.GAME_STATUS.Playing, 10f);
+                    Kestrova.Battle.LevelFile file = TheLevel.Instance.m_levelFile;
+                    System.Numerics.Vector2 Spot(int i) => file.LIST_TOWER_POS[i] + HeadlessBattleRunner.PRESS_ABOVE_FOOT;
+                    void Build(int i, TheEnumManager.TOWER kind)
+                    {
+                        host.PressWorld(Spot(i));
+                        host.StepFrames(2);
+                        host.ClickButton(Kestrova.Towers.TheButtonTower.BuyButtonName(kind));
+                    }
+                    host.Step(1f);
+                    Build(0, TheEnumManager.TOWER.tower_archer);
+                    host.Step(0.5f);
+                    TheStartingWaveMark mark = TheLevel.Instance.LIST_STARTING_MARK[0];
+                    host.PressWorld(mark.transform.position.XY() + mark.GetComponent<CircleCollider2D>().offset);
+                    host.Step(9f);
+                    BuildPause.Toggle();
+                    host.StepFrames(30);
+                    Build(1, TheEnumManager.TOWER.tower_soldier);
+                    host.StepFrames(20);
+                    BuildPause.Toggle();
+                    host.Step(30f);
+                    BuildPause.Toggle();
+                    host.StepFrames(5);
+                    host.PressWorld(Spot(0));
+                    host.StepFrames(2);
+                    host.ClickButton(Kestrova.Towers.TheButtonTower.UPGRADE_BUTTON);
+                    host.StepFrames(3);
+                    BuildPause.Toggle();
+                    StepUntil(host, () => TheGameStatusManager.IsBattleOver, 900f);
+                    BattleTape battle = TapeRecorder.LastTape;
+                    Assert.NotNull(battle);
+                    Assert.Contains(battle.LIST_STEP, s => s.ePhase == BattleTape.PHASE.still && s.eAction == BattleTape.ACTION.build);
+                    Assert.Contains(battle.LIST_STEP, s => s.ePhase == BattleTape.PHASE.still && s.eAction == BattleTape.ACTION.upgrade);
+
+                    StepUntil(host, () => ThePopupManager.Instance.IsOpen(battle.bWon ? ThePopupManager.POP_UP.Victory : ThePopupManager.POP_UP.Gameover), 10f);
+                    host.Step(2f);
+                    host.ClickButton(WatchAgainButton.NAME);
+                    StepUntil(host, () => TapePlayer.Instance != null && TheGameStatusManager.CURRENT_STATUS == TheGameStatusManager.GAME_STATUS.Playing, 10f);
+                    StepUntil(host, () => TheGameStatusManager.IsBattleOver, 900f);
+                    BattleTape end = TapePlayer.Instance.m_result;
+                    Assert.Equal(0, TapePlayer.Instance.iRefused);
+                    Assert.Equal((battle.bWon, battle.iHearts, battle.iCoins, battle.iWaves, battle.iKills, battle.iTicks),
+                        (end.bWon, end.iHearts, end.iCoins, end.iWaves, end.iKills, end.iTicks));
+                }
+            }
+            finally
+            {
+                GameStatics.Reset();
+                try { Directory.Delete(dir, true); }
+                catch (IOException) { }
+            }
+        }
+
         [Theory]
         [InlineData(1)]
+        [InlineData(2)]
         [InlineData(3)]
-        public void AKeptReplayEndsAsItsBattleDidAtEverySpeedAndLeavesTheSaveAsItWas(int iSpeed)
+        public void AKeptReplayPausedAtWillEndsAsItsBattleDidAtEverySpeedAndLeavesTheSaveAsItWas(int iSpeed)
         {
             string dir = Path.Combine(Path.GetTempPath(), "kestrova-replay-" + Guid.NewGuid().ToString("N"));
             try
@@ -103,7 +170,19 @@ namespace Kestrova.Tests.Replay
                     for (int i = 1; i < iSpeed; i++)
                         UIGameplay.Instance.Faster();
                     Assert.Equal(iSpeed, Time.timeScale);
-                    StepUntil(host, () => TheGameStatusManager.IsBattleOver, 600f);
+                    // The watcher pauses now and then, for a moment or a while: a paused replay goes on as it was.
+                    var pauses = new System.Random(iSpeed * 7 + 1);
+                    for (int i = 0; i < 600 * 60 && !TheGameStatusManager.IsBattleOver; i++)
+                    {
+                        host.Step();
+                        if (pauses.Next(150) == 0)
+                        {
+                            BuildPause.Toggle();
+                            host.StepFrames(1 + pauses.Next(40));
+                            BuildPause.Toggle();
+                        }
+                    }
+                    Assert.True(TheGameStatusManager.IsBattleOver);
 
                     TapePlayer player = TapePlayer.Instance;
                     BattleTape end = player.m_result;

@@ -62,7 +62,7 @@ namespace Kestrova.Battle
                 Cancel();
             if (Input.GetKeyUp(KeyCode.Escape))
                 ConsumeEscape();
-            // A replay takes only the speed and the pause from the keys.
+            // A replay is only watched: its screen takes the pause and speed keys.
             bool plays = !BattleActions.bReplay;
             for (int i = 0; i < LIST_SKILL_OF_KEY.Length; i++)
             {
@@ -71,11 +71,12 @@ namespace Kestrova.Battle
             }
             if (plays && KeyBindings.Released(KeyBindings.ACTION.call_wave))
                 CallNextWave();
-            if (KeyBindings.Released(KeyBindings.ACTION.pause))
+            // A replay's own screen takes its pause and speed keys, held world or not.
+            if (plays && KeyBindings.Released(KeyBindings.ACTION.pause))
                 BuildPause.Toggle();
             if (plays && KeyBindings.Released(KeyBindings.ACTION.undo) && Input.controlHeld)
                 Kestrova.Towers.BuildUndo.Undo();
-            if (KeyBindings.Released(KeyBindings.ACTION.speed) && UIGameplay.Instance != null && UIGameplay.Instance.buFaster != null)
+            if (plays && KeyBindings.Released(KeyBindings.ACTION.speed) && UIGameplay.Instance != null && UIGameplay.Instance.buFaster != null)
             {
                 if (Input.shiftHeld)
                     UIGameplay.Instance.Slower();
