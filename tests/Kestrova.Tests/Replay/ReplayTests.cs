@@ -80,6 +80,62 @@ namespace Kestrova.Tests.Replay
             Assert.True(done(), "not reached in " + seconds + " s");
         }
 
+        // Each level keeps its own last replay; one whose file was damaged is refused with a note
+        // and the game stays where it was, while the other level's still plays.
+        [Fact]
+        public void EachLevelKeepsItsLastReplayAndADamagedOneIsRefusedWithANote()
+        {
+            string dir = Path.Combine(Path.GetTempPath(), "kestrova-replay-" + Guid.NewGuid().ToString("N"));
+            try
+            {
+                var calls = new System.Text.StringBuilder();
+                for (int t = 1; t < 120; t++)
+                    calls.Append(t).Append(" call\n");
+                HeadlessBattleRunner.Result first = PlayByRunner(dir, 2, calls.ToString(), 3);
+                Assert.Equal("Defeat", first.strResult);
+                string two = Path.Combine(dir, ReplayFile.FOLDER, "level_2.plan");
+                string kept = File.ReadAllText(two);
+                PlayByRunner(dir, 2, calls.ToString(), 4);
+                Assert.NotEqual(kept, File.ReadAllText(two));
+                PlayByRunner(dir, 1, PLAN, 31);
+                string one = Path.Combine(dir, ReplayFile.FOLDER, "level_1.plan");
+                Assert.Contains("# level 1\n", File.ReadAllText(one));
+                Assert.Contains("# level 2\n", File.ReadAllText(two));
+                Assert.Contains("# ended Defeat", File.ReadAllText(two));
+                // Only whole files are left in the folder.
+                Assert.Equal(2, Directory.GetFiles(Path.Combine(dir, ReplayFile.FOLDER)).Length);
+
+                string text = File.ReadAllText(one);
+                File.WriteAllText(one, text.Substring(0, text.Length / 3));
+                using (HeadlessHost host = StartGame(dir))
+                {
+                    Assert.False(WatchAgain.PlayKept(1));
+                    host.Step(1f);
+                    Assert.True(ThePopupManager.Instance.IsOpen(ThePopupManager.POP_UP.Note));
+                    Assert.Contains("is damaged and is not played", Note.m_strContent);
+                    Assert.Contains("level_1.plan", Note.m_strContent);
+                    Assert.Empty(host.LastErrors);
+                    Assert.Null(TheLevel.Instance);
+                    Assert.False(WatchAgain.IsOn);
+                    TheUIManager.HidePopup(ThePopupManager.POP_UP.Note);
+
+                    Assert.False(WatchAgain.PlayKept(3));
+                    Assert.Contains("No replay of level 3", Note.m_strContent);
+                    TheUIManager.HidePopup(ThePopupManager.POP_UP.Note);
+
+                    Assert.True(WatchAgain.PlayKept(2));
+                    StepUntil(host, () => TapePlayer.Instance != null, 10f);
+                    Assert.Equal(2, MainCode_Gameplay.Instance.iLevelNumber);
+                }
+            }
+            finally
+            {
+                GameStatics.Reset();
+                try { Directory.Delete(dir, true); }
+                catch (IOException) { }
+            }
+        }
+
         // A battle played by hand in the game, paused to build and upgrade, then watched at once
         // from its victory popup: the actions taken while it stood still are played where they were.
         [Fact]
