@@ -39,6 +39,7 @@ namespace Kestrova.Shell
             EndOfBattle(stops);
             ShopPanels(stops);
             Videos(stops);
+            Replay(stops);
             stops.Add(Do(() => Input.pointerHeldAt = null, 0f));
             return stops;
         }
@@ -370,6 +371,32 @@ namespace Kestrova.Shell
             stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Gameover), 0.3f));
             stops.Add(Shot("popup_note", () => Note.ShowPopupNote(Note.NOTE.Need3StarToUnlock), 1f));
             stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Note), 0.3f));
+        }
+
+        // The battle in play is won where it stands, and watched again from its victory popup:
+        // the banner, at x3, paused, and its own end.
+        private static void Replay(List<Tour.Stop> stops)
+        {
+            stops.Add(Do(() =>
+            {
+                TheUIManager.HideAllPopup();
+                TheGameStatusManager.SetGameStatus(TheGameStatusManager.GAME_STATUS.Victory);
+            }, 0.2f));
+            stops.Add(Shot("popup_victory_watch_again", null, 5f));
+            stops.Add(Do(() =>
+            {
+                if (!Kestrova.Replay.WatchAgain.Play(Kestrova.Replay.TapeRecorder.LastTape, out string problem))
+                    Debug.LogError("TOUR: no replay: " + problem);
+            }, 2.5f));
+            stops.Add(Shot("replay", null, 6f));
+            stops.Add(Shot("replay_x3", () =>
+            {
+                UIGameplay.Instance.Faster();
+                UIGameplay.Instance.Faster();
+            }, 3f));
+            stops.Add(Shot("replay_paused", BuildPause.Toggle, 1f));
+            stops.Add(Do(BuildPause.Toggle, 1f));
+            stops.Add(Shot("replay_ended", () => TheGameStatusManager.SetGameStatus(TheGameStatusManager.GAME_STATUS.Victory), 3f));
         }
 
         // Opened in a battle, so the coin packs are on offer too.

@@ -33,7 +33,10 @@ namespace Kestrova.Replay
             Text title = UIBuilder.Label(banner.transform, "Title", BANNER, UIBuilder.Top, new Vector2(0, 4), new Vector2(220, 36), 30, PopupLayout.CREAM);
             title.outline = true;
             title.raycastTarget = false;
-            Text keys = UIBuilder.Label(canvas.transform, "Keys", KEYS, UIBuilder.Top, new Vector2(150, 70), new Vector2(260, 24), 18, PopupLayout.CREAM);
+            Image keysBack = UIBuilder.Panel(canvas.transform, "KeysBack", UIBuilder.Top, new Vector2(150, 68), new Vector2(236, 26), HudArt.sprBoard, Color.White);
+            keysBack.raycastTarget = false;
+            Text keys = UIBuilder.Label(keysBack.transform, "Keys", KEYS, UIBuilder.Center, new Vector2(0, 0), new Vector2(236, 24), 17, PopupLayout.CREAM);
+            keys.rectTransform.pivot = new Vector2(0.5f, 0.5f);
             keys.outline = true;
             keys.raycastTarget = false;
             Button pause = PopupLayout.TextButton(canvas.transform, "ReplayPause", UIBuilder.Top, new Vector2(330, 40), new Vector2(120, 56), PopupArt.sprButtonBlue, PAUSE, BuildPause.Toggle);

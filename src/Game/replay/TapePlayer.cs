@@ -89,9 +89,15 @@ namespace Kestrova.Replay
                 if (button != null)
                     button.interactable = false;
             }
+            // The pause's word offers no building in a replay.
+            Text paused = BuildPause.Instance != null && BuildPause.Instance.objDim != null ? BuildPause.Instance.objDim.GetComponentInChildren<Text>(true) : null;
+            if (paused != null)
+                paused.text = PAUSED;
         }
 
         private static readonly string[] MONEY_BOARDS = { "CoinBoard", "GemBoard" };
+
+        public const string PAUSED = "REPLAY PAUSED";
 
         private void OnInputRouted() => Play(BattleTape.PHASE.press);
 
