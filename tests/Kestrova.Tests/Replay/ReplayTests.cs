@@ -123,7 +123,11 @@ namespace Kestrova.Tests.Replay
                     Assert.Contains("No replay of level 3", Note.m_strContent);
                     TheUIManager.HidePopup(ThePopupManager.POP_UP.Note);
 
-                    Assert.True(WatchAgain.PlayKept(2));
+                    // The level popup offers the level's kept replay.
+                    TheDataManager.THE_PLAYER_DATA.iCurrentLevel = 1;
+                    TheUIManager.ShowPopup(ThePopupManager.POP_UP.Ready);
+                    host.Step(0.5f);
+                    host.ClickButton(WatchAgainButton.NAME_KEPT);
                     StepUntil(host, () => TapePlayer.Instance != null, 10f);
                     Assert.Equal(2, MainCode_Gameplay.Instance.iLevelNumber);
                 }
