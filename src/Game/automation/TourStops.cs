@@ -373,15 +373,25 @@ namespace Kestrova.Shell
             stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Note), 0.3f));
         }
 
-        // The battle in play is won where it stands, and watched again from its victory popup:
-        // the banner, at x3, paused, and its own end.
+        // A short battle of the first level, with the coins it has, won where it stands after a
+        // while and watched again from its victory popup: the banner, at x3, paused, its own end.
         private static void Replay(List<Tour.Stop> stops)
         {
             stops.Add(Do(() =>
             {
                 TheUIManager.HideAllPopup();
-                TheGameStatusManager.SetGameStatus(TheGameStatusManager.GAME_STATUS.Victory);
-            }, 0.2f));
+                TheDataManager.THE_PLAYER_DATA.iCurrentLevel = 0;
+                Load(TheEnumManager.SCENE.Gameplay);
+            }, 2.5f));
+            stops.Add(Do(() =>
+            {
+                TheUIManager.HidePopup(ThePopupManager.POP_UP.Tutorial);
+                Act("build 0 tower_archer");
+                Act("build 3 tower_archer");
+                Act("call");
+            }, 12f));
+            stops.Add(Do(() => Act("build 1 tower_soldier"), 10f));
+            stops.Add(Do(() => TheGameStatusManager.SetGameStatus(TheGameStatusManager.GAME_STATUS.Victory), 0.2f));
             stops.Add(Shot("popup_victory_watch_again", null, 5f));
             stops.Add(Do(() =>
             {

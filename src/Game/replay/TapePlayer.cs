@@ -193,7 +193,8 @@ namespace Kestrova.Replay
                     if (board == null || spot == null || spot.m_items != TheEnumManager.ITEMS.PointBuilding)
                         return false;
                     TheButtonTower.CONFIG_BUTTON button = board.GetButtonConfig(step.eTower);
-                    if (button.eTowerKind != step.eTower)
+                    // A replay that parted from its battle says so in its log, not with a note.
+                    if (button.eTowerKind != step.eTower || button._myTowerData == null || level.iOriginalCoin < button._myTowerData.iPriceToBuy)
                         return false;
                     board.SetTowerPosToBuild(spot.gameObject);
                     button.BuyTower();
@@ -208,6 +209,8 @@ namespace Kestrova.Replay
                     if (board == null || tower == null)
                         return false;
                     TheEnumManager.TOWER_LEVEL before = tower.eTowerLevel;
+                    if (step.eAction == BattleTape.ACTION.upgrade && (tower.m_myTowerData == null || level.iOriginalCoin < tower.m_myTowerData.iPriceToUpgrade))
+                        return false;
                     board.SetSelectedTower(tower);
                     board.ProcessTower(step.eAction == BattleTape.ACTION.sell ? TheButtonTower.Properties.Sell : TheButtonTower.Properties.Upgrade);
                     board.Close();
