@@ -32,6 +32,7 @@ namespace Kestrova.Engine
         public static bool Headless => services == null || services.headless;
         public static bool QuitRequested => quitRequested;
         public static bool InFrame => inFrame;
+
         /// <summary>True while a pass hands this frame's input to the UI and the world's presses.</summary>
         public static bool RoutingInput => routingInput;
         private static bool routingInput;
@@ -127,9 +128,7 @@ namespace Kestrova.Engine
                     World.RunStartPhase();
                     World.RunUpdatePhase();
                     if (!worldHeld)
-                    {
                         Timers.RunDue();
-                    }
                     Coroutines.RunFramePhase();
                     if (!worldHeld)
                         Physics2D.RunTriggers();

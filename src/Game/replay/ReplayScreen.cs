@@ -68,7 +68,7 @@ namespace Kestrova.Replay
                 + I(result.iWaves) + " of " + I(result.iWavesTotal) + " waves, " + I(result.iKills) + " enemies down";
             // A replay that parted from its battle says so rather than pass for it.
             if (tape != null && tape.bEnded && (tape.bWon != result.bWon || tape.iHearts != result.iHearts || tape.iKills != result.iKills))
-                line += "\n(the battle itself ended with " + I(tape.iHearts) + " hearts)";
+                line += "\n(the battle itself: " + (tape.bWon ? "won" : "lost") + ", " + I(tape.iHearts) + " hearts, " + I(tape.iKills) + " down)";
             return line;
         }
 
