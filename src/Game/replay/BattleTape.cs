@@ -18,16 +18,18 @@ namespace Kestrova.Replay
             skill,
             undo,
             speed,
+            // Not the player's: the battle stood still for iSpeed steps after this step (a popup,
+            // a pause, the window away), and those steps ran the field with no time passing.
+            still,
         }
 
         // Where in its step an action was taken: while the step handed out its presses (a
-        // button, a wave mark), in a behaviour's update (a key, a cast on the map), or in a step
-        // in which the battle stood still (paused); the replay acts at the same place.
+        // button, a wave mark) or in a behaviour's update (a key, a cast on the map); the replay
+        // acts at the same place.
         public enum PHASE
         {
             press,
             update,
-            still,
         }
 
         public struct Step
@@ -35,6 +37,8 @@ namespace Kestrova.Replay
             // Battle steps since the battle's clock started (1/60 s of game time each).
             public int iTick;
             public PHASE ePhase;
+            // 0 for a step in which the battle moved; n for the n-th still step after it.
+            public int iStill;
             public ACTION eAction;
             // Frames the runner's presses need before the action lands (see BattleActions).
             public int iLead;

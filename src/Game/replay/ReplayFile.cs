@@ -54,11 +54,17 @@ namespace Kestrova.Replay
             b.Append("# ended ").Append(tape.bWon ? "Victory" : "Defeat").Append(" hearts ").Append(I(tape.iHearts)).Append('/').Append(I(tape.iHeartsStart))
                 .Append(" coins ").Append(I(tape.iCoins)).Append(" waves ").Append(I(tape.iWaves)).Append('/').Append(I(tape.iWavesTotal))
                 .Append(" kills ").Append(I(tape.iKills)).Append(" steps ").Append(I(tape.iTicks)).Append('\n');
-            b.Append("# <game seconds for the runner> <action> [arguments]  # <battle step> <press|update|still>\n");
+            b.Append("# <game seconds for the runner> <action> [arguments]  # <battle step> <press|update> [<still step>]\n");
+            b.Append("# and \"# still <battle step> <steps>\": the battle stood still that many steps after that one\n");
             float last = 0f;
             for (int i = 0; i < tape.iCount; i++)
             {
                 BattleTape.Step s = tape.LIST_STEP[i];
+                if (s.eAction == BattleTape.ACTION.still)
+                {
+                    b.Append("# still ").Append(I(s.iTick)).Append(' ').Append(I(s.iSpeed)).Append('\n');
+                    continue;
+                }
                 // The runner begins pressing early enough for its presses to land on the step.
                 float at = MathF.Max(last, (s.iTick - s.iLead - 1.5f) / 60f);
                 last = at;
@@ -74,7 +80,10 @@ namespace Kestrova.Replay
                             .Append(' ').Append(s.vPoint.Y.ToString("R", CultureInfo.InvariantCulture));
                         break;
                 }
-                b.Append("  # ").Append(I(s.iTick)).Append(' ').Append(s.ePhase).Append('\n');
+                b.Append("  # ").Append(I(s.iTick)).Append(' ').Append(s.ePhase);
+                if (s.iStill > 0)
+                    b.Append(' ').Append(I(s.iStill));
+                b.Append('\n');
             }
             return b.ToString();
         }
@@ -166,6 +175,17 @@ namespace Kestrova.Replay
                         case "ended":
                             Ended(strName, n, w, tape);
                             break;
+                        case "still":
+                        {
+                            var run = new BattleTape.Step { eAction = BattleTape.ACTION.still };
+                            if (w.Length != 3 || !int.TryParse(w[1], NumberStyles.None, CultureInfo.InvariantCulture, out run.iTick)
+                                || !int.TryParse(w[2], NumberStyles.None, CultureInfo.InvariantCulture, out run.iSpeed) || run.iSpeed < 1)
+                                throw Error(strName, n, "\"still\" takes a battle step and a number of steps from 1");
+                            if (steps.Count > 0 && run.iTick < steps[steps.Count - 1].iTick)
+                                throw Error(strName, n, "battle steps must not go back");
+                            steps.Add(run);
+                            break;
+                        }
                     }
                     continue;
                 }
@@ -176,9 +196,10 @@ namespace Kestrova.Replay
                 int hash = line.IndexOf('#');
                 string[] at = hash >= 0 ? line.Substring(hash + 1).Split(' ', StringSplitOptions.RemoveEmptyEntries) : Array.Empty<string>();
                 var s = new BattleTape.Step();
-                if (at.Length != 2 || !int.TryParse(at[0], NumberStyles.None, CultureInfo.InvariantCulture, out s.iTick)
-                    || !Enum.TryParse(at[1], false, out s.ePhase) || !Enum.IsDefined(s.ePhase) || at[1] != s.ePhase.ToString())
-                    throw Error(strName, n, "an action ends with \"# <battle step> press\", \"update\" or \"still\"");
+                if (at.Length < 2 || at.Length > 3 || !int.TryParse(at[0], NumberStyles.None, CultureInfo.InvariantCulture, out s.iTick)
+                    || !Enum.TryParse(at[1], false, out s.ePhase) || !Enum.IsDefined(s.ePhase) || at[1] != s.ePhase.ToString()
+                    || (at.Length == 3 && (!int.TryParse(at[2], NumberStyles.None, CultureInfo.InvariantCulture, out s.iStill) || s.iStill < 1)))
+                    throw Error(strName, n, "an action ends with \"# <battle step> press\" or \"update\", and the still step it was taken in, if any");
                 if (steps.Count > 0 && s.iTick < steps[steps.Count - 1].iTick)
                     throw Error(strName, n, "battle steps must not go back");
                 if (!Enum.TryParse(p.strAction, false, out s.eAction))

@@ -99,18 +99,30 @@ namespace Kestrova.Replay
 
         public const string PAUSED = "REPLAY PAUSED";
 
-        private void OnInputRouted() => Play(BattleTape.PHASE.press);
+        // A still step of a run counts itself before anything acts in it.
+        private void OnInputRouted()
+        {
+            if (iRunSteps > 0 && Time.deltaTime == 0f)
+                iRunAt++;
+            Play(BattleTape.PHASE.press);
+        }
 
         protected override void Update() => Play(BattleTape.PHASE.update);
 
-        // What the battle did while it stood still is done at the end of the step before, when
-        // nothing else of that step is left to run, and the battle then stands still for one
-        // step as it did: what the action made starts there, on the same battle time.
+        // Where the battle stood still after a step (a popup, a pause, the window away), the
+        // replay stands still as many steps with its world running, as the battle's did: what
+        // the steps started, and what the player did in them, falls where it fell. Long pauses
+        // are cut short: after the first few, a still step changes nothing more.
+        public const int MOST_STILL_STEPS = 12;
+
         protected override void LateUpdate()
         {
-            if (bHolding)
+            if (iRunSteps > 0)
             {
-                bHolding = false;
+                if (iRunAt < iRunSteps)
+                    return;
+                iRunSteps = 0;
+                iRunAt = 0;
                 Runtime.holdStillWorld = true;
                 if (Time.timeScale == 0f)
                 {
@@ -123,21 +135,24 @@ namespace Kestrova.Replay
                     else
                         Time.timeScale = fHeldScale;
                 }
+                return;
             }
-            int before = iNext;
-            Play(BattleTape.PHASE.still);
-            if (iNext != before && Time.timeScale != 0f)
-            {
-                fHeldScale = Time.timeScale;
-                Time.timeScale = 0f;
-                bHolding = true;
-                // This one still step is the battle's own, as it was played: the world runs it.
-                Runtime.holdStillWorld = false;
-            }
+            if (m_tape == null || iNext >= m_tape.iCount || TheGameStatusManager.IsBattleOver || Time.deltaTime == 0f)
+                return;
+            BattleTape.Step next = m_tape.LIST_STEP[iNext];
+            if (next.eAction != BattleTape.ACTION.still || next.iTick > TapeRecorder.Tick(fStart))
+                return;
+            iNext++;
+            iRunSteps = Math.Min(next.iSpeed, MOST_STILL_STEPS);
+            iRunAt = 0;
+            fHeldScale = Time.timeScale;
+            Time.timeScale = 0f;
+            // These still steps are the battle's own, as it was played: the world runs them.
+            Runtime.holdStillWorld = false;
         }
 
-        private bool bHolding;
-
+        // The run of still steps being played, and how far it has come.
+        private int iRunSteps, iRunAt;
         private float fHeldScale = 1f;
 
         private void Play(BattleTape.PHASE ePhase)
@@ -145,9 +160,18 @@ namespace Kestrova.Replay
             if (m_tape == null || TheGameStatusManager.IsBattleOver)
                 return;
             int tick = TapeRecorder.Tick(fStart);
-            while (iNext < m_tape.iCount && m_tape.LIST_STEP[iNext].iTick <= tick && m_tape.LIST_STEP[iNext].ePhase == ePhase)
+            while (iNext < m_tape.iCount)
             {
-                BattleTape.Step step = m_tape.LIST_STEP[iNext++];
+                BattleTape.Step step = m_tape.LIST_STEP[iNext];
+                if (step.iTick > tick || step.eAction == BattleTape.ACTION.still || step.ePhase != ePhase)
+                    break;
+                // An action of a still step waits for its step of the run; one cut off by a
+                // shortened run is taken in its last step.
+                if (step.iStill > 0 && iRunSteps > 0 && step.iStill > iRunAt && iRunAt < iRunSteps)
+                    break;
+                if (step.iStill == 0 && iRunSteps > 0)
+                    break;
+                iNext++;
                 bool done;
                 try
                 {

@@ -22,6 +22,12 @@ namespace Kestrova.Replay
         private static float fStart;
         private static BattleTape m_head;
         private static int iKills;
+        // The still steps since the battle last moved, the frame last looked at, and the entry
+        // of the still run in the store.
+        private static int iStill;
+        private static int iObservedFrame = -1;
+        private static int iRunEntry = -1;
+        private static readonly Action OBSERVE = Observe;
 
         // The last battle played to its end in this run; null before the first.
         public static BattleTape LastTape;
@@ -60,6 +66,11 @@ namespace Kestrova.Replay
             fStart = Time.time;
             iCount = 0;
             bFull = false;
+            iStill = 0;
+            iObservedFrame = -1;
+            iRunEntry = -1;
+            Runtime.afterInput -= OBSERVE;
+            Runtime.afterInput += OBSERVE;
             ThePlayerData record = TheDataManager.THE_PLAYER_DATA;
             m_head = new BattleTape
             {
@@ -75,10 +86,39 @@ namespace Kestrova.Replay
             BattleActions.bWanted = true;
         }
 
+        // Every step of the battle is looked at once (from the engine's hook, or by an action
+        // taken before it ran): a run of steps in which the battle stood still is taped with its
+        // length, since those steps ran the field too.
+        private static void Observe()
+        {
+            if (!bOn || iObservedFrame == Time.frameCount)
+                return;
+            iObservedFrame = Time.frameCount;
+            if (Time.deltaTime != 0f)
+            {
+                iStill = 0;
+                iRunEntry = -1;
+                return;
+            }
+            iStill++;
+            if (iRunEntry < 0)
+            {
+                if (iCount >= CAPACITY)
+                {
+                    bFull = true;
+                    return;
+                }
+                iRunEntry = iCount;
+                STEPS[iCount++] = new BattleTape.Step { iTick = Tick(fStart), eAction = BattleTape.ACTION.still };
+            }
+            STEPS[iRunEntry].iSpeed = iStill;
+        }
+
         private static void Taken(string strAction, int iLeadFrames, string strArgs)
         {
             if (!bOn)
                 return;
+            Observe();
             if (iCount >= CAPACITY)
             {
                 // A tape that lost an action would play another battle: this one is not kept.
@@ -87,7 +127,7 @@ namespace Kestrova.Replay
                 bFull = true;
                 return;
             }
-            var step = new BattleTape.Step { iTick = Tick(fStart), ePhase = Time.deltaTime == 0f ? BattleTape.PHASE.still : Runtime.RoutingInput ? BattleTape.PHASE.press : BattleTape.PHASE.update, iLead = iLeadFrames };
+            var step = new BattleTape.Step { iTick = Tick(fStart), ePhase = Runtime.RoutingInput ? BattleTape.PHASE.press : BattleTape.PHASE.update, iStill = iStill, iLead = iLeadFrames };
             if (!Read(strAction, strArgs, ref step))
             {
                 Debug.Log("REPLAY: an action the tape does not know: " + strAction + " " + strArgs);
@@ -142,6 +182,7 @@ namespace Kestrova.Replay
             if (!bOn)
                 return;
             bOn = false;
+            Runtime.afterInput -= OBSERVE;
             if (bFull)
                 return;
             BattleTape tape = m_head;
@@ -174,6 +215,7 @@ namespace Kestrova.Replay
 
         private static void BattleEnds()
         {
+            Runtime.afterInput -= OBSERVE;
             bOn = false;
             m_head = null;
             TheEventManager.RemoveEnemyEvent(TheEventManager.EnemyEventID.OnEnemyIsDetroyedOnRoad, COUNT_KILL);

@@ -11,14 +11,15 @@ namespace Kestrova.Tests.Replay
 {
     public class ReplayFileTests
     {
-        // One step of every kind, in the three places a step can be taken.
+        // One step of every kind, in both places a step can be taken, and one in a pause.
         private static BattleTape Tape()
         {
             var steps = new[]
             {
                 new BattleTape.Step { iTick = 34, ePhase = BattleTape.PHASE.press, eAction = BattleTape.ACTION.build, iLead = 3, iPosition = 2, eTower = TheEnumManager.TOWER.tower_archer },
                 new BattleTape.Step { iTick = 121, ePhase = BattleTape.PHASE.press, eAction = BattleTape.ACTION.call },
-                new BattleTape.Step { iTick = 900, ePhase = BattleTape.PHASE.still, eAction = BattleTape.ACTION.upgrade, iLead = 3, iPosition = 2 },
+                new BattleTape.Step { iTick = 900, eAction = BattleTape.ACTION.still, iSpeed = 40 },
+                new BattleTape.Step { iTick = 900, ePhase = BattleTape.PHASE.press, iStill = 7, eAction = BattleTape.ACTION.upgrade, iLead = 3, iPosition = 2 },
                 new BattleTape.Step { iTick = 965, ePhase = BattleTape.PHASE.update, eAction = BattleTape.ACTION.skill, iLead = 4, eSkill = TheEnumManager.SKILL.skill_freeze, vPoint = new Vector2(-4.5899997f, 1.69f) },
                 new BattleTape.Step { iTick = 1000, ePhase = BattleTape.PHASE.update, eAction = BattleTape.ACTION.speed, iLead = 1, iSpeed = 3 },
                 new BattleTape.Step { iTick = 1200, ePhase = BattleTape.PHASE.update, eAction = BattleTape.ACTION.undo, iLead = 1 },
@@ -40,8 +41,8 @@ namespace Kestrova.Tests.Replay
         {
             BattleTape tape = Tape();
             string text = ReplayFile.Write(tape);
-            // The runner reads it as a plan too.
-            Assert.Equal(tape.iCount, BattlePlan.Parse("r.plan", text).LIST_STEP.Count);
+            // The runner reads it as a plan too; the still run is a comment to it.
+            Assert.Equal(tape.iCount - 1, BattlePlan.Parse("r.plan", text).LIST_STEP.Count);
             BattleTape back = ReplayFile.Parse("r.plan", text);
             Assert.Equal((4, TheEnumManager.DIFFICUFT.Hard, 99, tape.random), (back.iLevel, back.eDifficulty, back.iSeed, back.random));
             Assert.Equal(7, PlayerDataFile.FromXml(back.strRecordXml).iSkillFreeze);
@@ -50,7 +51,7 @@ namespace Kestrova.Tests.Replay
             for (int i = 0; i < tape.iCount; i++)
             {
                 BattleTape.Step a = tape.LIST_STEP[i], b = back.LIST_STEP[i];
-                Assert.Equal((a.iTick, a.ePhase, a.eAction, a.iPosition, a.iSpeed), (b.iTick, b.ePhase, b.eAction, b.iPosition, b.iSpeed));
+                Assert.Equal((a.iTick, a.ePhase, a.iStill, a.eAction, a.iPosition, a.iSpeed), (b.iTick, b.ePhase, b.iStill, b.eAction, b.iPosition, b.iSpeed));
                 if (a.eAction == BattleTape.ACTION.build)
                     Assert.Equal(a.eTower, b.eTower);
                 if (a.eAction == BattleTape.ACTION.skill)
@@ -71,6 +72,8 @@ namespace Kestrova.Tests.Replay
             { "record not a record", "# record =># record aGVsbG8=", "record the battle began with is damaged" },
             { "no step on an action", "  # 121 press=>", "ends with \"# <battle step> press\"" },
             { "an unknown phase", "# 121 press=># 121 later", "ends with \"# <battle step> press\"" },
+            { "a still step of 0", "# 900 press 7=># 900 press 0", "ends with \"# <battle step> press\"" },
+            { "a still run of none", "# still 900 40=># still 900 0", "\"still\" takes a battle step" },
             { "steps going back", "# 965 update=># 5 update", "battle steps must not go back" },
             { "an unknown action", " call  #=> jump  #", "unknown action \"jump\"" },
             { "a bad level", "# level 4=># level four", "\"four\" is not a level" },

@@ -140,10 +140,15 @@ namespace Kestrova.Tests.Replay
             }
         }
 
-        // A battle played by hand in the game, paused to build and upgrade, then watched at once
-        // from its victory popup: the actions taken while it stood still are played where they were.
-        [Fact]
-        public void ABattlePausedToBuildIsWatchedAgainToTheSameEnd()
+        // A battle played by hand in the game, paused to build and upgrade and paused now and then
+        // for nothing, then watched at once from its victory popup: what happened while it stood
+        // still, and the still steps themselves, are played where they were.
+        [Theory]
+        [InlineData(1)]
+        [InlineData(2)]
+        [InlineData(3)]
+        [InlineData(4)]
+        public void ABattlePausedToBuildIsWatchedAgainToTheSameEnd(int seed)
         {
             string dir = Path.Combine(Path.GetTempPath(), "kestrova-replay-" + Guid.NewGuid().ToString("N"));
             try
@@ -181,11 +186,22 @@ namespace Kestrova.Tests.Replay
                     host.ClickButton(Kestrova.Towers.TheButtonTower.UPGRADE_BUTTON);
                     host.StepFrames(3);
                     BuildPause.Toggle();
-                    StepUntil(host, () => TheGameStatusManager.IsBattleOver, 900f);
+                    var pauses = new System.Random(seed);
+                    for (int i = 0; i < 900 * 60 && !TheGameStatusManager.IsBattleOver; i++)
+                    {
+                        host.Step();
+                        if (pauses.Next(150) == 0)
+                        {
+                            BuildPause.Toggle();
+                            host.StepFrames(1 + pauses.Next(40));
+                            BuildPause.Toggle();
+                        }
+                    }
                     BattleTape battle = TapeRecorder.LastTape;
                     Assert.NotNull(battle);
-                    Assert.Contains(battle.LIST_STEP, s => s.ePhase == BattleTape.PHASE.still && s.eAction == BattleTape.ACTION.build);
-                    Assert.Contains(battle.LIST_STEP, s => s.ePhase == BattleTape.PHASE.still && s.eAction == BattleTape.ACTION.upgrade);
+                    Assert.Contains(battle.LIST_STEP, s => s.iStill > 0 && s.eAction == BattleTape.ACTION.build);
+                    Assert.Contains(battle.LIST_STEP, s => s.iStill > 0 && s.eAction == BattleTape.ACTION.upgrade);
+                    Assert.Contains(battle.LIST_STEP, s => s.eAction == BattleTape.ACTION.still && s.iSpeed > TapePlayer.MOST_STILL_STEPS);
 
                     StepUntil(host, () => ThePopupManager.Instance.IsOpen(battle.bWon ? ThePopupManager.POP_UP.Victory : ThePopupManager.POP_UP.Gameover), 10f);
                     host.Step(2f);
