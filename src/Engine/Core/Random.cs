@@ -21,6 +21,23 @@ namespace Kestrova.Engine
             if ((s0 | s1 | s2 | s3) == 0) s0 = 1;
         }
 
+        /// <summary>The generator's whole state, to carry a sequence on from a known point.</summary>
+        public struct State
+        {
+            public uint a, b, c, d;
+        }
+
+        /// <summary>Where the sequence stands; set it back to draw the same numbers again.</summary>
+        public static State state
+        {
+            get => new State { a = s0, b = s1, c = s2, d = s3 };
+            set
+            {
+                s0 = value.a; s1 = value.b; s2 = value.c; s3 = value.d;
+                if ((s0 | s1 | s2 | s3) == 0) s0 = 1;
+            }
+        }
+
         private static uint Mix(ref uint z)
         {
             z += 0x9E3779B9u;

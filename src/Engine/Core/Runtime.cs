@@ -32,6 +32,28 @@ namespace Kestrova.Engine
         public static bool Headless => services == null || services.headless;
         public static bool QuitRequested => quitRequested;
         public static bool InFrame => inFrame;
+
+        /// <summary>True while a pass hands this frame's input to the UI and the world's presses.</summary>
+        public static bool RoutingInput => routingInput;
+        private static bool routingInput;
+
+        /// <summary>
+        /// Called in every pass right after the frame's presses were handed out, before Start: a
+        /// scripted player acts here, where a press would have acted.
+        /// </summary>
+        public static Action afterInput;
+
+        /// <summary>
+        /// While set, a pass in which game time stands still holds the scene's world: what lives
+        /// in the loaded scene outside the UI (neither on a canvas nor kept across loads) neither
+        /// starts, updates, ticks, runs its routines nor meets triggers, and no delayed call runs;
+        /// the UI and the kept managers go on. For the world, a held pass never happened.
+        /// </summary>
+        public static bool holdStillWorld;
+
+        /// <summary>True while the pass running holds the world (see <see cref="holdStillWorld"/>).</summary>
+        public static bool WorldHeld => worldHeld;
+        private static bool worldHeld;
         internal static IFontMetrics Fonts => services?.fonts;
         internal static IAudioDevice Audio => services?.audio;
 
@@ -41,6 +63,10 @@ namespace Kestrova.Engine
             services = hostServices ?? throw new ArgumentNullException(nameof(hostServices));
             quitRequested = false;
             inFrame = false;
+            routingInput = false;
+            afterInput = null;
+            holdStillWorld = false;
+            worldHeld = false;
             Debug.Open(hostServices.dataDir, hostServices.logToConsole);
             World.Reset();
             Timers.Reset();
@@ -86,14 +112,26 @@ namespace Kestrova.Engine
                     if (pass > 0 && (Time.timeScale != scale || SceneManager.HasPendingLoad || quitRequested))
                         break;
                     Time.Advance(FixedStep, share);
+                    worldHeld = holdStillWorld && Time.dt == 0f;
                     Input.BeginFrame(pass == 0 ? input : Input.Continuation(input));
-                    UISystem.ProcessInput();
-                    Physics2D.DispatchPress();
+                    routingInput = true;
+                    try
+                    {
+                        UISystem.ProcessInput();
+                        Physics2D.DispatchPress();
+                    }
+                    finally
+                    {
+                        routingInput = false;
+                    }
+                    afterInput?.Invoke();
                     World.RunStartPhase();
                     World.RunUpdatePhase();
-                    Timers.RunDue();
+                    if (!worldHeld)
+                        Timers.RunDue();
                     Coroutines.RunFramePhase();
-                    Physics2D.RunTriggers();
+                    if (!worldHeld)
+                        Physics2D.RunTriggers();
                     World.RunLateUpdatePhase();
                     World.RunEngineTicks();
                     World.FlushDestroys();
@@ -104,6 +142,8 @@ namespace Kestrova.Engine
             finally
             {
                 inFrame = false;
+                routingInput = false;
+                worldHeld = false;
             }
             SceneManager.ProcessPendingLoad();
         }

@@ -207,16 +207,35 @@ namespace Kestrova.Engine
 
         internal static void RunStartPhase()
         {
+            int kept = 0;
             for (int i = 0; i < startQueue.Count; i++)
             {
                 var b = startQueue[i];
+                if (b.isDestroyed || b.started || !b.live || MarkedForDestruction(b))
+                {
+                    b.startQueued = false;
+                    continue;
+                }
+                // A held world starts on the first step that is not held.
+                if (Held(b))
+                {
+                    startQueue[kept++] = b;
+                    continue;
+                }
                 b.startQueued = false;
-                if (b.isDestroyed || b.started || !b.live || MarkedForDestruction(b)) continue;
                 b.started = true;
                 try { b.DoStart(); }
                 catch (Exception ex) { ReportException(ex, b); }
             }
-            startQueue.Clear();
+            startQueue.RemoveRange(kept, startQueue.Count - kept);
+        }
+
+        /// <summary>Whether the behaviour belongs to the world the running pass holds (<see cref="Runtime.holdStillWorld"/>).</summary>
+        internal static bool Held(Component b)
+        {
+            if (!Runtime.WorldHeld || b == null || b.isDestroyed) return false;
+            GameObject go = b.gameObject;
+            return !go.transform.root.gameObject.dontDestroyOnLoad && go.GetComponent<RectTransform>() == null;
         }
 
         /// <summary>
@@ -238,7 +257,7 @@ namespace Kestrova.Engine
             for (int i = 0; i < updateList.Count; i++)
             {
                 var b = updateList[i];
-                if (b == null || !b.started || b.updatedFrame == frame) continue;
+                if (b == null || !b.started || b.updatedFrame == frame || Held(b)) continue;
                 b.updatedFrame = frame;
                 try { b.DoUpdate(); }
                 catch (Exception ex) { ReportException(ex, b); }
@@ -252,7 +271,7 @@ namespace Kestrova.Engine
             for (int i = 0; i < lateList.Count; i++)
             {
                 var b = lateList[i];
-                if (b == null || !b.started || b.lateFrame == frame) continue;
+                if (b == null || !b.started || b.lateFrame == frame || Held(b)) continue;
                 b.lateFrame = frame;
                 try { b.DoLateUpdate(); }
                 catch (Exception ex) { ReportException(ex, b); }
@@ -265,7 +284,7 @@ namespace Kestrova.Engine
             for (int i = 0; i < tickList.Count; i++)
             {
                 var b = tickList[i];
-                if (b == null) continue;
+                if (b == null || Held(b)) continue;
                 try { b.Tick(); }
                 catch (Exception ex) { ReportException(ex, b); }
             }

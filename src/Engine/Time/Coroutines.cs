@@ -117,7 +117,7 @@ namespace Kestrova.Engine
             for (int i = 0; i < n; i++)
             {
                 var co = running[i];
-                if (co.done || co.wait == Coroutine.Wait.EndOfFrame) continue;
+                if (co.done || co.wait == Coroutine.Wait.EndOfFrame || World.Held(co.owner)) continue;
                 bool ready;
                 try { ready = Ready(co); }
                 catch (Exception ex)
@@ -139,7 +139,7 @@ namespace Kestrova.Engine
             for (int i = 0; i < n; i++)
             {
                 var co = running[i];
-                if (!co.done && co.wait == Coroutine.Wait.EndOfFrame && Time.frame >= co.resumeFrame) Advance(co);
+                if (!co.done && co.wait == Coroutine.Wait.EndOfFrame && Time.frame >= co.resumeFrame && !World.Held(co.owner)) Advance(co);
             }
             inEndOfFramePhase = false;
             Compact();

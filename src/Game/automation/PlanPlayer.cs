@@ -31,7 +31,8 @@ namespace Kestrova.Shell
 
         public static void AttachToBattle()
         {
-            if (m_plan != null)
+            // A replay plays its own tape, not the plan.
+            if (m_plan != null && !Kestrova.Replay.WatchAgain.IsOn)
                 new GameObject("PlanPlayer").AddComponent<PlanPlayer>();
         }
 

@@ -44,6 +44,7 @@ namespace Kestrova.Shell
             ModeBattles(stops);
             ShopPanels(stops);
             Videos(stops);
+            Replay(stops);
             stops.Add(Do(() => Input.pointerHeldAt = null, 0f));
             return stops;
         }
@@ -416,6 +417,42 @@ namespace Kestrova.Shell
             stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Gameover), 0.3f));
             stops.Add(Shot("popup_note", () => Note.ShowPopupNote(Note.NOTE.Need3StarToUnlock), 1f));
             stops.Add(Do(() => TheUIManager.HidePopup(ThePopupManager.POP_UP.Note), 0.3f));
+        }
+
+        // A short battle of the first level, with the coins it has, won where it stands after a
+        // while and watched again from its victory popup: the banner, at x3, paused, its own end.
+        private static void Replay(List<Tour.Stop> stops)
+        {
+            stops.Add(Do(() =>
+            {
+                TheUIManager.HideAllPopup();
+                TheDataManager.THE_PLAYER_DATA.iCurrentLevel = 0;
+                Load(TheEnumManager.SCENE.Gameplay);
+            }, 2.5f));
+            stops.Add(Do(() =>
+            {
+                TheUIManager.HidePopup(ThePopupManager.POP_UP.Tutorial);
+                Act("build 0 tower_archer");
+                Act("build 3 tower_archer");
+                Act("call");
+            }, 12f));
+            stops.Add(Do(() => Act("build 1 tower_soldier"), 10f));
+            stops.Add(Do(() => TheGameStatusManager.SetGameStatus(TheGameStatusManager.GAME_STATUS.Victory), 0.2f));
+            stops.Add(Shot("popup_victory_watch_again", null, 5f));
+            stops.Add(Do(() =>
+            {
+                if (!Kestrova.Replay.WatchAgain.Play(Kestrova.Replay.TapeRecorder.LastTape, out string problem))
+                    Debug.LogError("TOUR: no replay: " + problem);
+            }, 2.5f));
+            stops.Add(Shot("replay", null, 6f));
+            stops.Add(Shot("replay_x3", () =>
+            {
+                UIGameplay.Instance.Faster();
+                UIGameplay.Instance.Faster();
+            }, 3f));
+            stops.Add(Shot("replay_paused", BuildPause.Toggle, 1f));
+            stops.Add(Do(BuildPause.Toggle, 1f));
+            stops.Add(Shot("replay_ended", () => TheGameStatusManager.SetGameStatus(TheGameStatusManager.GAME_STATUS.Victory), 3f));
         }
 
         // An endless battle on level 1 until its hearts run out, then a challenge that refuses a

@@ -138,6 +138,9 @@ namespace Kestrova.Battle
             // A won or lost battle takes no more presses on its map.
             if (!Input.GetMouseButtonDown(0) || ThePopupManager.AnyShowing() || TheGameStatusManager.IsBattleOver)
                 return;
+            // A replay is watched: the map opens no board and takes no cast.
+            if (BattleActions.bReplay)
+                return;
             Camera cam = Camera.main;
             if (cam == null)
                 return;

@@ -415,6 +415,7 @@ namespace Kestrova.Battle
 
             Button back = PopupLayout.RoundButton(panel.transform, "Back", UIBuilder.TopRight, new Vector2(-14, 14), 76, PopupArt.sprRoundRed, PopupArt.sprIconClose, null);
             Button play = PopupLayout.TextButton(panel.transform, "Play", UIBuilder.Bottom, new Vector2(0, -6), new Vector2(240, 86), PopupArt.sprButtonGreen, "PLAY", null);
+            Kestrova.Replay.WatchAgainButton.AddKept(panel.transform, UIBuilder.Bottom, new Vector2(-250, -2));
 
             ready.txtLevelTitle = title;
             ready.txtContentOfTips = tip;

@@ -108,7 +108,15 @@ namespace Kestrova.Battle
             // Only a battle in play takes the call, and never through an open popup.
             if (TheGameStatusManager.CURRENT_STATUS != TheGameStatusManager.GAME_STATUS.Playing || ThePopupManager.AnyShowing())
                 return;
-            if (TheLevel.Instance == null || !bOnWave || InDoublePressGuard())
+            if (TheLevel.Instance == null || !bOnWave || InDoublePressGuard() || BattleActions.bReplay)
+                return;
+            Call();
+        }
+
+        // The call itself, once a press was let through; a replay calls here on the recorded step.
+        public void Call()
+        {
+            if (TheGameStatusManager.CURRENT_STATUS != TheGameStatusManager.GAME_STATUS.Playing || TheLevel.Instance == null || !bOnWave)
                 return;
             Vector3 pos = transform.position;
             fLastCallTime = Time.realtimeSinceStartup;

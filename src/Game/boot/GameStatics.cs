@@ -67,8 +67,13 @@ namespace Kestrova.Shell
             TheGameStatusManager.CURRENT_STATUS = TheGameStatusManager.GAME_STATUS.Loading;
             TheEventManager.ClearAll();
             // Automation watches every battle from outside it; its listeners outlive the reset.
+            Kestrova.Replay.TapeRecorder.Reset();
+            Kestrova.Replay.WatchAgain.Reset();
+            Kestrova.Replay.TapePlayer.Instance = null;
             BattleRecorder.Listen();
             PlanPlayer.Listen();
+            Kestrova.Replay.TapeRecorder.Listen();
+            Kestrova.Replay.TapePlayer.Listen();
         }
     }
 }

@@ -15,6 +15,9 @@ namespace Kestrova.Data
             // The recorder and the plan player watch every battle, in the window and headless.
             BattleRecorder.Listen();
             PlanPlayer.Listen();
+            // After the recorder, which may seed the battle: every battle is taped for a replay.
+            Kestrova.Replay.TapeRecorder.Listen();
+            Kestrova.Replay.TapePlayer.Listen();
             if (TheDataManager.Instance != null)
                 return TheDataManager.Instance.gameObject;
 

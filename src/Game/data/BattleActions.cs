@@ -23,6 +23,31 @@ namespace Kestrova.Data
         // True while some listener wants the actions; the battle skips building their words otherwise.
         public static bool bWanted;
 
+        // True while the battle in play is a replay: the player only watches it, and it pays,
+        // saves and settles nothing.
+        public static bool bReplay;
+
+        public delegate void BATTLE_DECIDED(bool bWon);
+
+        // The moment a battle is won or lost, before anything is paid for it.
+        public static readonly TheEventManager.Subscribers<BATTLE_DECIDED> OnBattleDecided = new TheEventManager.Subscribers<BATTLE_DECIDED>();
+
+        public static void BattleDecided(bool bWon)
+        {
+            if (OnBattleDecided.Count == 0)
+                return;
+            BATTLE_DECIDED[] snapshot = OnBattleDecided.BeginPost(out int count);
+            try
+            {
+                for (int i = 0; i < count; i++)
+                    snapshot[i](bWon);
+            }
+            finally
+            {
+                OnBattleDecided.EndPost(snapshot, count);
+            }
+        }
+
         public static void Taken(string strAction, int iLeadFrames, string strArgs = null)
         {
             if (OnActionTaken.Count == 0)

@@ -29,6 +29,8 @@ namespace Kestrova.Data
         public List<UpgradeData> UPGRADE_CONFIG = new List<UpgradeData>();
 
         public static ThePlayerData THE_PLAYER_DATA;
+        // True while the record in play is not the player's (a replay's): nothing is written.
+        public static bool bSavesHeld;
         // What went wrong reading the tables (one line per table), or null when all were
         // read. The record is there either way; a screen can show this to the player.
         public static string strStartupError;
@@ -328,6 +330,9 @@ namespace Kestrova.Data
         // True once the record is on disk.
         public bool SerialzerPlayerData()
         {
+            // A replay plays on a copy of the record as it was; the player's own is kept aside.
+            if (bSavesHeld)
+                return true;
             try
             {
                 PlayerDataFile.Write(PATH_OF_PLAYER_DATA_XML, THE_PLAYER_DATA, TheEncryptionManager.KEY_FOR_ENCRYPTION);

@@ -26,6 +26,10 @@ namespace Kestrova.Data
             if (bEnds)
             {
                 CURRENT_STATUS = eGameStatus;
+                BattleActions.BattleDecided(eGameStatus == GAME_STATUS.Victory);
+                // A replay was paid for when it was played; its own watcher shows how it ended.
+                if (BattleActions.bReplay)
+                    return;
                 if (eGameStatus == GAME_STATUS.Victory)
                     BattleEnd.SettleVictory();
                 else

@@ -65,6 +65,7 @@ namespace Kestrova.Shell
             gameover.buNext = map;
             gameover.txtLine = line;
             gameover.buStatistics = PopupLayout.RoundButton(panel.transform, "Statistics", UIBuilder.TopLeft, new Vector2(54, 54), 76, PopupArt.sprRoundBlue, PopupArt.sprIconStats, null);
+            Kestrova.Replay.WatchAgainButton.Add(panel.transform, UIBuilder.TopRight, new Vector2(-54, 54));
             return screen;
         }
     }

@@ -254,6 +254,7 @@ namespace Kestrova.Shell
             victory.buReplay = replay;
             victory.buWatchAds = ads;
             victory.buStatistics = PopupLayout.RoundButton(panel.transform, "Statistics", UIBuilder.TopLeft, new Vector2(54, 54), 76, PopupArt.sprRoundBlue, PopupArt.sprIconStats, null);
+            Kestrova.Replay.WatchAgainButton.Add(panel.transform, UIBuilder.TopRight, new Vector2(-54, 54));
             victory.txtGemGift = gift;
             victory.txtFreeGem = free;
             victory.levelTxt = level;

@@ -296,7 +296,7 @@ namespace Kestrova.Skills
                 time.StartCount();
             Debug.Log("SKILL: " + SKILL_NAMES[(int)eSkill] + " - " + _pos);
             BattleActions.Taken("skill", iCasts == 0 ? LEAD_FIRST_CAST : LEAD_CAST,
-                SKILL_NAMES[(int)eSkill] + " " + _pos.X.ToString("0.000", CultureInfo.InvariantCulture) + " " + _pos.Y.ToString("0.000", CultureInfo.InvariantCulture));
+                SKILL_NAMES[(int)eSkill] + " " + _pos.X.ToString("R", CultureInfo.InvariantCulture) + " " + _pos.Y.ToString("R", CultureInfo.InvariantCulture));
             iCasts++;
 
             if (MainCode_Gameplay.Instance != null)

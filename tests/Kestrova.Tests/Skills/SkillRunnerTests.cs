@@ -147,8 +147,9 @@ namespace Kestrova.Tests.Skills
             Directory.Delete(dir, true);
 
             string text = File.ReadAllText(plan);
-            Assert.Matches(@"\n[0-9.]+ skill skill_freeze -5\.5[0-9]* 3\.2[0-9]*\n", text);
-            Assert.Matches(@"\n[0-9.]+ skill skill_fire_of_lord -4\.0[0-9]* 3\.0[0-9]*\n", text);
+            // The points are written exactly, as the floats they were: -5.5 may read -5.4999995.
+            Assert.Matches(@"\n[0-9.]+ skill skill_freeze -5\.(5|49)[0-9]* 3\.(2|19)[0-9]*\n", text);
+            Assert.Matches(@"\n[0-9.]+ skill skill_fire_of_lord -(4|3\.9)[0-9.]* (3|2\.9)[0-9.]*\n", text);
             var r = Run("--headless", "--level", "1", "--seed", "777", "--plan", plan);
             Assert.True(r.code == 0, r.errors);
             Assert.Equal(3, Field(r.output, "actions_done"));

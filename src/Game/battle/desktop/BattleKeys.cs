@@ -62,18 +62,21 @@ namespace Kestrova.Battle
                 Cancel();
             if (Input.GetKeyUp(KeyCode.Escape))
                 ConsumeEscape();
+            // A replay is only watched: its screen takes the pause and speed keys.
+            bool plays = !BattleActions.bReplay;
             for (int i = 0; i < LIST_SKILL_OF_KEY.Length; i++)
             {
-                if (KeyBindings.Released(KeyBindings.ACTION.skill_1 + i) && TheSkillManager.Instance != null)
+                if (plays && KeyBindings.Released(KeyBindings.ACTION.skill_1 + i) && TheSkillManager.Instance != null)
                     TheSkillManager.Instance.SetSkill(LIST_SKILL_OF_KEY[i]);
             }
-            if (KeyBindings.Released(KeyBindings.ACTION.call_wave))
+            if (plays && KeyBindings.Released(KeyBindings.ACTION.call_wave))
                 CallNextWave();
-            if (KeyBindings.Released(KeyBindings.ACTION.pause))
+            // A replay's own screen takes its pause and speed keys, held world or not.
+            if (plays && KeyBindings.Released(KeyBindings.ACTION.pause))
                 BuildPause.Toggle();
-            if (KeyBindings.Released(KeyBindings.ACTION.undo) && Input.controlHeld)
+            if (plays && KeyBindings.Released(KeyBindings.ACTION.undo) && Input.controlHeld)
                 Kestrova.Towers.BuildUndo.Undo();
-            if (KeyBindings.Released(KeyBindings.ACTION.speed) && UIGameplay.Instance != null && UIGameplay.Instance.buFaster != null)
+            if (plays && KeyBindings.Released(KeyBindings.ACTION.speed) && UIGameplay.Instance != null && UIGameplay.Instance.buFaster != null)
             {
                 if (Input.shiftHeld)
                     UIGameplay.Instance.Slower();

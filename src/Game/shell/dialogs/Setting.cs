@@ -81,6 +81,8 @@ namespace Kestrova.Shell
             float[] xs = bBattle ? ROW_X_BATTLE : ROW_X_AWAY;
             Place(buMenu, xs[2]);
             Place(buShop, bMenu ? 0f : xs[3]);
+            // A replay plays on a copy of the record: nothing bought there would be kept.
+            buShop.gameObject.SetActive(!Kestrova.Data.BattleActions.bReplay);
             if (txtTitle != null)
                 txtTitle.text = bBattle ? "PAUSED" : "SETTINGS";
             if (txtBack != null)
@@ -139,12 +141,13 @@ namespace Kestrova.Shell
                 Leave(TheEnumManager.SCENE.Gameplay);
         }
 
-        // A battle still being fought asks before it is left; a won or lost one (already paid) and
-        // any other scene go at once.
+        // A battle still being fought asks before it is left; a won or lost one (already paid), a
+        // replay (nothing to lose) and any other scene go at once.
         private void Leave(TheEnumManager.SCENE eScene)
         {
             bool bFighting = TheUIManager.isLoadingScene(TheEnumManager.SCENE.Gameplay)
-                && TheGameStatusManager.CURRENT_STATUS == TheGameStatusManager.GAME_STATUS.Playing;
+                && TheGameStatusManager.CURRENT_STATUS == TheGameStatusManager.GAME_STATUS.Playing
+                && !Kestrova.Data.BattleActions.bReplay;
             if (!bFighting || objConfirm == null || !GamePrefs.bConfirmLeave)
             {
                 Load(eScene);
