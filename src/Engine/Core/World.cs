@@ -32,7 +32,9 @@ namespace Kestrova.Engine
                 var go = objects[i];
                 for (int c = 0; c < go.components.Count; c++) go.components[c].isDestroyed = true;
                 go.isDestroyed = true;
+                go.transform.Release();
             }
+            TransformSlots.Reset();
             objects.Clear();
             roots.Clear();
             updateList.Clear(); lateList.Clear(); tickList.Clear();
