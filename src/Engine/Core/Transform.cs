@@ -223,8 +223,17 @@ namespace Kestrova.Engine
         {
             get
             {
-                var s = N.scl;
-                for (var p = parentT; p != null; p = p.parentT) s *= p.N.scl;
+                if (slot < 0)
+                {
+                    var g = gone.scl;
+                    for (var p = parentT; p != null; p = p.parentT) g *= p.N.scl;
+                    return g;
+                }
+                // Up the slots' own links: the ancestors' objects stay untouched.
+                var nodes = TransformSlots.nodes;
+                ref var n = ref nodes[slot];
+                var s = n.scl;
+                for (int p = n.parent; p >= 0; p = nodes[p].parent) s *= nodes[p].scl;
                 return s;
             }
         }

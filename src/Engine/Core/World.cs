@@ -239,6 +239,7 @@ namespace Kestrova.Engine
             int frame = Time.frame;
             for (int i = 0; i < updateList.Count; i++)
             {
+                if (i + Prefetch.AHEAD < updateList.Count) Prefetch.Object(updateList[i + Prefetch.AHEAD]);
                 var b = updateList[i];
                 if (b == null || !b.started || b.updatedFrame == frame) continue;
                 b.updatedFrame = frame;
@@ -266,6 +267,7 @@ namespace Kestrova.Engine
         {
             for (int i = 0; i < tickList.Count; i++)
             {
+                if (i + Prefetch.AHEAD < tickList.Count) Prefetch.Object(tickList[i + Prefetch.AHEAD]);
                 var b = tickList[i];
                 if (b == null) continue;
                 try { b.Tick(); }

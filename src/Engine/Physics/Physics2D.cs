@@ -26,7 +26,7 @@ namespace Kestrova.Engine
         public bool takesPresses => Physics2D.TakesPresses(this);
 
         /// <summary>World-space centre and an enclosing radius, for the broad test.</summary>
-        internal Vector2 Center => Vector2.Transform(offset, transform.localToWorldMatrix.To2D());
+        internal Vector2 Center => Vector2.Transform(offset, transform.WorldMatrix.To2D());
         internal abstract float BoundingRadius { get; }
         internal abstract bool Overlaps(Collider2D other);
     }
@@ -310,6 +310,7 @@ namespace Kestrova.Engine
         private static float[] scanRadius = new float[64];
         private static bool[] scanListens = new bool[64];
         private static int[] scanListeners = new int[64];
+        private static bool[] scanTrigger = new bool[64];
 
         /// <summary>Whether the collider's object has a behaviour that hears trigger entries or exits.</summary>
         private static bool HearsTriggers(Collider2D c)
@@ -343,11 +344,14 @@ namespace Kestrova.Engine
                 scanRadius = new float[size];
                 scanListens = new bool[size];
                 scanListeners = new int[size];
+                scanTrigger = new bool[size];
             }
             int listenerCount = 0;
             for (int i = 0; i < n; i++)
             {
+                if (i + Prefetch.AHEAD < n) Prefetch.Object(colliders[i + Prefetch.AHEAD]);
                 var c = colliders[i];
+                scanTrigger[i] = c.isTrigger;
                 scanCentre[i] = c.Center;
                 scanRadius[i] = c.BoundingRadius;
                 scanListens[i] = HearsTriggers(c);
@@ -355,8 +359,8 @@ namespace Kestrova.Engine
             }
             for (int i = 0; i < n; i++)
             {
+                if (!scanTrigger[i]) continue;
                 var t = colliders[i];
-                if (!t.isTrigger) continue;
                 var tc = scanCentre[i];
                 float tr = scanRadius[i];
                 // An area nobody hears only matters against colliders that hear it.

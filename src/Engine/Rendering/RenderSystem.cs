@@ -211,6 +211,7 @@ namespace Kestrova.Engine
             var nodes = TransformSlots.nodes;
             for (int s = 0; s < n; s++)
             {
+                if (s + Prefetch.AHEAD < n) Prefetch.Object(renderers[s + Prefetch.AHEAD]);
                 int before = list.Count;
                 var rr = renderers[s];
                 try { rr.Emit(list, frame, in nodes[sorting[s].transformSlot].world); }
