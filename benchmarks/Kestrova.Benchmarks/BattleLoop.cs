@@ -128,7 +128,9 @@ namespace Kestrova.Benchmarks
             int fire = 0;
             foreach (GameObject g in TheObjPoolingManager.Instance.GetObj(TheEnumManager.ITEMS_POOLING.FireFromSky).Array)
                 if (g.activeSelf) fire++;
-            return enemies + " enemies (" + frozen + " frozen, " + poisoned + " poisoned), " + soldiers + " soldiers (" + fighting + " fighting), " + fire + " fireballs, " + bench.DrawCommands + " draw commands";
+            var slots = typeof(GameObject).Assembly.GetType("Kestrova.Engine.TransformSlots")
+                ?.GetProperty("LiveCount", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)?.GetValue(null);
+            return slots + " transforms, " + enemies + " enemies (" + frozen + " frozen, " + poisoned + " poisoned), " + soldiers + " soldiers (" + fighting + " fighting), " + fire + " fireballs, " + bench.DrawCommands + " draw commands";
         }
     }
 }

@@ -255,7 +255,7 @@ namespace Kestrova.Engine
 
         private void MarkDirty()
         {
-            if (slot >= 0) TransformSlots.MarkDirty(slot);
+            if (slot >= 0) TransformSlots.LocalChanged(slot);
             else
             {
                 // Torn down: nothing hangs below it any more, its matrix is its own.

@@ -13,6 +13,9 @@ namespace Kestrova.Engine
         internal struct Node
         {
             public Matrix4x4 world;
+            // The local matrix, made again only when position, rotation or scale change: a child
+            // carried by a moving parent needs just the one product with the parent's matrix.
+            public Matrix4x4 local;
             public Quaternion rot;
             public Vector3 pos;
             public Vector3 scl;
@@ -21,6 +24,7 @@ namespace Kestrova.Engine
             // subtree dirty follows these without touching the child objects.
             public int firstChild, nextSibling, prevSibling;
             public bool dirty;
+            public bool localDirty;
         }
 
         private const int FIRST_SIZE = 1024;
@@ -43,7 +47,7 @@ namespace Kestrova.Engine
             nodes[s] = new Node
             {
                 world = Matrix4x4.Identity, rot = Quaternion.Identity, scl = Vector3.One,
-                parent = -1, firstChild = -1, nextSibling = -1, prevSibling = -1, dirty = true,
+                parent = -1, firstChild = -1, nextSibling = -1, prevSibling = -1, dirty = true, localDirty = true,
             };
             return s;
         }
@@ -88,6 +92,13 @@ namespace Kestrova.Engine
             c.parent = c.nextSibling = c.prevSibling = -1;
         }
 
+        /// <summary>Position, rotation or scale of this slot changed.</summary>
+        internal static void LocalChanged(int s)
+        {
+            nodes[s].localDirty = true;
+            MarkDirty(s);
+        }
+
         internal static void MarkDirty(int s)
         {
             ref var n = ref nodes[s];
@@ -109,8 +120,12 @@ namespace Kestrova.Engine
         private static void Recompute(int s)
         {
             ref var n = ref nodes[s];
-            var local = Matrix4x4.CreateScale(n.scl) * Matrix4x4.CreateFromQuaternion(n.rot) * Matrix4x4.CreateTranslation(n.pos);
-            n.world = n.parent < 0 ? local : local * World(n.parent);
+            if (n.localDirty)
+            {
+                n.local = Matrix4x4.CreateScale(n.scl) * Matrix4x4.CreateFromQuaternion(n.rot) * Matrix4x4.CreateTranslation(n.pos);
+                n.localDirty = false;
+            }
+            n.world = n.parent < 0 ? n.local : n.local * World(n.parent);
             n.dirty = false;
         }
     }
