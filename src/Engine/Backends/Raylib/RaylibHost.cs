@@ -113,6 +113,7 @@ namespace Kestrova.Engine.Backends.Raylib
             var clock = new StepClock(Runtime.FixedStep, MaxStepsPerFrame);
             int frames = 0;
             int appliedFps = 60;
+            int seenLoads = -1, handBackAt = -1;
             string screenshot = string.IsNullOrEmpty(options.screenshotPath) ? null : Path.GetFullPath(options.screenshotPath);
 
             while (!RL.WindowShouldClose() && !Runtime.QuitRequested)
@@ -160,6 +161,13 @@ namespace Kestrova.Engine.Backends.Raylib
                 RL.EndDrawing();
                 if (frames == 1)
                     LogFirstFrame();
+                if (SceneManager.loads != seenLoads)
+                {
+                    seenLoads = SceneManager.loads;
+                    handBackAt = frames + HAND_BACK_AFTER;
+                }
+                if (frames == handBackAt)
+                    HandBackMemory();
                 audio.Update();
                 LastFrame = new FrameStats
                 {
@@ -172,6 +180,18 @@ namespace Kestrova.Engine.Backends.Raylib
                     break;
                 }
             }
+        }
+
+        // Frames after a scene load before its garbage is handed back: by then the scene's pages
+        // are on the graphics card and their pixels, and the last scene, are garbage.
+        private const int HAND_BACK_AFTER = 3;
+
+        // Start-up and a scene change leave a hundred MB or more of garbage (page pixels read from
+        // the cache, the last scene); a normal collection frees it but keeps it committed. A
+        // compacting collection that also decommits gives it back to the system, once per load.
+        private static void HandBackMemory()
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, true, true);
         }
 
         // How long the player waited for the first picture, and what the game holds by then.
@@ -187,8 +207,25 @@ namespace Kestrova.Engine.Backends.Raylib
         private static void LogMemory(string what)
         {
             using var self = System.Diagnostics.Process.GetCurrentProcess();
+            var gc = GC.GetGCMemoryInfo();
             Debug.Log(what + ": working set " + (self.WorkingSet64 >> 20) + " MB, peak " + (self.PeakWorkingSet64 >> 20) + " MB, managed heap "
-                + (GC.GetTotalMemory(false) / 1048576.0).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " MB");
+                + (GC.GetTotalMemory(false) / 1048576.0).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " MB, committed "
+                + (gc.TotalCommittedBytes >> 20) + " MB; " + ResidentParts());
+        }
+
+        // Where the working set lies: anonymous memory (heaps, the driver's textures), mapped files, shared.
+        private static string ResidentParts()
+        {
+            try
+            {
+                var parts = new System.Text.StringBuilder();
+                foreach (var line in File.ReadLines("/proc/self/status"))
+                    if (line.StartsWith("RssAnon") || line.StartsWith("RssFile") || line.StartsWith("RssShmem"))
+                        parts.Append(line.Replace("\t", "").Replace("   ", " ").Trim()).Append(' ');
+                return parts.ToString().Trim();
+            }
+            catch (IOException) { return ""; }
+            catch (UnauthorizedAccessException) { return ""; }
         }
 
         // Reads the back buffer before it is presented; TakeScreenshot would write relative to the working folder.
