@@ -58,31 +58,50 @@ namespace Kestrova.Engine.Backends.Raylib
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
             RL.SetConfigFlags(flags);
-            // The faces are rasterised on workers while the window opens; only their textures wait for it.
+            // The faces are rasterised on workers while the window opens; each face's texture waits
+            // for its first text.
             var faces = RaylibFonts.PrepareAhead();
+            // The sound device needs no window.
+            RaylibAudio audio = new RaylibAudio();
+            RaylibFonts fonts = null;
+            bool started = false;
+            // Opening the window is a few hundred ms of waiting on the display; the engine starts
+            // and the game builds its first screen meanwhile, on a worker. Until that is done the
+            // main thread only opens the window and touches no engine state; the game makes no
+            // graphics calls while building (pages and faces are uploaded when first drawn).
+            var boot = System.Threading.Tasks.Task.Run(() =>
+            {
+                fonts = new RaylibFonts(faces.Result);
+                Runtime.Start(new HostServices { fonts = fonts, audio = audio, dataDir = options.dataDir, headless = false });
+                started = true;
+                startup?.Invoke();
+            });
             // The monitor is known only once the window is open: it opens hidden at a size any screen
             // holds, and the keeper gives it the size fitted to the monitor before it is shown.
             RL.InitWindow(Math.Clamp(options.width, WindowPrefs.MinWidth, 1280), Math.Clamp(options.height, WindowPrefs.MinHeight, 720), options.title ?? "Kestrova");
-            if (!RL.IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
-            RaylibFonts fonts = null;
-            RaylibAudio audio = null;
+            Exception bootError = null;
+            try { boot.GetAwaiter().GetResult(); }
+            catch (Exception e) { bootError = e; }
+            if (!RL.IsWindowReady())
+            {
+                if (started) Runtime.Shutdown();
+                audio.Dispose();
+                throw new InvalidOperationException("could not open a window (is there a display?)", bootError);
+            }
             RaylibRenderer renderer = null;
             var window = new WindowKeeper();
-            bool started = false;
+            bool opened = false;
             try
             {
+                // A failed start is reported as itself, not wrapped.
+                if (bootError != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(bootError);
                 RL.SetWindowMinSize(WindowPrefs.MinWidth, WindowPrefs.MinHeight);
                 RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
                 RL.SetTargetFPS(60);
-                fonts = new RaylibFonts(faces.Result);
-                audio = new RaylibAudio();
                 renderer = new RaylibRenderer(fonts);
                 Renderer = renderer;
-
-                Runtime.Start(new HostServices { fonts = fonts, audio = audio, dataDir = options.dataDir, headless = false });
-                started = true;
                 window.Open(options);
-                startup?.Invoke();
+                opened = true;
 
                 Loop(options, renderer, audio, window);
             }
@@ -90,7 +109,7 @@ namespace Kestrova.Engine.Backends.Raylib
             {
                 try
                 {
-                    if (started) window.Keep();
+                    if (started && opened) window.Keep();
                     window.Leave();
                     Runtime.Shutdown();
                 }
