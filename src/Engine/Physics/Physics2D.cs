@@ -230,6 +230,7 @@ namespace Kestrova.Engine
             float bestZ = float.MaxValue;
             for (int i = 0; i < colliders.Count; i++)
             {
+                if (i + Prefetch.AHEAD < colliders.Count) Prefetch.Object(colliders[i + Prefetch.AHEAD]);
                 var c = colliders[i];
                 if (c is null || !c.OverlapPoint(point)) continue;
                 float z = c.transform.position.Z;
@@ -247,6 +248,7 @@ namespace Kestrova.Engine
             float bestZ = float.MaxValue;
             for (int i = 0; i < colliders.Count; i++)
             {
+                if (i + Prefetch.AHEAD < colliders.Count) Prefetch.Object(colliders[i + Prefetch.AHEAD]);
                 var c = colliders[i];
                 if (c is null || !c.OverlapPoint(point)) continue;
                 float z = c.transform.position.Z;
@@ -370,12 +372,13 @@ namespace Kestrova.Engine
                 {
                     int j = all ? k : scanListeners[k];
                     if (i == j) continue;
+                    // The broad test first: it reads only the scratch, and most pairs end here.
+                    float r = tr + scanRadius[j];
+                    if ((scanCentre[j] - tc).LengthSquared() > r * r) continue;
                     var o = colliders[j];
                     if (ReferenceEquals(o.gameObject, t.gameObject)) continue;
                     // A pair of areas is seen once, from the one made first.
-                    if (o.isTrigger && o.instanceId < t.instanceId) continue;
-                    float r = tr + scanRadius[j];
-                    if ((scanCentre[j] - tc).LengthSquared() > r * r) continue;
+                    if (scanTrigger[j] && o.instanceId < t.instanceId) continue;
                     if (!t.Overlaps(o)) continue;
                     contacts.Add(new Contact(t, o));
                 }
