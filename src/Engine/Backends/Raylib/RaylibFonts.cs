@@ -68,11 +68,12 @@ namespace Kestrova.Engine.Backends.Raylib
                     Rectangle* recs;
                     var atlas = RL.GenImageFontAtlas(glyphs, &recs, font.GlyphCount, size, GlyphPadding, 0);
                     font.Recs = recs;
-                    // Glyph images cut from the atlas, as raylib keeps them for drawing text into images.
+                    // Text is only drawn from the atlas texture: the glyphs' own images (raylib keeps
+                    // them for drawing text into images) would be megabytes held for nothing.
                     for (int i = 0; i < font.GlyphCount; i++)
                     {
                         RL.UnloadImage(glyphs[i].Image);
-                        glyphs[i].Image = RL.ImageFromImage(atlas, recs[i]);
+                        glyphs[i].Image = default;
                     }
                     prepared.fonts[k] = font;
                     prepared.atlases[k] = atlas;
