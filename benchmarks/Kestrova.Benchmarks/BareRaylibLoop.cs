@@ -49,6 +49,7 @@ namespace Kestrova.Benchmarks
             long start = 0;
             double measured = 0;
             long last = Stopwatch.GetTimestamp();
+            double cpuStart = 0, cpu = 0;
             while (!RL.WindowShouldClose())
             {
                 long now = Stopwatch.GetTimestamp();
@@ -78,12 +79,16 @@ namespace Kestrova.Benchmarks
                 {
                     startFrame = frames;
                     start = Stopwatch.GetTimestamp();
+                    cpuStart = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
                 }
                 else if (startFrame >= 0)
                 {
                     measured = (Stopwatch.GetTimestamp() - start) / (double)Stopwatch.Frequency;
                     if (measured >= seconds)
+                    {
+                        cpu = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds - cpuStart;
                         break;
+                    }
                 }
             }
             RL.UnloadTexture(texture);
@@ -91,7 +96,7 @@ namespace Kestrova.Benchmarks
             int counted = frames - startFrame;
             double ms = measured * 1000.0 / counted;
             Console.WriteLine("bare raylib" + (background ? " with background" : "") + ", " + n + " sprites: " + counted + " frames in " + measured.ToString("0.000") + " s, "
-                + ms.ToString("0.000") + " ms a frame (" + (1000.0 / ms).ToString("0") + " fps)");
+                + ms.ToString("0.000") + " ms a frame (" + (1000.0 / ms).ToString("0") + " fps); processor " + (cpu * 1000.0 / counted).ToString("0.000") + " ms a frame");
             return 0;
         }
     }

@@ -57,6 +57,53 @@ namespace Kestrova.Benchmarks
             return 0;
         }
 
+        /// <summary>
+        /// Crowd sizes taking turns in one process, so the machine's other work weighs on each alike:
+        /// --battle-ratio [ROUNDS=3] [FRAMES=1500] [draw=1] [SIZES=1000,3000]. Prints each size's best
+        /// block of frames per round and its ratio to the first size of that round.
+        /// </summary>
+        public static int Ratio(string[] args)
+        {
+            int rounds = BenchProgram.Arg(args, 1, 3);
+            int frames = BenchProgram.Arg(args, 2, 1500);
+            bool draw = BenchProgram.Arg(args, 3, 1) != 0;
+            string[] sizes = (args.Length > 4 ? args[4] : "1000,3000").Split(',');
+            for (int r = 0; r < rounds; r++)
+            {
+                double first = 0;
+                var line = new System.Text.StringBuilder("round " + (r + 1) + (draw ? " (step and draw):" : " (step only):"));
+                for (int k = 0; k < sizes.Length; k++)
+                {
+                    var bench = new BattleBenchmarks { Enemies = int.Parse(sizes[k]), Towers = 25 };
+                    bench.Setup();
+                    long block = 0, best = long.MaxValue, bytes = 0;
+                    for (int i = 0; i < frames; i++)
+                    {
+                        if (i % BattleBenchmarks.CAST_EVERY == 0)
+                        {
+                            if (i > 0) best = Math.Min(best, block);
+                            block = 0;
+                            bench.CastSkills();
+                        }
+                        long b0 = GC.GetAllocatedBytesForCurrentThread();
+                        long t0 = Stopwatch.GetTimestamp();
+                        if (draw) bench.BattleStepAndDraw(); else bench.BattleStepOnly();
+                        block += Stopwatch.GetTimestamp() - t0;
+                        // The first two blocks are the pools and tables settling.
+                        if (i >= 2 * BattleBenchmarks.CAST_EVERY) bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+                    }
+                    bench.Cleanup();
+                    double us = best * 1e6 / Stopwatch.Frequency / BattleBenchmarks.CAST_EVERY;
+                    if (k == 0) first = us;
+                    int settled = Math.Max(1, frames - 2 * BattleBenchmarks.CAST_EVERY);
+                    line.Append("  " + sizes[k] + ": " + us.ToString("0.0") + " us (" + (us / first).ToString("0.00") + "x), "
+                        + (bytes / (double)settled).ToString("0.0") + " B/frame");
+                }
+                Console.WriteLine(line.ToString());
+            }
+            return 0;
+        }
+
         private static string Census(BattleBenchmarks bench)
         {
             int enemies = 0, frozen = 0, poisoned = 0;
@@ -81,7 +128,9 @@ namespace Kestrova.Benchmarks
             int fire = 0;
             foreach (GameObject g in TheObjPoolingManager.Instance.GetObj(TheEnumManager.ITEMS_POOLING.FireFromSky).Array)
                 if (g.activeSelf) fire++;
-            return enemies + " enemies (" + frozen + " frozen, " + poisoned + " poisoned), " + soldiers + " soldiers (" + fighting + " fighting), " + fire + " fireballs, " + bench.DrawCommands + " draw commands";
+            var slots = typeof(GameObject).Assembly.GetType("Kestrova.Engine.TransformSlots")
+                ?.GetProperty("LiveCount", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)?.GetValue(null);
+            return slots + " transforms, " + enemies + " enemies (" + frozen + " frozen, " + poisoned + " poisoned), " + soldiers + " soldiers (" + fighting + " fighting), " + fire + " fireballs, " + bench.DrawCommands + " draw commands";
         }
     }
 }

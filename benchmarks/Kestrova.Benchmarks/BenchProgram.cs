@@ -5,7 +5,7 @@ namespace Kestrova.Benchmarks
 {
     /// <summary>
     /// BenchmarkDotNet for the measured classes (--filter '*Battle*' ...), and timing programs that do
-    /// not fit its one-call-per-measure shape: --runner-speed, --battle-loop, --paint, --window-frames,
+    /// not fit its one-call-per-measure shape: --runner-speed, --battle-loop, --battle-ratio, --paint, --window-frames,
     /// --bare-raylib and --startup (see docs/PERFORMANCE.md).
     /// </summary>
     public static class BenchProgram
@@ -17,6 +17,7 @@ namespace Kestrova.Benchmarks
             {
                 case "--runner-speed": return RunnerSpeed.Run(args);
                 case "--battle-loop": return BattleLoop.Run(args);
+                case "--battle-ratio": return BattleLoop.Ratio(args);
                 case "--window-frames": return WindowFrames.Run(args);
                 case "--bare-raylib": return BareRaylibLoop.Run(args);
                 case "--paint": return PaintTimes.Run(args);

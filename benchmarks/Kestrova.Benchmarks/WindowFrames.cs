@@ -56,7 +56,7 @@ namespace Kestrova.Benchmarks
             double ms = Probe.dSeconds * 1000.0 / Probe.iFrames;
             Console.WriteLine("window host, " + n + " sprites: " + Probe.iFrames + " frames in " + Probe.dSeconds.ToString("0.000") + " s, "
                 + ms.ToString("0.000") + " ms a frame (" + (1000.0 / ms).ToString("0") + " fps); the last frame allocated "
-                + Probe.lFrameBytes + " B");
+                + Probe.lFrameBytes + " B; processor " + (Probe.dCpuSeconds * 1000.0 / Probe.iFrames).ToString("0.000") + " ms a frame");
             return 0;
         }
 
@@ -69,6 +69,10 @@ namespace Kestrova.Benchmarks
             public static int iFrames;
             public static double dSeconds;
             public static long lFrameBytes;
+            // Processor time of the whole process (the software GL's threads too): on a shared
+            // machine it moves far less than the wall time.
+            public static double dCpuSeconds;
+            private double dCpuStart;
             private long lStart;
             private int iStartFrame = -1;
 
@@ -82,6 +86,7 @@ namespace Kestrova.Benchmarks
                     {
                         iStartFrame = frame;
                         lStart = now;
+                        dCpuStart = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
                     }
                     return;
                 }
@@ -90,6 +95,7 @@ namespace Kestrova.Benchmarks
                 {
                     iFrames = frame - iStartFrame;
                     dSeconds = elapsed;
+                    dCpuSeconds = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds - dCpuStart;
                     lFrameBytes = RaylibHost.LastFrame.frameAllocatedBytes;
                     Application.Quit();
                 }

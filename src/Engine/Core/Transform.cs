@@ -10,18 +10,38 @@ namespace Kestrova.Engine
     /// </summary>
     public sealed class Transform : Component
     {
-        private Vector3 localPos;
-        private Quaternion localRot = Quaternion.Identity;
         private Vector3 localEuler;
-        private Vector3 localScl = Vector3.One;
         private Transform parentT;
         internal readonly List<Transform> children = new List<Transform>();
-        private Matrix4x4 world = Matrix4x4.Identity;
-        private bool worldDirty = true;
-        /// <summary>Bumped on every change of this transform or an ancestor; renderers cache on it.</summary>
-        internal int version;
+        // Position, rotation, scale and the world matrix live in TransformSlots; a released
+        // transform (torn down) keeps its last values here, so late reads still see them.
+        internal int slot;
+        private TransformSlots.Node gone;
 
-        internal Transform() { }
+        internal Transform() { slot = TransformSlots.Take(); }
+
+        private ref TransformSlots.Node N
+        {
+            get
+            {
+                if (slot >= 0) return ref TransformSlots.nodes[slot];
+                return ref gone;
+            }
+        }
+
+        /// <summary>Gives the slot back when the object is torn down; the values stay readable.</summary>
+        internal void Release()
+        {
+            if (slot < 0) return;
+            TransformSlots.World(slot);
+            gone = TransformSlots.nodes[slot];
+            gone.parent = gone.firstChild = gone.nextSibling = gone.prevSibling = -1;
+            gone.dirty = false;
+            TransformSlots.Give(slot);
+            slot = -1;
+        }
+
+        internal override void OnRemoved() => Release();
 
         public Transform parent
         {
@@ -95,6 +115,7 @@ namespace Kestrova.Engine
             parentT?.children.Remove(this);
             parentT = newParent;
             newParent?.children.Add(this);
+            if (slot >= 0) TransformSlots.Link(slot, newParent != null ? newParent.slot : -1);
             World.OnParentChanged(this, wasRoot);
             if (worldPositionStays)
             {
@@ -133,14 +154,14 @@ namespace Kestrova.Engine
 
         public Vector3 localPosition
         {
-            get => localPos;
-            set { localPos = value; MarkDirty(); }
+            get => N.pos;
+            set { N.pos = value; MarkDirty(); }
         }
 
         public Quaternion localRotation
         {
-            get => localRot;
-            set { localRot = Quaternion.Normalize(value); localEuler = Rotation.ToEuler(localRot); MarkDirty(); }
+            get => N.rot;
+            set { var q = Quaternion.Normalize(value); N.rot = q; localEuler = Rotation.ToEuler(q); MarkDirty(); }
         }
 
         /// <summary>Degrees, applied z then x then y, as the authored data writes them.</summary>
@@ -148,39 +169,32 @@ namespace Kestrova.Engine
         {
             get => localEuler;
             // Kept in 0..360 so a turn reads the same whether it was set as angles or as a rotation.
-            set { localEuler = Rotation.Wrap(value); localRot = Rotation.Euler(value); MarkDirty(); }
+            set { localEuler = Rotation.Wrap(value); N.rot = Rotation.Euler(value); MarkDirty(); }
         }
 
         public Vector3 localScale
         {
-            get => localScl;
-            set { localScl = value; MarkDirty(); }
+            get => N.scl;
+            set { N.scl = value; MarkDirty(); }
         }
 
         // ---- world space
 
-        public Matrix4x4 localToWorldMatrix
-        {
-            get
-            {
-                if (worldDirty) RecomputeWorld();
-                return world;
-            }
-        }
+        public Matrix4x4 localToWorldMatrix => WorldMatrix;
 
         /// <summary>The world matrix without copying it, cleaned first if dirty.</summary>
         internal ref readonly Matrix4x4 WorldMatrix
         {
             get
             {
-                if (worldDirty) RecomputeWorld();
-                return ref world;
+                if (slot >= 0) return ref TransformSlots.World(slot);
+                return ref gone.world;
             }
         }
 
         public Vector3 position
         {
-            get => localToWorldMatrix.Translation;
+            get => WorldMatrix.Translation;
             set
             {
                 if (parentT == null) { localPosition = value; return; }
@@ -191,7 +205,7 @@ namespace Kestrova.Engine
 
         public Quaternion rotation
         {
-            get => parentT == null ? localRot : Quaternion.Concatenate(localRot, parentT.rotation);
+            get => parentT == null ? N.rot : Quaternion.Concatenate(N.rot, parentT.rotation);
             set
             {
                 if (parentT == null) { localRotation = value; return; }
@@ -209,8 +223,17 @@ namespace Kestrova.Engine
         {
             get
             {
-                var s = localScl;
-                for (var p = parentT; p != null; p = p.parentT) s *= p.localScl;
+                if (slot < 0)
+                {
+                    var g = gone.scl;
+                    for (var p = parentT; p != null; p = p.parentT) g *= p.N.scl;
+                    return g;
+                }
+                // Up the slots' own links: the ancestors' objects stay untouched.
+                var nodes = TransformSlots.nodes;
+                ref var n = ref nodes[slot];
+                var s = n.scl;
+                for (int p = n.parent; p >= 0; p = nodes[p].parent) s *= nodes[p].scl;
                 return s;
             }
         }
@@ -230,21 +253,15 @@ namespace Kestrova.Engine
 
         public void Rotate(Vector3 eulerDelta) => localEulerAngles = localEuler + eulerDelta;
 
-        private void RecomputeWorld()
-        {
-            var local = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
-            world = parentT == null ? local : local * parentT.localToWorldMatrix;
-            worldDirty = false;
-        }
-
         private void MarkDirty()
         {
-            version++;
-            // A dirty transform's children are dirty already: only a read cleans one, and reading
-            // a child cleans its parents first.
-            if (worldDirty) return;
-            worldDirty = true;
-            for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+            if (slot >= 0) TransformSlots.LocalChanged(slot);
+            else
+            {
+                // Torn down: nothing hangs below it any more, its matrix is its own.
+                ref var g = ref gone;
+                g.world = Matrix4x4.CreateScale(g.scl) * Matrix4x4.CreateFromQuaternion(g.rot) * Matrix4x4.CreateTranslation(g.pos);
+            }
         }
     }
 

@@ -32,7 +32,9 @@ namespace Kestrova.Engine
                 var go = objects[i];
                 for (int c = 0; c < go.components.Count; c++) go.components[c].isDestroyed = true;
                 go.isDestroyed = true;
+                go.transform.Release();
             }
+            TransformSlots.Reset();
             objects.Clear();
             roots.Clear();
             updateList.Clear(); lateList.Clear(); tickList.Clear();
@@ -256,6 +258,7 @@ namespace Kestrova.Engine
             int frame = Time.frame;
             for (int i = 0; i < updateList.Count; i++)
             {
+                if (i + Prefetch.AHEAD < updateList.Count) Prefetch.Object(updateList[i + Prefetch.AHEAD]);
                 var b = updateList[i];
                 if (b == null || !b.started || b.updatedFrame == frame || Held(b)) continue;
                 b.updatedFrame = frame;
@@ -283,6 +286,7 @@ namespace Kestrova.Engine
         {
             for (int i = 0; i < tickList.Count; i++)
             {
+                if (i + Prefetch.AHEAD < tickList.Count) Prefetch.Object(tickList[i + Prefetch.AHEAD]);
                 var b = tickList[i];
                 if (b == null || Held(b)) continue;
                 try { b.Tick(); }

@@ -26,7 +26,7 @@ namespace Kestrova.Engine
         public bool takesPresses => Physics2D.TakesPresses(this);
 
         /// <summary>World-space centre and an enclosing radius, for the broad test.</summary>
-        internal Vector2 Center => Vector2.Transform(offset, transform.localToWorldMatrix.To2D());
+        internal Vector2 Center => Vector2.Transform(offset, transform.WorldMatrix.To2D());
         internal abstract float BoundingRadius { get; }
         internal abstract bool Overlaps(Collider2D other);
     }
@@ -230,6 +230,7 @@ namespace Kestrova.Engine
             float bestZ = float.MaxValue;
             for (int i = 0; i < colliders.Count; i++)
             {
+                if (i + Prefetch.AHEAD < colliders.Count) Prefetch.Object(colliders[i + Prefetch.AHEAD]);
                 var c = colliders[i];
                 if (c is null || !c.OverlapPoint(point)) continue;
                 float z = c.transform.position.Z;
@@ -247,6 +248,7 @@ namespace Kestrova.Engine
             float bestZ = float.MaxValue;
             for (int i = 0; i < colliders.Count; i++)
             {
+                if (i + Prefetch.AHEAD < colliders.Count) Prefetch.Object(colliders[i + Prefetch.AHEAD]);
                 var c = colliders[i];
                 if (c is null || !c.OverlapPoint(point)) continue;
                 float z = c.transform.position.Z;
@@ -310,6 +312,7 @@ namespace Kestrova.Engine
         private static float[] scanRadius = new float[64];
         private static bool[] scanListens = new bool[64];
         private static int[] scanListeners = new int[64];
+        private static bool[] scanTrigger = new bool[64];
 
         /// <summary>Whether the collider's object has a behaviour that hears trigger entries or exits.</summary>
         private static bool HearsTriggers(Collider2D c)
@@ -343,11 +346,14 @@ namespace Kestrova.Engine
                 scanRadius = new float[size];
                 scanListens = new bool[size];
                 scanListeners = new int[size];
+                scanTrigger = new bool[size];
             }
             int listenerCount = 0;
             for (int i = 0; i < n; i++)
             {
+                if (i + Prefetch.AHEAD < n) Prefetch.Object(colliders[i + Prefetch.AHEAD]);
                 var c = colliders[i];
+                scanTrigger[i] = c.isTrigger;
                 scanCentre[i] = c.Center;
                 scanRadius[i] = c.BoundingRadius;
                 scanListens[i] = HearsTriggers(c);
@@ -355,8 +361,8 @@ namespace Kestrova.Engine
             }
             for (int i = 0; i < n; i++)
             {
+                if (!scanTrigger[i]) continue;
                 var t = colliders[i];
-                if (!t.isTrigger) continue;
                 var tc = scanCentre[i];
                 float tr = scanRadius[i];
                 // An area nobody hears only matters against colliders that hear it.
@@ -366,12 +372,13 @@ namespace Kestrova.Engine
                 {
                     int j = all ? k : scanListeners[k];
                     if (i == j) continue;
+                    // The broad test first: it reads only the scratch, and most pairs end here.
+                    float r = tr + scanRadius[j];
+                    if ((scanCentre[j] - tc).LengthSquared() > r * r) continue;
                     var o = colliders[j];
                     if (ReferenceEquals(o.gameObject, t.gameObject)) continue;
                     // A pair of areas is seen once, from the one made first.
-                    if (o.isTrigger && o.instanceId < t.instanceId) continue;
-                    float r = tr + scanRadius[j];
-                    if ((scanCentre[j] - tc).LengthSquared() > r * r) continue;
+                    if (scanTrigger[j] && o.instanceId < t.instanceId) continue;
                     if (!t.Overlaps(o)) continue;
                     contacts.Add(new Contact(t, o));
                 }

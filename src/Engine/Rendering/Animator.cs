@@ -80,12 +80,28 @@ namespace Kestrova.Engine
             if (frames == null || frames.Length == 0) throw new ArgumentException("a frame animation needs frames", nameof(frames));
             return new AnimationState(name, frames.Length / fps, loop, (a, t) =>
             {
-                var sr = a.GetComponent<SpriteRenderer>();
+                var sr = a.FrameTarget();
                 if (sr == null) return;
                 int i = (int)(t * frames.Length);
                 if (i >= frames.Length) i = frames.Length - 1;
                 sr.sprite = frames[i];
             });
+        }
+
+        // The sprite renderer frame flips draw on, found again only when the object's components
+        // change: a crowd's animators would otherwise walk every object's component list each frame.
+        private SpriteRenderer frameTarget;
+        private int frameTargetVersion = -1;
+
+        internal SpriteRenderer FrameTarget()
+        {
+            var go = gameObject;
+            if (frameTargetVersion != go.componentsVersion)
+            {
+                frameTarget = go.GetComponent<SpriteRenderer>();
+                frameTargetVersion = go.componentsVersion;
+            }
+            return frameTarget;
         }
     }
 }

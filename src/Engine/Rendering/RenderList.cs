@@ -40,21 +40,33 @@ namespace Kestrova.Engine
     public sealed class RenderList
     {
         private DrawCommand[] items = new DrawCommand[1024];
+        // Painter's order over the stored commands: the world's renderers are emitted in the order
+        // they sit in memory and put in drawing order here, which is cheaper than visiting
+        // thousands of objects in drawing order.
+        private int[] order = new int[1024];
         public int Count { get; private set; }
         /// <summary>Colour of the whole window before anything is drawn (the letterbox bars).</summary>
         public Color windowClear = Color.Black;
 
-        public ref DrawCommand this[int i] => ref items[i];
+        public ref DrawCommand this[int i] => ref items[order[i]];
 
         public void Clear() => Count = 0;
 
         public ref DrawCommand Add()
         {
-            if (Count == items.Length) System.Array.Resize(ref items, items.Length * 2);
+            if (Count == items.Length)
+            {
+                System.Array.Resize(ref items, items.Length * 2);
+                System.Array.Resize(ref order, items.Length);
+            }
+            order[Count] = Count;
             ref var c = ref items[Count++];
             c = default;
             return ref c;
         }
+
+        /// <summary>Positions from..from+count are drawn as the stored commands these name, in this order.</summary>
+        internal void Reorder(int from, int[] stored, int count) => System.Array.Copy(stored, 0, order, from, count);
 
         public void AddQuad(AtlasPage page, RectInt source, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Color color, string tag)
         {

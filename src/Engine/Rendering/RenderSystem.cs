@@ -10,15 +10,26 @@ namespace Kestrova.Engine
     internal static class RenderSystem
     {
         private static readonly List<Renderer> renderers = new List<Renderer>(512);
+        // What the sort needs of each renderer, by render slot, side by side: filling the keys
+        // walks these and the transforms' slots, never the renderer objects.
+        private static Sorting[] sorting = new Sorting[512];
         // Plain values only, so moving them in the sort costs no write barrier; last frame's order
         // is the starting point, and walkers barely change places between frames.
         private static Entry[] entries = new Entry[512];
         private static Entry[] byRank = new Entry[512];
         private static Entry[] newcomers = new Entry[64];
-        // Each renderer's world matrix by slot, read once while filling the keys; the emits use it
-        // instead of going back to thousands of transforms scattered over the heap.
-        private static System.Numerics.Matrix4x4[] worlds = new System.Numerics.Matrix4x4[512];
         private static int lastCount;
+        // Where each slot's commands went while emitting in slot order, and the drawing order of them.
+        private static int[] firstCommand = new int[512], commandCount = new int[512], drawOrder = new int[1024];
+
+        private struct Sorting
+        {
+            public int order;
+            public int id;
+            public int transformSlot;
+            // Where the last frame drew it among the world renderers; the next frame starts from there.
+            public int rank;
+        }
         private static AtlasPage defaultWhite;
         internal static AtlasPage whitePage;
 
@@ -56,6 +67,7 @@ namespace Kestrova.Engine
         internal static void Reset()
         {
             renderers.Clear();
+            sorting = new Sorting[512];
             lastCount = 0;
             whitePage = null;
             if (defaultWhite == null)
@@ -70,9 +82,14 @@ namespace Kestrova.Engine
         internal static void Add(Renderer r)
         {
             if (r.renderSlot >= 0) return;
-            r.renderSlot = renderers.Count;
+            int s = renderers.Count;
+            if (s == sorting.Length) Array.Resize(ref sorting, s * 2);
+            sorting[s] = new Sorting { order = r.sortingOrder, id = r.instanceId, transformSlot = r.transform.slot, rank = -1 };
+            r.renderSlot = s;
             renderers.Add(r);
         }
+
+        internal static void OrderChanged(Renderer r) => sorting[r.renderSlot].order = r.sortingOrder;
 
         internal static void Remove(Renderer r)
         {
@@ -81,10 +98,10 @@ namespace Kestrova.Engine
             int last = renderers.Count - 1;
             var moved = renderers[last];
             renderers[i] = moved;
+            sorting[i] = sorting[last];
             moved.renderSlot = i;
             renderers.RemoveAt(last);
             r.renderSlot = -1;
-            r.sortRank = -1;
         }
 
         internal static int LiveRendererCount => renderers.Count;
@@ -100,18 +117,19 @@ namespace Kestrova.Engine
                 int size = Math.Max(n, entries.Length * 2);
                 entries = new Entry[size];
                 byRank = new Entry[size];
-                worlds = new System.Numerics.Matrix4x4[size];
             }
+            var nodes = TransformSlots.nodes;
+            var sorts = sorting;
             int previous = Math.Min(lastCount, byRank.Length);
             for (int i = 0; i < previous; i++) byRank[i].slot = -1;
             int fresh = 0;
             for (int s = 0; s < n; s++)
             {
-                var rr = renderers[s];
-                ref var m = ref worlds[s];
-                m = rr.transform.WorldMatrix;
-                var e = new Entry { key = KeyOf(rr.sortingOrder, m.M43), id = rr.instanceId, slot = s };
-                int rank = rr.sortRank;
+                ref var so = ref sorts[s];
+                int t = so.transformSlot;
+                float z = nodes[t].dirty ? TransformSlots.World(t).M43 : nodes[t].world.M43;
+                var e = new Entry { key = KeyOf(so.order, z), id = so.id, slot = s };
+                int rank = so.rank;
                 if ((uint)rank < (uint)previous && byRank[rank].slot < 0)
                 {
                     byRank[rank] = e;
@@ -129,7 +147,7 @@ namespace Kestrova.Engine
 
             if (!InsertionSort(entries, n, 4 * n + 256))
                 Array.Sort(entries, 0, n);
-            for (int i = 0; i < n; i++) renderers[entries[i].slot].sortRank = i;
+            for (int i = 0; i < n; i++) sorts[entries[i].slot].rank = i;
             lastCount = n;
             return n;
         }
@@ -174,16 +192,43 @@ namespace Kestrova.Engine
                 int n = SortWorld();
                 var g = r;
                 list.PushClip(g);
-                for (int i = 0; i < n; i++)
-                {
-                    int slot = entries[i].slot;
-                    var rr = renderers[slot];
-                    try { rr.Emit(list, frame, in worlds[slot]); }
-                    catch (Exception ex) { World.ReportException(ex, rr); }
-                }
+                EmitWorld(list, frame, n);
                 list.PopClip();
             }
             UISystem.Render(list);
+        }
+
+        // Emits in slot order (renderers were enabled, so mostly made, in that order, and sit in
+        // memory that way), then lays the commands out in the sorted order.
+        private static void EmitWorld(RenderList list, in CameraFrame frame, int n)
+        {
+            if (firstCommand.Length < n)
+            {
+                firstCommand = new int[entries.Length];
+                commandCount = new int[entries.Length];
+            }
+            int from = list.Count;
+            var nodes = TransformSlots.nodes;
+            for (int s = 0; s < n; s++)
+            {
+                if (s + Prefetch.AHEAD < n) Prefetch.Object(renderers[s + Prefetch.AHEAD]);
+                int before = list.Count;
+                var rr = renderers[s];
+                try { rr.Emit(list, frame, in nodes[sorting[s].transformSlot].world); }
+                catch (Exception ex) { World.ReportException(ex, rr); }
+                firstCommand[s] = before;
+                commandCount[s] = list.Count - before;
+            }
+            int total = list.Count - from;
+            if (drawOrder.Length < total) drawOrder = new int[Math.Max(total, drawOrder.Length * 2)];
+            int k = 0;
+            for (int i = 0; i < n; i++)
+            {
+                int slot = entries[i].slot;
+                int c0 = firstCommand[slot], c1 = c0 + commandCount[slot];
+                for (int c = c0; c < c1; c++) drawOrder[k++] = c;
+            }
+            list.Reorder(from, drawOrder, k);
         }
     }
 

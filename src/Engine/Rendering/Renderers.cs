@@ -6,10 +6,18 @@ namespace Kestrova.Engine
     /// <summary>Something drawn in the world. Sorted by order, then larger z first, then creation.</summary>
     public abstract class Renderer : Behaviour
     {
-        public int sortingOrder;
+        private int order;
         internal int renderSlot = -1;
-        // Where the last frame drew it among the world renderers; the next frame starts from there.
-        internal int sortRank = -1;
+
+        public int sortingOrder
+        {
+            get => order;
+            set
+            {
+                order = value;
+                if (renderSlot >= 0) RenderSystem.OrderChanged(this);
+            }
+        }
 
         internal override void DoEnable() => RenderSystem.Add(this);
         internal override void DoDisable() => RenderSystem.Remove(this);

@@ -20,6 +20,8 @@ namespace Kestrova.Engine
         internal static string activeSceneName;
         private static string pending;
         internal static bool HasPendingLoad => pending != null;
+        /// <summary>Scenes loaded so far; the window host hands memory back after each.</summary>
+        internal static int loads;
 
         public static event Action<Scene> sceneLoaded;
 
@@ -62,6 +64,7 @@ namespace Kestrova.Engine
             try { scenes[name](); }
             finally { World.EndConstruction(); }
             Debug.Log("scene loaded: " + name);
+            loads++;
             sceneLoaded?.Invoke(new Scene(name));
         }
     }

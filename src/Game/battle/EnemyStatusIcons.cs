@@ -10,22 +10,31 @@ namespace Kestrova.Battle
     {
         public Enemy m_enemy;
         public GameObject objFrozen, objPoisoned;
+        // What the badges show, kept here: a crowd's every frame then reads no badge object.
+        private bool bFrozenShown, bPoisonedShown;
 
         protected override void Update()
         {
             if (m_enemy == null)
                 return;
             bool frozen = m_enemy.IsFrozen, poisoned = m_enemy.IsPoisoned;
-            if (objFrozen.activeSelf != frozen)
+            if (bFrozenShown != frozen)
+            {
                 objFrozen.SetActive(frozen);
-            if (objPoisoned.activeSelf != poisoned)
+                bFrozenShown = frozen;
+            }
+            if (bPoisonedShown != poisoned)
+            {
                 objPoisoned.SetActive(poisoned);
+                bPoisonedShown = poisoned;
+            }
         }
 
         protected override void OnDisable()
         {
             objFrozen.SetActive(false);
             objPoisoned.SetActive(false);
+            bFrozenShown = bPoisonedShown = false;
         }
 
         public const float ICON_SCALE = 1.2f;

@@ -68,11 +68,12 @@ namespace Kestrova.Engine.Backends.Raylib
                     Rectangle* recs;
                     var atlas = RL.GenImageFontAtlas(glyphs, &recs, font.GlyphCount, size, GlyphPadding, 0);
                     font.Recs = recs;
-                    // Glyph images cut from the atlas, as raylib keeps them for drawing text into images.
+                    // Text is only drawn from the atlas texture: the glyphs' own images (raylib keeps
+                    // them for drawing text into images) would be megabytes held for nothing.
                     for (int i = 0; i < font.GlyphCount; i++)
                     {
                         RL.UnloadImage(glyphs[i].Image);
-                        glyphs[i].Image = RL.ImageFromImage(atlas, recs[i]);
+                        glyphs[i].Image = default;
                     }
                     prepared.fonts[k] = font;
                     prepared.atlases[k] = atlas;
@@ -84,12 +85,17 @@ namespace Kestrova.Engine.Backends.Raylib
         // Raylib's padding around TrueType glyphs in the atlas.
         private const int GlyphPadding = 4;
 
-        /// <summary>Uploads prepared faces; needs the window.</summary>
+        /// <summary>
+        /// Takes prepared faces; needs the window. Each face's texture is made the first time text
+        /// is drawn at its size: the first screen uses a few of the sizes, and the upload with its
+        /// mipmaps is most of a face's cost.
+        /// </summary>
         public RaylibFonts(Prepared prepared)
         {
             var path = prepared.path;
             var loaded = new List<Font>();
             var loadedSizes = new List<int>();
+            var waiting = new List<RImage>();
             if (path != null)
             {
                 for (int k = 0; k < FaceSizes.Length; k++)
@@ -97,17 +103,15 @@ namespace Kestrova.Engine.Backends.Raylib
                     int size = FaceSizes[k];
                     var font = prepared.fonts[k];
                     if (font.Glyphs == null) continue;
-                    font.Texture = RL.LoadTextureFromImage(prepared.atlases[k]);
-                    RL.UnloadImage(prepared.atlases[k]);
-                    if (!RL.IsFontValid(font) || font.Texture.Id == 0 || font.GlyphCount < 90)
+                    if (!RL.IsFontValid(font) || font.GlyphCount < 90)
                     {
+                        RL.UnloadImage(prepared.atlases[k]);
                         RL.UnloadFont(font);
                         continue;
                     }
-                    RL.GenTextureMipmaps(ref font.Texture);
-                    RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                     loaded.Add(font);
                     loadedSizes.Add(size);
+                    waiting.Add(prepared.atlases[k]);
                 }
             }
             if (loaded.Count == 0)
@@ -119,7 +123,30 @@ namespace Kestrova.Engine.Backends.Raylib
             }
             faces = loaded.ToArray();
             faceSizes = loadedSizes.ToArray();
+            atlases = builtIn ? new RImage[faces.Length] : waiting.ToArray();
+            uploaded = new bool[faces.Length];
+            if (builtIn) uploaded[0] = true;
             fontPath = path;
+        }
+
+        // The faces' atlas images until their textures are made, and which are made.
+        private readonly RImage[] atlases;
+        private readonly bool[] uploaded;
+
+        private void Upload(int i)
+        {
+            uploaded[i] = true;
+            ref var font = ref faces[i];
+            font.Texture = RL.LoadTextureFromImage(atlases[i]);
+            RL.UnloadImage(atlases[i]);
+            atlases[i] = default;
+            if (font.Texture.Id == 0)
+            {
+                Debug.LogWarning("could not make the texture of the " + faceSizes[i] + " px face");
+                return;
+            }
+            RL.GenTextureMipmaps(ref font.Texture);
+            RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         }
 
         /// <summary>Asks fontconfig for the file of a family; null when it is missing or fails.</summary>
@@ -161,11 +188,21 @@ namespace Kestrova.Engine.Backends.Raylib
             return list.ToArray();
         }
 
-        internal Font Face(float fontSize)
+        private int FaceIndex(float fontSize)
         {
             for (int i = 0; i < faceSizes.Length; i++)
-                if (faceSizes[i] >= fontSize) return faces[i];
-            return faces[faces.Length - 1];
+                if (faceSizes[i] >= fontSize) return i;
+            return faces.Length - 1;
+        }
+
+        // For measuring: the glyphs' sizes need no texture.
+        internal Font Face(float fontSize) => faces[FaceIndex(fontSize)];
+
+        private Font DrawingFace(float fontSize)
+        {
+            int i = FaceIndex(fontSize);
+            if (!uploaded[i]) Upload(i);
+            return faces[i];
         }
 
         /// <summary>Space between glyphs; the built-in bitmap font wants a tenth of the size.</summary>
@@ -182,7 +219,7 @@ namespace Kestrova.Engine.Backends.Raylib
         {
             if (string.IsNullOrEmpty(text)) return;
             fixed (byte* p = Utf8(text))
-                RL.DrawTextEx(Face(fontSize), (sbyte*)p, topLeft, fontSize, Spacing(fontSize), tint);
+                RL.DrawTextEx(DrawingFace(fontSize), (sbyte*)p, topLeft, fontSize, Spacing(fontSize), tint);
         }
 
         // A reused, zero-terminated UTF-8 copy of the text: no garbage per frame.
@@ -198,7 +235,11 @@ namespace Kestrova.Engine.Backends.Raylib
         public void Dispose()
         {
             if (builtIn) return;
-            foreach (var f in faces) RL.UnloadFont(f);
+            for (int i = 0; i < faces.Length; i++)
+            {
+                if (!uploaded[i]) RL.UnloadImage(atlases[i]);
+                RL.UnloadFont(faces[i]);
+            }
         }
     }
 }

@@ -58,31 +58,50 @@ namespace Kestrova.Engine.Backends.Raylib
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
             RL.SetConfigFlags(flags);
-            // The faces are rasterised on workers while the window opens; only their textures wait for it.
+            // The faces are rasterised on workers while the window opens; each face's texture waits
+            // for its first text.
             var faces = RaylibFonts.PrepareAhead();
+            // The sound device needs no window.
+            RaylibAudio audio = new RaylibAudio();
+            RaylibFonts fonts = null;
+            bool started = false;
+            // Opening the window is a few hundred ms of waiting on the display; the engine starts
+            // and the game builds its first screen meanwhile, on a worker. Until that is done the
+            // main thread only opens the window and touches no engine state; the game makes no
+            // graphics calls while building (pages and faces are uploaded when first drawn).
+            var boot = System.Threading.Tasks.Task.Run(() =>
+            {
+                fonts = new RaylibFonts(faces.Result);
+                Runtime.Start(new HostServices { fonts = fonts, audio = audio, dataDir = options.dataDir, headless = false });
+                started = true;
+                startup?.Invoke();
+            });
             // The monitor is known only once the window is open: it opens hidden at a size any screen
             // holds, and the keeper gives it the size fitted to the monitor before it is shown.
             RL.InitWindow(Math.Clamp(options.width, WindowPrefs.MinWidth, 1280), Math.Clamp(options.height, WindowPrefs.MinHeight, 720), options.title ?? "Kestrova");
-            if (!RL.IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
-            RaylibFonts fonts = null;
-            RaylibAudio audio = null;
+            Exception bootError = null;
+            try { boot.GetAwaiter().GetResult(); }
+            catch (Exception e) { bootError = e; }
+            if (!RL.IsWindowReady())
+            {
+                if (started) Runtime.Shutdown();
+                audio.Dispose();
+                throw new InvalidOperationException("could not open a window (is there a display?)", bootError);
+            }
             RaylibRenderer renderer = null;
             var window = new WindowKeeper();
-            bool started = false;
+            bool opened = false;
             try
             {
+                // A failed start is reported as itself, not wrapped.
+                if (bootError != null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(bootError);
                 RL.SetWindowMinSize(WindowPrefs.MinWidth, WindowPrefs.MinHeight);
                 RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
                 RL.SetTargetFPS(60);
-                fonts = new RaylibFonts(faces.Result);
-                audio = new RaylibAudio();
                 renderer = new RaylibRenderer(fonts);
                 Renderer = renderer;
-
-                Runtime.Start(new HostServices { fonts = fonts, audio = audio, dataDir = options.dataDir, headless = false });
-                started = true;
                 window.Open(options);
-                startup?.Invoke();
+                opened = true;
 
                 Loop(options, renderer, audio, window);
             }
@@ -90,7 +109,7 @@ namespace Kestrova.Engine.Backends.Raylib
             {
                 try
                 {
-                    if (started) window.Keep();
+                    if (started && opened) window.Keep();
                     window.Leave();
                     Runtime.Shutdown();
                 }
@@ -113,6 +132,7 @@ namespace Kestrova.Engine.Backends.Raylib
             var clock = new StepClock(Runtime.FixedStep, MaxStepsPerFrame);
             int frames = 0;
             int appliedFps = 60;
+            int seenLoads = -1, handBackAt = -1;
             string screenshot = string.IsNullOrEmpty(options.screenshotPath) ? null : Path.GetFullPath(options.screenshotPath);
 
             while (!RL.WindowShouldClose() && !Runtime.QuitRequested)
@@ -160,6 +180,13 @@ namespace Kestrova.Engine.Backends.Raylib
                 RL.EndDrawing();
                 if (frames == 1)
                     LogFirstFrame();
+                if (SceneManager.loads != seenLoads)
+                {
+                    seenLoads = SceneManager.loads;
+                    handBackAt = frames + HAND_BACK_AFTER;
+                }
+                if (frames == handBackAt)
+                    HandBackMemory();
                 audio.Update();
                 LastFrame = new FrameStats
                 {
@@ -172,6 +199,18 @@ namespace Kestrova.Engine.Backends.Raylib
                     break;
                 }
             }
+        }
+
+        // Frames after a scene load before its garbage is handed back: by then the scene's pages
+        // are on the graphics card and their pixels, and the last scene, are garbage.
+        private const int HAND_BACK_AFTER = 3;
+
+        // Start-up and a scene change leave a hundred MB or more of garbage (page pixels read from
+        // the cache, the last scene); a normal collection frees it but keeps it committed. A
+        // compacting collection that also decommits gives it back to the system, once per load.
+        private static void HandBackMemory()
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, true, true);
         }
 
         // How long the player waited for the first picture, and what the game holds by then.
@@ -187,8 +226,25 @@ namespace Kestrova.Engine.Backends.Raylib
         private static void LogMemory(string what)
         {
             using var self = System.Diagnostics.Process.GetCurrentProcess();
+            var gc = GC.GetGCMemoryInfo();
             Debug.Log(what + ": working set " + (self.WorkingSet64 >> 20) + " MB, peak " + (self.PeakWorkingSet64 >> 20) + " MB, managed heap "
-                + (GC.GetTotalMemory(false) / 1048576.0).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " MB");
+                + (GC.GetTotalMemory(false) / 1048576.0).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " MB, committed "
+                + (gc.TotalCommittedBytes >> 20) + " MB; " + ResidentParts());
+        }
+
+        // Where the working set lies: anonymous memory (heaps, the driver's textures), mapped files, shared.
+        private static string ResidentParts()
+        {
+            try
+            {
+                var parts = new System.Text.StringBuilder();
+                foreach (var line in File.ReadLines("/proc/self/status"))
+                    if (line.StartsWith("RssAnon") || line.StartsWith("RssFile") || line.StartsWith("RssShmem"))
+                        parts.Append(line.Replace("\t", "").Replace("   ", " ").Trim()).Append(' ');
+                return parts.ToString().Trim();
+            }
+            catch (IOException) { return ""; }
+            catch (UnauthorizedAccessException) { return ""; }
         }
 
         // Reads the back buffer before it is presented; TakeScreenshot would write relative to the working folder.

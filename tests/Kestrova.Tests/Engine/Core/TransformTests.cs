@@ -208,5 +208,51 @@ namespace Kestrova.Tests.Engine.Core
             Assert.True(p.activeInHierarchy);
             Assert.Equal(new[] { "p.OnDisable", "p.OnEnable" }, Log);
         }
+    
+        [Fact]
+        public void A_torn_down_transform_keeps_its_pose_and_a_newcomer_in_its_place_starts_clean()
+        {
+            var root = Node("root");
+            root.position = new Vector3(2, 3, 0);
+            var gone = Node("gone", root);
+            gone.localPosition = new Vector3(1, 0, 0);
+            gone.localScale = new Vector3(2, 2, 1);
+            var kept = Node("kept", root);
+            kept.localPosition = new Vector3(0, 1, 0);
+            EngineObject.Destroy(gone.gameObject);
+            host.Step();
+
+            // Made after the tear-down, so it may take the freed place in the engine's tables.
+            var newcomer = Node("newcomer");
+            Near(Vector3.Zero, newcomer.position);
+            Near(Vector3.One, newcomer.localScale);
+            newcomer.position = new Vector3(-5, -5, 0);
+            Near(new Vector3(3, 3, 0), gone.position);
+            Near(new Vector3(2, 2, 1), gone.lossyScale);
+
+            // The parent's moves still reach the child that stayed, and no longer the one torn down.
+            root.position = new Vector3(10, 0, 0);
+            Near(new Vector3(10, 1, 0), kept.position);
+            Near(new Vector3(3, 3, 0), gone.position);
+            Near(new Vector3(-5, -5, 0), newcomer.position);
+        }
+
+        [Fact]
+        public void A_subtree_moved_to_another_parent_follows_the_new_one_only()
+        {
+            var a = Node("a");
+            var b = Node("b");
+            var mid = Node("mid", a);
+            var leaf = Node("leaf", mid);
+            leaf.localPosition = new Vector3(0, 1, 0);
+            Near(new Vector3(0, 1, 0), leaf.position);
+            mid.SetParent(b, false);
+            a.position = new Vector3(100, 0, 0);
+            b.position = new Vector3(0, 5, 0);
+            Near(new Vector3(0, 6, 0), leaf.position);
+            mid.SetParent(null, true);
+            b.position = Vector3.Zero;
+            Near(new Vector3(0, 6, 0), leaf.position);
+        }
     }
 }
