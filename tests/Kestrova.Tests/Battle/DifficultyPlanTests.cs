@@ -33,6 +33,10 @@ namespace Kestrova.Tests.Battle
         {
             (7, TheEnumManager.DIFFICUFT.Hard), (8, TheEnumManager.DIFFICUFT.Hard), (10, TheEnumManager.DIFFICUFT.Hard), (12, TheEnumManager.DIFFICUFT.Hard),
             (7, TheEnumManager.DIFFICUFT.Nightmate), (8, TheEnumManager.DIFFICUFT.Nightmate), (9, TheEnumManager.DIFFICUFT.Nightmate), (12, TheEnumManager.DIFFICUFT.Nightmate),
+            // The marsh: Hard 16 wins 16 (18), 19 wins 19 but seed 13 with one star, 20 wins 11 (15);
+            // Nightmare 16 wins 17, 19 and 20 win 16.
+            (16, TheEnumManager.DIFFICUFT.Hard), (19, TheEnumManager.DIFFICUFT.Hard), (20, TheEnumManager.DIFFICUFT.Hard),
+            (16, TheEnumManager.DIFFICUFT.Nightmate), (19, TheEnumManager.DIFFICUFT.Nightmate), (20, TheEnumManager.DIFFICUFT.Nightmate),
         };
 
         private static List<int> Levels()

@@ -238,7 +238,7 @@ namespace Kestrova.Tests.Battle
                 Assert.Equal(20, level.iHearts);
                 // The starting purse buys an opening, never the whole map at its top level.
                 Assert.InRange(level.iWaves * level.iBasePrice, 250, level.LIST_TOWER_POS.Count * CheapestTopTower() / 2);
-                Assert.InRange(level.LIST_ROAD.Count, 1, 3);
+                Assert.InRange(level.LIST_ROAD.Count, 1, 4);
                 // Every road calls its own mark: the nearest mark to its first point is its own.
                 var taken = level.LIST_ROAD.Select(r => level.LIST_MARK.OrderBy(m => Vector2.Distance(m, r[0])).First()).ToList();
                 Assert.True(taken.Distinct().Count() == level.LIST_ROAD.Count, id + ": two roads share a wave mark");
@@ -252,7 +252,7 @@ namespace Kestrova.Tests.Battle
             // The first level is short, single file all through, and opens with 300 coins.
             Assert.Equal(5, levels[0].iWaves);
             Assert.Equal(300, levels[0].iWaves * levels[0].iBasePrice);
-            Assert.Equal(3, levels.Max(l => l.LIST_ROAD.Count));
+            Assert.Equal(4, levels.Max(l => l.LIST_ROAD.Count));
             Assert.Contains(levels, l => l.LIST_TOWER_POS.Count >= 13);
         }
 

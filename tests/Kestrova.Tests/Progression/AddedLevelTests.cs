@@ -11,12 +11,12 @@ using Xunit;
 
 namespace Kestrova.Tests.Progression
 {
-    // A level is its file: a thirteenth LEVEL_n.txt from test data, dropped beside the shipped
-    // ones, is counted, shown on the level map in its look and played, with nothing else changed.
+    // A level is its file: one more LEVEL_n.txt from test data, dropped after the shipped ones, is
+    // counted, shown on the level map in its look and played, with nothing else changed.
     public class AddedLevelTests
     {
         [Fact]
-        public void AThirteenthLevelFileIsCountedShownOnTheMapAndOpensItsBattle()
+        public void ALevelFileAddedAfterTheShippedOnesIsCountedShownOnTheMapAndOpensItsBattle()
         {
             string content = ShippedLevels.ContentWithFixtureLevels();
             int shipped = ShippedLevels.Count;
@@ -31,7 +31,7 @@ namespace Kestrova.Tests.Progression
                     LevelFile added = LevelTemplates.FileOf(count);
                     Assert.NotNull(added);
                     Assert.Null(LevelTemplates.ErrorOf(count));
-                    Assert.Equal("The Thirteenth Ford", added.strName);
+                    Assert.Equal("The Added Ford", added.strName);
                     Assert.Same(LevelMapArt.Icon(added.eKindOfMap), g.Map.GetSpriteIconMap(count - 1));
                     // The trail reaches the new level's spot inside the painted land.
                     Vector2 spot = LevelMapArt.LevelSpot(count - 1);

@@ -18,14 +18,14 @@ namespace Kestrova.Tests.Progression
             return n;
         }
 
-        // A copy of the shipped content with the fixture levels (Data/Fixtures/Levels) added, as a
-        // developer adds a level: its file and nothing else.
+        // A copy of the shipped content with the fixture level (Data/Fixtures/Levels/ADDED_LEVEL.txt)
+        // added after the last shipped one, as a developer adds a level: its file and nothing else.
         public static string ContentWithFixtureLevels()
         {
             string dir = Path.Combine(Path.GetTempPath(), "kestrova-content-" + Guid.NewGuid().ToString("N"));
             Copy(ContentDir, dir);
-            foreach (string file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Data", "Fixtures", "Levels"), "LEVEL_*.txt"))
-                File.Copy(file, Path.Combine(dir, "Levels", Path.GetFileName(file)));
+            string added = Path.Combine(AppContext.BaseDirectory, "Data", "Fixtures", "Levels", "ADDED_LEVEL.txt");
+            File.Copy(added, Path.Combine(dir, "Levels", "LEVEL_" + (CountIn(dir) + 1) + ".txt"));
             return dir;
         }
 
