@@ -233,7 +233,8 @@ namespace Kestrova.Tests.Battle
             foreach (LevelFile level in levels)
             {
                 string id = level.strPath;
-                var look = (TheEnumManager.KIND_OF_MAPS)Math.Min(2, (level.iNumber - 1) / 4);
+                // Four levels to each of the first three lands, the rest in the marsh.
+                var look = level.iNumber <= 12 ? (TheEnumManager.KIND_OF_MAPS)((level.iNumber - 1) / 4) : TheEnumManager.KIND_OF_MAPS.MarshLand;
                 Assert.True(look == level.eKindOfMap, id + " has look " + level.eKindOfMap);
                 Assert.Equal(20, level.iHearts);
                 // The starting purse buys an opening, never the whole map at its top level.
