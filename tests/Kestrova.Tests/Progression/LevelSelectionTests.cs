@@ -267,7 +267,10 @@ namespace Kestrova.Tests.Progression
             using var g = new MapGame();
             for (int i = 0; i < SHIPPED; i++)
                 Assert.Same(LevelMapArt.Icon(LevelTemplates.FileOf(i + 1).eKindOfMap), g.Map.GetSpriteIconMap(i));
-            Assert.Equal(3, Enumerable.Range(0, SHIPPED).Select(g.Map.GetSpriteIconMap).Distinct().Count());
+            // One icon per land the shipped levels stand in.
+            int lands = Enumerable.Range(1, SHIPPED).Select(n => LevelTemplates.FileOf(n).eKindOfMap).Distinct().Count();
+            Assert.True(lands >= 3);
+            Assert.Equal(lands, Enumerable.Range(0, SHIPPED).Select(g.Map.GetSpriteIconMap).Distinct().Count());
             Assert.Null(g.Map.GetSpriteIconMap(SHIPPED));
             Assert.Null(g.Map.GetSpriteIconMap(-1));
         }
