@@ -100,15 +100,15 @@ namespace Kestrova.Automation
             var ground = new List<TheEnumManager.TOWER>();
             foreach (TheEnumManager.TOWER k in open)
                 (table.KINDS[k][0].bHitsAir ? air : ground).Add(k);
-            var order = new List<int>();
+            // Spots beside the road first, as anyone sees them; then the rest.
+            List<int> order = survey.ByCoverage(SURVEY_RANGE);
             var kinds = new TheEnumManager.TOWER[survey.Positions];
-            for (int i = 0; i < survey.Positions; i++)
+            for (int i = 0; i < order.Count; i++)
             {
-                order.Add(i);
                 if (survey.bHasAir && air.Count > 0 && ground.Count > 0)
-                    kinds[i] = i % 2 == 0 ? air[i / 2 % air.Count] : ground[i / 2 % ground.Count];
+                    kinds[order[i]] = i % 2 == 0 ? air[i / 2 % air.Count] : ground[i / 2 % ground.Count];
                 else
-                    kinds[i] = open[i % open.Count];
+                    kinds[order[i]] = open[i % open.Count];
             }
             var s = new Strategy { fCallDelay = -1f, iUpgradeReserve = 100, fSkillAt = 0f };
             foreach (int p in order)

@@ -26,15 +26,6 @@ namespace Kestrova.Tests.Battle
             (TheEnumManager.DIFFICUFT.Nightmate, "_nightmare", 1),
         };
 
-        // Plans that win fewer than 18 of seeds 1 to 20 with the stars asked (docs/BALANCE.md), or lose
-        // one of the two seeds played here: stored, read and played, but not yet held to a win. Take a
-        // plan off once its level is retuned or a longer search finds a better one.
-        private static readonly HashSet<(int, TheEnumManager.DIFFICUFT)> STILL_SHORT = new HashSet<(int, TheEnumManager.DIFFICUFT)>
-        {
-            (7, TheEnumManager.DIFFICUFT.Hard), (8, TheEnumManager.DIFFICUFT.Hard), (10, TheEnumManager.DIFFICUFT.Hard), (12, TheEnumManager.DIFFICUFT.Hard),
-            (7, TheEnumManager.DIFFICUFT.Nightmate), (8, TheEnumManager.DIFFICUFT.Nightmate), (9, TheEnumManager.DIFFICUFT.Nightmate), (12, TheEnumManager.DIFFICUFT.Nightmate),
-        };
-
         private static List<int> Levels()
         {
             var levels = new List<int>();
@@ -102,8 +93,6 @@ namespace Kestrova.Tests.Battle
                     continue;
                 }
                 JsonElement r = JsonDocument.Parse(line).RootElement;
-                if (STILL_SHORT.Contains((c.level, c.d)))
-                    continue;
                 if (r.GetProperty("result").GetString() != "Victory" || r.GetProperty("stars").GetInt32() < c.minStars)
                     failed.Add("level " + c.level + " " + c.d + " seed " + c.seed + ": " + line);
             }
