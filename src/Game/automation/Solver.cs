@@ -12,8 +12,9 @@ namespace Kestrova.Automation
 {
     // The automatic player: starts from the good player's strategy, climbs by small changes to it
     // (a kind swapped, a move earlier, a tower left out, calls and skills), each judged by whole
-    // battles over several seeds: wins first, then stars, then hearts kept. The best strategy is then
-    // played on every seed and written down as a plan the runner plays: the plan the most seeds win.
+    // battles over several seeds: wins first, then stars, then hearts kept. The best strategies are then
+    // played on every seed and written down as a plan the runner plays: the plan the most seeds win,
+    // the start plan as it stood among the candidates, so a search never leaves a level worse off.
     // The same inputs give the same plan: the budget is counted in battle time, not on the clock.
     public sealed class Solver
     {
