@@ -43,17 +43,35 @@ namespace Kestrova.BalanceReport
             }
             b.Append("</table>\n");
 
-            b.Append("<h2>One kind on every spot (Normal, seeds ").Append(r.iSeedFirst).Append(" to ").Append(r.iSeedFirst + r.iOneKindSeeds - 1).Append(")</h2>\n");
-            b.Append("<p>Every position built with the one kind, the best first, all raised to the top tier; early calls, no skills. Wins per level; a dash where the kind is not yet open.</p>\n<table><tr><th>level</th>");
+            b.Append("<h2>One kind on every spot (seeds ").Append(r.iSeedFirst).Append(" to ").Append(r.iSeedFirst + r.iOneKindSeeds - 1).Append(")</h2>\n");
+            b.Append("<p>Every position built with the one kind, the best first, all raised to the top tier; early calls, no skills. ")
+                .Append("Normal wins per level, in brackets those with three stars")
+                .Append(r.OneKindOnHard ? "; Hard wins with two stars or more" : "").Append("; a dash where the kind is not yet open. ")
+                .Append("A kind holds a level when it wins it so on at least half the seeds.</p>\n<table><tr><th>level</th>");
             foreach (TheEnumManager.TOWER k in r.LIST_KIND)
                 b.Append("<th>").Append(WebUtility.HtmlEncode(Short(k))).Append("</th>");
+            if (r.OneKindOnHard)
+                foreach (TheEnumManager.TOWER k in r.LIST_KIND)
+                    b.Append("<th>Hard ").Append(WebUtility.HtmlEncode(Short(k))).Append("</th>");
             b.Append("</tr>\n");
             foreach (int level in r.Levels)
             {
                 b.Append("<tr><td>").Append(level).Append("</td>");
                 foreach (TheEnumManager.TOWER k in r.LIST_KIND)
-                    b.Append("<td>").Append(r.ONE_KIND.TryGetValue((level, k), out int w) ? w + "/" + r.iOneKindSeeds : "-").Append("</td>");
+                    b.Append("<td>").Append(r.ONE_KIND.TryGetValue((level, k), out int w) ? w + "/" + r.iOneKindSeeds + " (" + r.ONE_KIND_TOP[(level, k)] + ")" : "-").Append("</td>");
+                if (r.OneKindOnHard)
+                    foreach (TheEnumManager.TOWER k in r.LIST_KIND)
+                        b.Append("<td>").Append(r.ONE_KIND_HARD.TryGetValue((level, k), out int h) ? h + "/" + r.iOneKindSeeds : "-").Append("</td>");
                 b.Append("</tr>\n");
+            }
+            b.Append("</table>\n<table><tr><th>kind</th><th>levels from 4 held with three stars, Normal</th><th>levels held with two stars, Hard</th></tr>\n");
+            int from4 = r.Levels.Count(l => l >= 4);
+            foreach (TheEnumManager.TOWER k in r.LIST_KIND)
+            {
+                int top = r.Levels.Count(l => l >= 4 && r.Holds(r.ONE_KIND_TOP, l, k));
+                int hard = r.Levels.Count(l => r.Holds(r.ONE_KIND_HARD, l, k));
+                b.Append("<tr><td>").Append(WebUtility.HtmlEncode(Short(k))).Append("</td><td>").Append(top).Append(" of ").Append(from4)
+                    .Append("</td><td>").Append(r.OneKindOnHard ? hard.ToString(CultureInfo.InvariantCulture) : "-").Append("</td></tr>\n");
             }
             b.Append("</table>\n");
 

@@ -27,6 +27,8 @@ namespace Kestrova.BalanceReport
         public TextWriter m_log = TextWriter.Null;
 
         public static readonly string[] PROFILES = { HeuristicPlayer.CASUAL, HeuristicPlayer.GOOD, HeuristicPlayer.BEST };
+        // The profiles played (--profiles casual,best): all three for the page, fewer for a quick look.
+        public List<string> LIST_PROFILE = new List<string>(PROFILES);
 
         // One battle's figures, as the report keeps them.
         public sealed class Battle
@@ -40,8 +42,18 @@ namespace Kestrova.BalanceReport
         }
 
         public readonly List<Battle> LIST_BATTLE = new List<Battle>();
-        // One kind on every spot, Normal: wins per level and kind.
+        // One kind on every spot: wins per level and kind on Normal, those of them with three stars,
+        // and the wins with two stars or more on Hard (played when Hard is).
         public readonly Dictionary<(int, TheEnumManager.TOWER), int> ONE_KIND = new Dictionary<(int, TheEnumManager.TOWER), int>();
+        public readonly Dictionary<(int, TheEnumManager.TOWER), int> ONE_KIND_TOP = new Dictionary<(int, TheEnumManager.TOWER), int>();
+        public readonly Dictionary<(int, TheEnumManager.TOWER), int> ONE_KIND_HARD = new Dictionary<(int, TheEnumManager.TOWER), int>();
+        public bool OneKindOnHard => LIST_DIFFICULTY.Contains(TheEnumManager.DIFFICUFT.Hard);
+
+        // A kind holds a level when it wins it so on at least half the seeds played.
+        public bool Holds(Dictionary<(int, TheEnumManager.TOWER), int> table, int level, TheEnumManager.TOWER kind)
+        {
+            return iOneKindSeeds > 0 && table.TryGetValue((level, kind), out int w) && 2 * w >= iOneKindSeeds;
+        }
         public readonly List<TheEnumManager.TOWER> LIST_KIND = new List<TheEnumManager.TOWER>();
 
         public static Report FromArgs(string[] args)
@@ -71,6 +83,20 @@ namespace Kestrova.BalanceReport
                     case "--levels": (r.iLevelFirst, r.iLevelLast) = Range(v); break;
                     case "--one-kind-seeds": r.iOneKindSeeds = int.Parse(v, CultureInfo.InvariantCulture); break;
                     case "--jobs": r.iJobs = int.Parse(v, CultureInfo.InvariantCulture); break;
+                    case "--profiles":
+                        r.LIST_PROFILE = v.Split(',').ToList();
+                        if (r.LIST_PROFILE.Any(p => !PROFILES.Contains(p)))
+                            throw new InvalidDataException("--profiles takes " + string.Join(",", PROFILES));
+                        break;
+                    case "--difficulties":
+                        r.LIST_DIFFICULTY = new List<TheEnumManager.DIFFICUFT>();
+                        foreach (string d in v.Split(','))
+                        {
+                            if (!Kestrova.Shell.StartUp.TryDifficulty(d, out TheEnumManager.DIFFICUFT e))
+                                throw new InvalidDataException("--difficulties takes " + Kestrova.Shell.StartUp.DIFFICULTY_NAMES + ", not \"" + d + "\"");
+                            r.LIST_DIFFICULTY.Add(e);
+                        }
+                        break;
                     default: throw new InvalidDataException("unknown option " + a);
                 }
             }
@@ -116,6 +142,7 @@ namespace Kestrova.BalanceReport
             Play();
             Charts.Write(this);
             HtmlPage.Write(this);
+            WriteBattles();
         }
 
         private sealed class Job
@@ -153,9 +180,11 @@ namespace Kestrova.BalanceReport
                     string plan = PlanFile(strPlans, level, d);
                     for (int seed = iSeedFirst; seed <= iSeedLast; seed++)
                     {
-                        jobs.Add(AgentJob(HeuristicPlayer.CASUAL, level, d, seed, casual));
-                        jobs.Add(AgentJob(HeuristicPlayer.GOOD, level, d, seed, good));
-                        if (File.Exists(plan))
+                        if (LIST_PROFILE.Contains(HeuristicPlayer.CASUAL))
+                            jobs.Add(AgentJob(HeuristicPlayer.CASUAL, level, d, seed, casual));
+                        if (LIST_PROFILE.Contains(HeuristicPlayer.GOOD))
+                            jobs.Add(AgentJob(HeuristicPlayer.GOOD, level, d, seed, good));
+                        if (LIST_PROFILE.Contains(HeuristicPlayer.BEST) && File.Exists(plan))
                         {
                             string dir = ReachedRecord.Create(level);
                             jobs.Add(new Job
@@ -172,12 +201,15 @@ namespace Kestrova.BalanceReport
                     if (!open.Contains(kind))
                         continue;
                     string one = StrategyFile(HeuristicPlayer.OneKind(survey, kind));
-                    for (int seed = iSeedFirst; seed < iSeedFirst + iOneKindSeeds; seed++)
+                    foreach (TheEnumManager.DIFFICUFT d in OneKindOnHard ? new[] { TheEnumManager.DIFFICUFT.Normal, TheEnumManager.DIFFICUFT.Hard } : new[] { TheEnumManager.DIFFICUFT.Normal })
                     {
-                        Job j = AgentJob("one " + kind, level, TheEnumManager.DIFFICUFT.Normal, seed, one);
-                        j.bOneKind = true;
-                        j.eKind = kind;
-                        jobs.Add(j);
+                        for (int seed = iSeedFirst; seed < iSeedFirst + iOneKindSeeds; seed++)
+                        {
+                            Job j = AgentJob("one " + kind, level, d, seed, one);
+                            j.bOneKind = true;
+                            j.eKind = kind;
+                            jobs.Add(j);
+                        }
                     }
                 }
             }
@@ -200,8 +232,16 @@ namespace Kestrova.BalanceReport
                 bool won = r.GetProperty("result").GetString() == "Victory";
                 if (j.bOneKind)
                 {
-                    ONE_KIND.TryGetValue((j.iLevel, j.eKind), out int w);
-                    ONE_KIND[(j.iLevel, j.eKind)] = w + (won ? 1 : 0);
+                    int stars = r.GetProperty("stars").GetInt32();
+                    if (j.eDifficulty == TheEnumManager.DIFFICUFT.Normal)
+                    {
+                        Count(ONE_KIND, j, won);
+                        Count(ONE_KIND_TOP, j, won && stars >= 3);
+                    }
+                    else
+                    {
+                        Count(ONE_KIND_HARD, j, won && stars >= 2);
+                    }
                     continue;
                 }
                 LIST_BATTLE.Add(new Battle
@@ -215,6 +255,23 @@ namespace Kestrova.BalanceReport
             }
             foreach (string f in files)
                 File.Delete(f);
+        }
+
+        // Every battle on a line, for figures the page does not show (what fewer hearts would have left).
+        private void WriteBattles()
+        {
+            var b = new System.Text.StringBuilder("profile,level,difficulty,seed,won,stars,hearts_left,coins,game_seconds\n");
+            foreach (Battle x in LIST_BATTLE)
+                b.Append(x.strProfile).Append(',').Append(x.iLevel).Append(',').Append(x.eDifficulty).Append(',').Append(x.iSeed).Append(',')
+                    .Append(x.bWon ? "yes" : "no").Append(',').Append(x.iStars).Append(',').Append(x.iHearts).Append(',').Append(x.iCoins).Append(',')
+                    .Append(x.fGameSeconds.ToString("0.0", CultureInfo.InvariantCulture)).Append('\n');
+            File.WriteAllText(Path.Combine(strDir, "battles.csv"), b.ToString());
+        }
+
+        private static void Count(Dictionary<(int, TheEnumManager.TOWER), int> table, Job j, bool won)
+        {
+            table.TryGetValue((j.iLevel, j.eKind), out int w);
+            table[(j.iLevel, j.eKind)] = w + (won ? 1 : 0);
         }
 
         private static Job AgentJob(string profile, int level, TheEnumManager.DIFFICUFT d, int seed, string strategy)

@@ -33,21 +33,22 @@ namespace Kestrova.Automation
                     results[i] = RunHere(jobs[i]);
                 return results;
             }
-            using (var gate = new SemaphoreSlim(iJobs))
+            // A thread of its own per job slot, each taking the next battle: thousands of pool tasks
+            // waiting on a gate starve the pool the children's error streams are read on.
+            int next = -1;
+            var workers = new List<Thread>();
+            for (int w = 0; w < Math.Min(iJobs, jobs.Count); w++)
             {
-                var tasks = new Task[jobs.Count];
-                for (int i = 0; i < jobs.Count; i++)
+                var t = new Thread(() =>
                 {
-                    int k = i;
-                    tasks[k] = Task.Run(() =>
-                    {
-                        gate.Wait();
-                        try { results[k] = RunOne(jobs[k]); }
-                        finally { gate.Release(); }
-                    });
-                }
-                Task.WaitAll(tasks);
+                    for (int k = Interlocked.Increment(ref next); k < jobs.Count; k = Interlocked.Increment(ref next))
+                        results[k] = RunOne(jobs[k]);
+                }) { IsBackground = true };
+                workers.Add(t);
+                t.Start();
             }
+            foreach (Thread t in workers)
+                t.Join();
             return results;
         }
 

@@ -90,17 +90,25 @@ namespace Kestrova.Automation
             return s;
         }
 
+        // A casual player builds along the map, taking the open kinds in turn; where something flies
+        // he sees it get through and makes every other tower one that reaches the air.
         public static Strategy Casual(int iLevel, LevelSurvey survey, TowerTable table)
         {
             List<TheEnumManager.TOWER> open = table.OpenKinds(iLevel);
             open.Sort((a, b) => a.CompareTo(b));
-            // Positions as the map lists them, the kinds taken in turn.
-            var order = new List<int>();
+            var air = new List<TheEnumManager.TOWER>();
+            var ground = new List<TheEnumManager.TOWER>();
+            foreach (TheEnumManager.TOWER k in open)
+                (table.KINDS[k][0].bHitsAir ? air : ground).Add(k);
+            // Spots beside the road first, as anyone sees them; then the rest.
+            List<int> order = survey.ByCoverage(SURVEY_RANGE);
             var kinds = new TheEnumManager.TOWER[survey.Positions];
-            for (int i = 0; i < survey.Positions; i++)
+            for (int i = 0; i < order.Count; i++)
             {
-                order.Add(i);
-                kinds[i] = open[i % open.Count];
+                if (survey.bHasAir && air.Count > 0 && ground.Count > 0)
+                    kinds[order[i]] = i % 2 == 0 ? air[i / 2 % air.Count] : ground[i / 2 % ground.Count];
+                else
+                    kinds[order[i]] = open[i % open.Count];
             }
             var s = new Strategy { fCallDelay = -1f, iUpgradeReserve = 100, fSkillAt = 0f };
             foreach (int p in order)

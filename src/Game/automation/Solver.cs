@@ -12,8 +12,9 @@ namespace Kestrova.Automation
 {
     // The automatic player: starts from the good player's strategy, climbs by small changes to it
     // (a kind swapped, a move earlier, a tower left out, calls and skills), each judged by whole
-    // battles over several seeds: wins first, then stars, then hearts kept. The best strategy is then
-    // played on every seed and written down as a plan the runner plays: the plan the most seeds win.
+    // battles over several seeds: wins first, then stars, then hearts kept. The best strategies are then
+    // played on every seed and written down as a plan the runner plays: the plan the most seeds win,
+    // the start plan as it stood among the candidates, so a search never leaves a level worse off.
     // The same inputs give the same plan: the budget is counted in battle time, not on the clock.
     public sealed class Solver
     {
@@ -32,8 +33,12 @@ namespace Kestrova.Automation
         // Battle seconds one process plays in a second of the clock, four processes at once: what the
         // budget is counted in.
         public const float GAME_SECONDS_PER_SECOND = 300f * 4f;
-        // Seeds the search judges on; every seed of the range judges the plans at the end.
-        public const int SEARCH_SEEDS = 4;
+        // Seeds the search judges on (the start plan's lost seeds first); every seed of the range
+        // judges the plans at the end. Four let a plan fit its seeds and lose the rest.
+        public const int SEARCH_SEEDS = 8;
+        // The best strategies of the climb kept for the final judging on every seed: the one best on
+        // the search seeds is not always the one best on all of them.
+        public const int FINALISTS = 4;
         public const int MUTANTS = 4;
 
         public sealed class Score : IComparable<Score>
@@ -305,8 +310,23 @@ namespace Kestrova.Automation
             LevelSurvey survey = LevelSurvey.Load(iLevel);
             TowerTable table = TowerTable.Load();
             var random = new Random(iLevel * 1000 + (int)eDifficulty * 100 + iSeedFirst);
-            List<int> searchSeeds = Seeds(SEARCH_SEEDS);
+            List<int> all = Seeds(int.MaxValue);
             int played = 0;
+
+            // The start plan as it stands, on every seed: it is a candidate at the end (what is written
+            // is never worse than it), and the seeds it loses are the ones the search judges on first.
+            string startText = null;
+            List<JsonElement> startRuns = null;
+            List<int> searchSeeds = Seeds(SEARCH_SEEDS);
+            if (strStartPlan != null)
+            {
+                startText = WithoutComments(File.ReadAllText(strStartPlan));
+                startRuns = PlayPlans(new List<string> { startText }, all)[0];
+                played += all.Count;
+                m_log.WriteLine("the start plan: " + ScoreOf(startRuns, MinStars));
+                searchSeeds = SearchSeeds(all, startRuns, MinStars, SEARCH_SEEDS);
+            }
+            m_log.WriteLine("search seeds: " + string.Join(",", searchSeeds));
 
             // The good player and its kin (other mixes of kinds, calls, skills) are the starting points.
             List<Strategy> variants = HeuristicPlayer.Variants(iLevel, survey, table);
@@ -326,6 +346,7 @@ namespace Kestrova.Automation
                 if (starts[i].m_score.CompareTo(best.m_score) > 0)
                     best = starts[i];
             }
+            var finalists = new List<Judged> { best };
             var mutator = new StrategyMutator(survey, table, iLevel, random);
 
             // The climb, while the budget lasts; a level already won on every seed with three stars
@@ -340,32 +361,52 @@ namespace Kestrova.Automation
                     if (j.m_score.CompareTo(best.m_score) >= 0)
                     {
                         if (j.m_score.CompareTo(best.m_score) > 0)
+                        {
                             m_log.WriteLine("better: " + j.m_score + " (the agent: " + j.m_agent + ")");
+                            finalists.Add(j);
+                            if (finalists.Count > FINALISTS)
+                                finalists.RemoveAt(0);
+                        }
                         best = j;
                     }
                 }
             }
+            if (!finalists.Contains(best))
+                finalists[finalists.Count - 1] = best;
 
-            // The best strategy on every seed, then the plans it leaves, judged by the runner on every seed.
-            List<int> all = Seeds(int.MaxValue);
-            List<JsonElement> agentRuns = PlayStrategies(new List<Strategy> { best.m_strategy }, all)[0];
-            played += all.Count;
-            var plans = new List<string> { best.strPlan, MergedPlan(best.m_strategy, agentRuns, 1f) };
-            var how = new List<string> { "steps merged over seeds " + searchSeeds[0] + " to " + searchSeeds[searchSeeds.Count - 1], "steps merged over every seed" };
-            for (int k = 0; k < Math.Min(1, agentRuns.Count); k++)
+            // Each finalist on every seed, then the plans they leave, judged by the runner on every
+            // seed beside the start plan as it stood.
+            var plans = new List<string>();
+            var how = new List<string>();
+            List<List<JsonElement>> agentRuns = PlayStrategies(finalists.Select(f => f.m_strategy).ToList(), all);
+            played += finalists.Count * all.Count;
+            var owner = new List<Strategy>();
+            for (int f = 0; f < finalists.Count; f++)
             {
-                plans.Add(PlanOf(agentRuns[k]));
-                how.Add("steps as played on seed " + all[k]);
+                string tag = finalists.Count > 1 ? " (finalist " + (f + 1) + " of " + finalists.Count + ")" : "";
+                plans.Add(finalists[f].strPlan);
+                how.Add("steps merged over seeds " + string.Join(",", searchSeeds) + tag);
+                owner.Add(finalists[f].m_strategy);
+                plans.Add(MergedPlan(finalists[f].m_strategy, agentRuns[f], 1f));
+                how.Add("steps merged over every seed" + tag);
+                owner.Add(finalists[f].m_strategy);
             }
+            plans.Add(PlanOf(agentRuns[agentRuns.Count - 1][0]));
+            how.Add("steps as played on seed " + all[0]);
+            owner.Add(best.m_strategy);
             List<List<JsonElement>> judged = PlayPlans(plans, all);
             played += plans.Count * all.Count;
-            int chosen = 0;
-            for (int i = 1; i < plans.Count; i++)
-                if (ScoreOf(judged[i], MinStars).CompareTo(ScoreOf(judged[chosen], MinStars)) > 0)
-                    chosen = i;
+            if (startText != null)
+            {
+                plans.Add(startText);
+                how.Add("the start plan, kept: no plan found beat it");
+                owner.Add(variants[0]);
+                judged.Add(startRuns);
+            }
+            int chosen = Choose(judged.Select(j => ScoreOf(j, MinStars)).ToList());
             var found = new Found
             {
-                m_strategy = best.m_strategy,
+                m_strategy = owner[chosen],
                 m_score = ScoreOf(judged[chosen], MinStars),
                 LIST_BATTLE = judged[chosen],
                 iBattlesPlayed = played,
@@ -373,6 +414,47 @@ namespace Kestrova.Automation
             found.strPlan = Header(survey, found, how[chosen]) + plans[chosen];
             m_log.WriteLine("plan: " + found.m_score + " (" + how[chosen] + ")");
             return found;
+        }
+
+        // The candidate with the best score; on a tie the earliest (the start plan comes last).
+        public static int Choose(List<Score> scores)
+        {
+            int chosen = 0;
+            for (int i = 1; i < scores.Count; i++)
+                if (scores[i].CompareTo(scores[chosen]) > 0)
+                    chosen = i;
+            return chosen;
+        }
+
+        // The seeds a plan loses (or wins without the stars asked) first, then the rest in order, as
+        // many as asked: the search then works where the plan falls short.
+        public static List<int> SearchSeeds(List<int> all, List<JsonElement> runs, int minStars, int count)
+        {
+            var lost = new List<int>();
+            var won = new List<int>();
+            for (int i = 0; i < all.Count; i++)
+            {
+                JsonElement r = runs[i];
+                bool good = r.GetProperty("result").GetString() == "Victory" && r.GetProperty("stars").GetInt32() >= minStars;
+                (good ? won : lost).Add(all[i]);
+            }
+            var seeds = new List<int>();
+            // At most half lost ones, so the plan still has to win the seeds it wins.
+            int lostTaken = Math.Min(lost.Count, Math.Max(1, count / 2));
+            seeds.AddRange(lost.Take(lostTaken));
+            seeds.AddRange(won.Take(count - seeds.Count));
+            seeds.AddRange(lost.Skip(lostTaken).Take(count - seeds.Count));
+            seeds.Sort();
+            return seeds;
+        }
+
+        private static string WithoutComments(string plan)
+        {
+            var b = new StringBuilder();
+            foreach (string line in plan.Replace("\r\n", "\n").Split('\n'))
+                if (line.Trim().Length > 0 && !line.TrimStart().StartsWith('#'))
+                    b.Append(line).Append('\n');
+            return b.ToString();
         }
 
         private static bool Perfect(Judged j)

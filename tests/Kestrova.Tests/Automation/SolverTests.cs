@@ -103,6 +103,49 @@ namespace Kestrova.Tests.Automation
             }
         }
 
+        // A search that finds nothing better must still write what it started from: the start plan
+        // is a candidate at the end, judged on the same seeds as what was found.
+        [Fact]
+        public void TheSolverNeverWritesAPlanWorseThanItsStartPlan()
+        {
+            string outFile = Path.Combine(Path.GetTempPath(), "kestrova-solved-" + Guid.NewGuid().ToString("N") + ".plan");
+            string start = Path.Combine(AppContext.BaseDirectory, "Plans", "level_2.plan");
+            try
+            {
+                var errors = new StringWriter();
+                int code = Solver.Main(new[] { "--solve", "--level", "2", "--seeds", "1..2", "--budget", "0", "--start-plan", start, "--out", outFile }, new StringWriter(), errors);
+                Assert.True(code == 0, errors.ToString());
+                string log = errors.ToString();
+                Assert.Contains("the start plan: ", log);
+
+                var startRuns = new List<HeadlessBattleRunner.Result> { Replay(2, File.ReadAllText(start), 1), Replay(2, File.ReadAllText(start), 2) };
+                var written = new List<HeadlessBattleRunner.Result> { Replay(2, File.ReadAllText(outFile), 1), Replay(2, File.ReadAllText(outFile), 2) };
+                (int, int, int) Score(List<HeadlessBattleRunner.Result> rs) => (rs.Count(r => r.strResult == "Victory" && r.iStars >= 2), rs.Sum(r => r.iStars), rs.Sum(r => r.strResult == "Victory" ? r.iHeartsLeft : 0));
+                Assert.True(Score(written).CompareTo(Score(startRuns)) >= 0, "start " + Score(startRuns) + ", written " + Score(written) + "\n" + log);
+            }
+            finally
+            {
+                File.Delete(outFile);
+                File.Delete(Path.ChangeExtension(outFile, ".json"));
+            }
+        }
+
+        // The search judges on the seeds the start plan falls short on first, but on no more than
+        // half of them, so a change must still win what the plan already wins.
+        [Theory]
+        [InlineData("VVVVVVVVVV", 4, "1,2,3,4")]
+        [InlineData("VVDVVvVVVV", 4, "1,2,3,6")]
+        [InlineData("DDDDDVVVVV", 4, "1,2,6,7")]
+        [InlineData("DDDDDDDDDV", 4, "1,2,3,10")]
+        [InlineData("DD", 8, "1,2")]
+        public void TheSearchSeedsPutTheLostOnesFirst(string outcomes, int count, string expected)
+        {
+            // V a win with two stars, v a win with one, D a defeat.
+            var all = Enumerable.Range(1, outcomes.Length).ToList();
+            var runs = outcomes.Select(c => JsonDocument.Parse("{\"result\":\"" + (c == 'D' ? "Defeat" : "Victory") + "\",\"stars\":" + (c == 'V' ? 2 : c == 'v' ? 1 : 0) + "}").RootElement).ToList();
+            Assert.Equal(expected, string.Join(",", Solver.SearchSeeds(all, runs, 2, count)));
+        }
+
         [Theory]
         [InlineData("--level 99", "no level 99")]
         [InlineData("--level 1 --difficulty Easy", "Normal, Hard or Nightmare")]

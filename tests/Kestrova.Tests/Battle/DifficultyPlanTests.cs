@@ -31,8 +31,6 @@ namespace Kestrova.Tests.Battle
         // plan off once its level is retuned or a longer search finds a better one.
         private static readonly HashSet<(int, TheEnumManager.DIFFICUFT)> STILL_SHORT = new HashSet<(int, TheEnumManager.DIFFICUFT)>
         {
-            (7, TheEnumManager.DIFFICUFT.Hard), (8, TheEnumManager.DIFFICUFT.Hard), (10, TheEnumManager.DIFFICUFT.Hard), (12, TheEnumManager.DIFFICUFT.Hard),
-            (7, TheEnumManager.DIFFICUFT.Nightmate), (8, TheEnumManager.DIFFICUFT.Nightmate), (9, TheEnumManager.DIFFICUFT.Nightmate), (12, TheEnumManager.DIFFICUFT.Nightmate),
             // The marsh: Hard 16 wins 16 (18), 19 wins 19 but seed 13 with one star, 20 wins 11 (15);
             // Nightmare 16 wins 17, 19 and 20 win 16.
             (16, TheEnumManager.DIFFICUFT.Hard), (19, TheEnumManager.DIFFICUFT.Hard), (20, TheEnumManager.DIFFICUFT.Hard),

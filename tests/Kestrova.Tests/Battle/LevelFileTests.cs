@@ -236,7 +236,8 @@ namespace Kestrova.Tests.Battle
                 // Four levels to each of the first three lands, the rest in the marsh.
                 var look = level.iNumber <= 12 ? (TheEnumManager.KIND_OF_MAPS)((level.iNumber - 1) / 4) : TheEnumManager.KIND_OF_MAPS.MarshLand;
                 Assert.True(look == level.eKindOfMap, id + " has look " + level.eKindOfMap);
-                Assert.Equal(20, level.iHearts);
+                // Hearts are one of a level's balance knobs (docs/BALANCE.md), within bounds a player reads at a glance.
+                Assert.InRange(level.iHearts, 15, 25);
                 // The starting purse buys an opening, never the whole map at its top level.
                 Assert.InRange(level.iWaves * level.iBasePrice, 250, level.LIST_TOWER_POS.Count * CheapestTopTower() / 2);
                 Assert.InRange(level.LIST_ROAD.Count, 1, 4);
