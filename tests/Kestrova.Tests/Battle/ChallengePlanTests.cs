@@ -49,8 +49,7 @@ namespace Kestrova.Tests.Battle
         public void EveryChallengePlanWinsItsChallengeOnTwoSeeds()
         {
             var cases = new List<(int level, int seed)>();
-            var jobs = new List<string[]>();
-            var dirs = new List<string>();
+            var battles = new List<(int, string[])>();
             foreach (int n in ChallengedLevels())
             {
                 string plan = Path.Combine(PlansFolder, "level_" + n + "_challenge.plan");
@@ -58,27 +57,16 @@ namespace Kestrova.Tests.Battle
                     continue;
                 foreach (int seed in new[] { 1, SECOND_SEED.TryGetValue(n, out int s) ? s : 13 })
                 {
-                    string dir = ReachedRecord.Create(n);
-                    dirs.Add(dir);
                     cases.Add((n, seed));
-                    jobs.Add(new[] { "--headless", "--level", n.ToString(), "--mode", "challenge", "--seed", seed.ToString(), "--plan", plan, "--data-dir", dir });
+                    battles.Add((n, new[] { "--headless", "--level", n.ToString(), "--mode", "challenge", "--seed", seed.ToString(), "--plan", plan }));
                 }
             }
-            Assert.NotEmpty(jobs);
-            string[] outs;
-            try
-            {
-                outs = new BattlePool(BattlePool.DefaultJobs).Run(jobs);
-            }
-            finally
-            {
-                foreach (string d in dirs)
-                    ReachedRecord.Delete(d);
-            }
+            Assert.NotEmpty(battles);
+            string[] outs = PlanBattles.Play(battles);
             var failed = new List<string>();
             for (int i = 0; i < cases.Count; i++)
             {
-                string line = (outs[i] ?? "").Trim();
+                string line = outs[i];
                 ChallengeData challenge = Challenges.InContent(Content, cases[i].level);
                 if (line.Length == 0)
                 {

@@ -31,10 +31,10 @@ namespace Kestrova.Tests.Battle
         // plan off once its level is retuned or a longer search finds a better one.
         private static readonly HashSet<(int, TheEnumManager.DIFFICUFT)> STILL_SHORT = new HashSet<(int, TheEnumManager.DIFFICUFT)>
         {
-            // The marsh: Hard 16 wins 16 (18), 19 wins 19 but seed 13 with one star, 20 wins 11 (15);
-            // Nightmare 16 wins 17, 19 and 20 win 16.
-            (16, TheEnumManager.DIFFICUFT.Hard), (19, TheEnumManager.DIFFICUFT.Hard), (20, TheEnumManager.DIFFICUFT.Hard),
-            (16, TheEnumManager.DIFFICUFT.Nightmate), (19, TheEnumManager.DIFFICUFT.Nightmate), (20, TheEnumManager.DIFFICUFT.Nightmate),
+            // The marsh: Hard 19 wins 19 but seed 13 with one star, 20 wins 11 (15);
+            // Nightmare 16 wins 17, 20 wins 16.
+            (19, TheEnumManager.DIFFICUFT.Hard), (20, TheEnumManager.DIFFICUFT.Hard),
+            (16, TheEnumManager.DIFFICUFT.Nightmate), (20, TheEnumManager.DIFFICUFT.Nightmate),
         };
 
         private static List<int> Levels()
@@ -64,8 +64,7 @@ namespace Kestrova.Tests.Battle
         public void EveryStoredPlanWinsItsDifficultyOnTwoSeeds()
         {
             var cases = new List<(int level, TheEnumManager.DIFFICUFT d, int minStars, int seed)>();
-            var jobs = new List<string[]>();
-            var dirs = new List<string>();
+            var battles = new List<(int, string[])>();
             foreach (int n in Levels())
             {
                 foreach (var d in DIFFICULTIES)
@@ -75,29 +74,18 @@ namespace Kestrova.Tests.Battle
                         continue;
                     foreach (int seed in SEEDS)
                     {
-                        string dir = ReachedRecord.Create(n);
-                        dirs.Add(dir);
                         cases.Add((n, d.eDifficulty, d.iMinStars, seed));
-                        jobs.Add(new[] { "--headless", "--level", n.ToString(), "--difficulty", d.eDifficulty.ToString(), "--seed", seed.ToString(), "--plan", plan, "--data-dir", dir });
+                        battles.Add((n, new[] { "--headless", "--level", n.ToString(), "--difficulty", d.eDifficulty.ToString(), "--seed", seed.ToString(), "--plan", plan }));
                     }
                 }
             }
-            Assert.NotEmpty(jobs);
-            string[] outs;
-            try
-            {
-                outs = new BattlePool(BattlePool.DefaultJobs).Run(jobs);
-            }
-            finally
-            {
-                foreach (string d in dirs)
-                    ReachedRecord.Delete(d);
-            }
+            Assert.NotEmpty(battles);
+            string[] outs = PlanBattles.Play(battles);
             var failed = new List<string>();
             for (int i = 0; i < cases.Count; i++)
             {
                 var c = cases[i];
-                string line = (outs[i] ?? "").Trim();
+                string line = outs[i];
                 if (line.Length == 0)
                 {
                     failed.Add("level " + c.level + " " + c.d + " seed " + c.seed + ": the battle printed nothing");
