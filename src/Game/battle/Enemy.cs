@@ -30,6 +30,7 @@ namespace Kestrova.Battle
         public Transform m_tranBodyPoint;
         public Transform tranHPBar;
         private Soldier CURRENT_SOLDIER_TARGET;
+        private int iSoldierLife;
         private EnemyAnimation m_enemyAnimation;
         private HitFlash m_hitFlash;
         private EnemyPoisonLook m_poisonLook;
@@ -270,6 +271,7 @@ namespace Kestrova.Battle
         public void SetSoldierAttack(Soldier _soldier)
         {
             CURRENT_SOLDIER_TARGET = _soldier;
+            iSoldierLife = _soldier != null ? _soldier.iLife : 0;
             if (!IsInvoking(nameof(AttackSoldier)))
                 InvokeRepeating(nameof(AttackSoldier), 0.05f, m_enemyData.fShootingSpeed);
         }
@@ -277,7 +279,7 @@ namespace Kestrova.Battle
         private void AttackSoldier()
         {
             // A soldier that has gone (died, recalled, back in its pool) is no longer fought.
-            if (CURRENT_SOLDIER_TARGET == null || !CURRENT_SOLDIER_TARGET.gameObject.activeInHierarchy)
+            if (CURRENT_SOLDIER_TARGET == null || !CURRENT_SOLDIER_TARGET.gameObject.activeInHierarchy || CURRENT_SOLDIER_TARGET.iLife != iSoldierLife)
             {
                 CURRENT_SOLDIER_TARGET = null;
                 CancelInvoke(nameof(AttackSoldier));

@@ -43,6 +43,14 @@ namespace Kestrova.Towers
         public Template objFallen;
         // The barracks that trained him; none for the guardians a skill drops.
         public Tower m_owner;
+        // A barracks soldier who falls is parked, not destroyed, and his barracks brings him back
+        // for the next birth of the same template; each life has its own number, so whoever
+        // fought the last one does not fight the next.
+        public Template objTemplate;
+        public int iLife;
+        public SpriteRenderer m_sprBody;
+        public Sprite sprBorn;
+        public TheEnumManager.TOWER_LEVEL eBornLevel;
 
         // Parked enemies stand at x = 1000; anything this far out is no target.
         public const float PARKED_X = 20f;
@@ -324,7 +332,38 @@ namespace Kestrova.Towers
                 if (m_tranRender != null)
                     fallen.transform.localEulerAngles = m_tranRender.localEulerAngles;
             }
-            Destroy(gameObject);
+            if (objTemplate != null)
+                ParkAtEndOfFrame(gameObject);
+            else
+                Destroy(gameObject);
+        }
+
+        // Everything a life changed goes back to what the template builds.
+        public void Rewind()
+        {
+            RewindTower(eBornLevel);
+            eStatus = STATUS.Idiel;
+            fTimelife = LIFETIME;
+            vDetalPos = Vector3.Zero;
+            vOldPos = Vector2.Zero;
+            objBloodEff = null;
+            objBloodMark = null;
+            vHpBar = new Vector3(1f, 0.9f, 0f);
+            vTargetPos = Vector3.Zero;
+            m_owner = null;
+            fBaseTimelife = -1f;
+            fDieAt = 0f;
+            bDead = false;
+            bHasPost = false;
+            iLife++;
+            if (m_tranRender != null)
+                m_tranRender.localRotation = Quaternion.Identity;
+            if (m_tranHp != null)
+                m_tranHp.localScale = Vector3.One;
+            if (m_animator != null)
+                m_animator.Stop();
+            if (m_sprBody != null)
+                m_sprBody.sprite = sprBorn;
         }
     }
 }

@@ -138,6 +138,9 @@ namespace Kestrova.Towers
             Soldier soldier = root.AddComponent<Soldier>();
             soldier.eTower = kind;
             soldier.eTowerLevel = level;
+            soldier.eBornLevel = level;
+            soldier.m_sprBody = body;
+            soldier.sprBorn = look.LIST_IDLE[0];
             soldier.m_tranRender = render.transform;
             soldier.m_tranHp = fill.transform;
             soldier.m_animator = animator;
