@@ -55,6 +55,21 @@ namespace Kestrova.Engine
             Timers.Schedule(this, methodName, time, repeatRate);
         }
 
+        /// <summary>
+        /// Room for this many pending delayed calls of this behaviour, made now (its list and as many
+        /// spare entries in the shared pool), so that a busy moment does not allocate.
+        /// </summary>
+        protected void ReserveInvokes(int count)
+        {
+            invokes ??= new List<Timers.InvokeEntry>(count);
+            if (invokes.Capacity >= count && invokesReserved) return;
+            if (invokes.Capacity < count) invokes.Capacity = count;
+            invokesReserved = true;
+            Timers.Stock(count);
+        }
+
+        private bool invokesReserved;
+
         public void CancelInvoke() => Timers.Cancel(this, null);
         public void CancelInvoke(string methodName) => Timers.Cancel(this, methodName);
         public bool IsInvoking() => invokes != null && invokes.Count > 0;

@@ -388,7 +388,7 @@ namespace Kestrova.Engine
             {
                 int first = pendingLifecycle.Count;
                 CollectBehaviours(go, pendingLifecycle);
-                pendingLifecycle.Sort(first, pendingLifecycle.Count - first, ByAddition.Instance);
+                SortByAddition(pendingLifecycle, first);
                 for (int i = first; i < pendingLifecycle.Count; i++)
                 {
                     var b = pendingLifecycle[i];
@@ -416,10 +416,16 @@ namespace Kestrova.Engine
             for (int i = 0; i < kids.Count; i++) CollectBehaviours(kids[i].gameObject, into);
         }
 
-        private sealed class ByAddition : IComparer<Behaviour>
+        // By hand: a tree has a handful of behaviours, and the library sort makes a delegate.
+        private static void SortByAddition(List<Behaviour> list, int first)
         {
-            internal static readonly ByAddition Instance = new ByAddition();
-            public int Compare(Behaviour a, Behaviour b) => a.instanceId.CompareTo(b.instanceId);
+            for (int i = first + 1; i < list.Count; i++)
+            {
+                var b = list[i];
+                int j = i - 1;
+                while (j >= first && list[j].instanceId > b.instanceId) { list[j + 1] = list[j]; j--; }
+                list[j + 1] = b;
+            }
         }
 
         internal static void FlushDestroys()

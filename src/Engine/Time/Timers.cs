@@ -45,6 +45,12 @@ namespace Kestrova.Engine
             free.Clear();
         }
 
+        // Spare entries made up front, so a crowd's busy moment takes them rather than making them.
+        internal static void Stock(int spare)
+        {
+            for (int i = 0; i < spare; i++) free.Push(new InvokeEntry());
+        }
+
         internal static void Schedule(MonoBehaviour target, string method, float delay, float period)
         {
             if (target == null) return;

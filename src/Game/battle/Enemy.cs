@@ -73,7 +73,11 @@ namespace Kestrova.Battle
             m_enemyAnimation = GetComponent<EnemyAnimation>();
             m_hitFlash = GetComponentInChildren<HitFlash>(true);
             m_poisonLook = GetComponent<EnemyPoisonLook>();
+            // Every wade into a pond queues ten doses; three ponds' worth and the fight's calls fit.
+            ReserveInvokes(INVOKES_RESERVED);
         }
+
+        public const int INVOKES_RESERVED = 3 * POND_TICKS + 8;
 
         protected override void OnEnable()
         {

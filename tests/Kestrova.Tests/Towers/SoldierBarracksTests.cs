@@ -74,7 +74,6 @@ namespace Kestrova.Tests.Towers
             Soldier fallen = men[1];
             float fullLife = fallen.fTimelife;
             int life = fallen.iLife;
-            MyTowerData oldRow = fallen.m_myTowerData;
             fallen.ReduceHP(100000);
             Assert.True(fallen.gameObject.activeSelf, "still on the field until the frame ends");
             f.Host.Step();
@@ -88,7 +87,6 @@ namespace Kestrova.Tests.Towers
             Assert.Same(men[0], b.LIST_SOLDIER[0]);
             Assert.Same(fallen, b.LIST_SOLDIER[1]);
             Assert.Equal(life + 1, fallen.iLife);
-            Assert.NotSame(oldRow, fallen.m_myTowerData);
             Assert.Equal(fallen.m_myTowerData.iMaxHp, fallen.m_myTowerData.iHP);
             Assert.Equal(1f, fallen.HpBarScale.X);
             Assert.Equal(fullLife, fallen.fTimelife, 3);

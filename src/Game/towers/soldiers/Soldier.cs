@@ -51,6 +51,9 @@ namespace Kestrova.Towers
         public SpriteRenderer m_sprBody;
         public Sprite sprBorn;
         public TheEnumManager.TOWER_LEVEL eBornLevel;
+        // The last life's row and body, used again by the next.
+        private MyTowerData m_dataKept;
+        private GameObject objFallenKept;
 
         // Parked enemies stand at x = 1000; anything this far out is no target.
         public const float PARKED_X = 20f;
@@ -86,7 +89,12 @@ namespace Kestrova.Towers
             MyTowerData row = TheDataManager.Instance != null ? TheDataManager.Instance.GetTowerData(eRow, eTowerLevel) : null;
             if (row != null)
             {
-                m_myTowerData = row.Clone();
+                MyTowerData into = m_myTowerData ?? m_dataKept;
+                if (into != null)
+                    into.CopyFrom(row);
+                else
+                    into = row.Clone();
+                m_myTowerData = into;
                 m_myTowerData.eTowerLevel = eTowerLevel;
             }
             else
@@ -328,7 +336,7 @@ namespace Kestrova.Towers
             CancelInvoke();
             if (objFallen != null)
             {
-                GameObject fallen = Instantiate(objFallen, vCurrentPos, Quaternion.Identity);
+                GameObject fallen = LeaveBody();
                 if (m_tranRender != null)
                     fallen.transform.localEulerAngles = m_tranRender.localEulerAngles;
             }
@@ -338,9 +346,35 @@ namespace Kestrova.Towers
                 Destroy(gameObject);
         }
 
+        protected override void OnDestroy()
+        {
+            // A parked body waits only for him.
+            if (objFallenKept != null && !objFallenKept.activeSelf)
+                Destroy(objFallenKept);
+        }
+
+        // A barracks soldier leaves the body of his last fall again once it has faded.
+        private GameObject LeaveBody()
+        {
+            if (objTemplate == null)
+                return Instantiate(objFallen, vCurrentPos, Quaternion.Identity);
+            if (objFallenKept != null && !objFallenKept.activeSelf)
+            {
+                SoldierFallen.Rewind(objFallenKept);
+                Revive(objFallenKept, vCurrentPos);
+            }
+            else
+            {
+                objFallenKept = Instantiate(objFallen, vCurrentPos, Quaternion.Identity);
+            }
+            objFallenKept.GetComponent<SoldierFallen>().m_owner = this;
+            return objFallenKept;
+        }
+
         // Everything a life changed goes back to what the template builds.
         public void Rewind()
         {
+            m_dataKept = m_myTowerData ?? m_dataKept;
             RewindTower(eBornLevel);
             eStatus = STATUS.Idiel;
             fTimelife = LIFETIME;

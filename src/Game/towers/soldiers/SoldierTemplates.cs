@@ -91,8 +91,7 @@ namespace Kestrova.Towers
                 fade.duration = FALLEN_SECONDS;
                 fade.startAlpha = 1f;
                 fade.endAlpha = 0f;
-                fade.destroyAtEnd = true;
-                // The root goes with its picture.
+                // The root goes (or is parked) when the picture has faded.
                 go.AddComponent<SoldierFallen>().fTimelife = FALLEN_SECONDS;
             });
         }
