@@ -49,6 +49,10 @@ namespace Kestrova.Engine
         internal static void Stock(int spare)
         {
             for (int i = 0; i < spare; i++) free.Push(new InvokeEntry());
+            // The heap holds every entry that may wait at once, the stock included.
+            int room = heap.Length;
+            while (room < count + free.Count) room *= 2;
+            if (room > heap.Length) Array.Resize(ref heap, room);
         }
 
         internal static void Schedule(MonoBehaviour target, string method, float delay, float period)
