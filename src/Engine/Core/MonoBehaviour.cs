@@ -62,13 +62,20 @@ namespace Kestrova.Engine
         protected void ReserveInvokes(int count)
         {
             invokes ??= new List<Timers.InvokeEntry>(count);
-            if (invokes.Capacity >= count && invokesReserved) return;
             if (invokes.Capacity < count) invokes.Capacity = count;
-            invokesReserved = true;
-            Timers.Stock(count);
+            if (count <= invokesReserved) return;
+            Timers.Stock(count - invokesReserved);
+            invokesReserved = count;
         }
 
-        private bool invokesReserved;
+        // The spare entries this behaviour added to the shared pool, given back when it goes.
+        private int invokesReserved;
+
+        internal override void OnRemoved()
+        {
+            if (invokesReserved > 0) Timers.Unstock(invokesReserved);
+            invokesReserved = 0;
+        }
 
         public void CancelInvoke() => Timers.Cancel(this, null);
         public void CancelInvoke(string methodName) => Timers.Cancel(this, methodName);

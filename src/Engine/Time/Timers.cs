@@ -55,6 +55,12 @@ namespace Kestrova.Engine
             if (room > heap.Length) Array.Resize(ref heap, room);
         }
 
+        // A reserving behaviour went: as many spare entries go with it (those in use come back later, and stay).
+        internal static void Unstock(int spare)
+        {
+            for (int i = 0; i < spare && free.Count > 0; i++) free.Pop();
+        }
+
         internal static void Schedule(MonoBehaviour target, string method, float delay, float period)
         {
             if (target == null) return;
