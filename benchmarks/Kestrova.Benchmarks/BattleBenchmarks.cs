@@ -131,12 +131,19 @@ tower_pos 0 -3
                 for (int u = 0; u < (i / KINDS.Length) % 4; u++)
                     t.UpgradeTower();
             }
-            // Volleys, flights, blasts, pools, soldiers and the skills' objects all settle in.
+            // Volleys, flights, blasts, pools, soldiers and the skills' objects all settle in,
+            // and every barracks soldier lives, falls and is born again once (his body with him).
             CastSkills();
             host.StepFrames(600);
-            CastSkills();
-            host.StepFrames(CAST_EVERY);
+            for (int i = 600; i < SETTLE_FRAMES; i += CAST_EVERY)
+            {
+                CastSkills();
+                host.StepFrames(CAST_EVERY);
+            }
         }
+
+        // A soldier's life, his body's fading and the next training round, with a second to spare.
+        public const int SETTLE_FRAMES = (int)((Soldier.LIFETIME + SoldierTemplates.FALLEN_SECONDS + 12f) * 60f);
 
         [IterationSetup]
         public void CastSkills()
@@ -151,6 +158,9 @@ tower_pos 0 -3
                 skills.SetSkill(SKILLS[i]);
                 skills.GetSkill(SKILL_AT[i]);
             }
+            // The pointer leaves the field: a card following the walker under it rebuilds its
+            // text as his hit points change, which is the card's cost, not the battle's.
+            host.PointerMove(new Vector2(-1000f, -1000f));
         }
 
         [GlobalCleanup]

@@ -47,6 +47,12 @@ namespace Kestrova.Engine
         public static void Destroy(EngineObject obj, float delay) => World.RequestDestroy(obj, delay);
 
         /// <summary>Removes at once; for tools and tests, not for game code in the middle of a frame.</summary>
+        /// <summary>Switches the object off at the end of the frame, where Destroy would tear it down: for pools.</summary>
+        public static void ParkAtEndOfFrame(GameObject go) => World.RequestPark(go);
+
+        /// <summary>Brings a parked object back at the position as a new instance would come: Awake, OnEnable and Start run again.</summary>
+        public static void Revive(GameObject go, Vector3 position) => World.Revive(go, position);
+
         public static void DestroyImmediate(EngineObject obj) => World.DestroyNow(obj);
 
         /// <summary>Keeps a root object (and its tree) alive across scene loads.</summary>

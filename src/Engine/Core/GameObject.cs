@@ -31,6 +31,8 @@ namespace Kestrova.Engine
             activeInHierarchyFlag = true;
         }
 
+        internal bool parkRequested;
+
         public bool activeSelf => activeSelfFlag;
         public bool activeInHierarchy => activeInHierarchyFlag && !isDestroyed;
 

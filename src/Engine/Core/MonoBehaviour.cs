@@ -55,6 +55,28 @@ namespace Kestrova.Engine
             Timers.Schedule(this, methodName, time, repeatRate);
         }
 
+        /// <summary>
+        /// Room for this many pending delayed calls of this behaviour, made now (its list and as many
+        /// spare entries in the shared pool), so that a busy moment does not allocate.
+        /// </summary>
+        protected void ReserveInvokes(int count)
+        {
+            invokes ??= new List<Timers.InvokeEntry>(count);
+            if (invokes.Capacity < count) invokes.Capacity = count;
+            if (count <= invokesReserved) return;
+            Timers.Stock(count - invokesReserved);
+            invokesReserved = count;
+        }
+
+        // The spare entries this behaviour added to the shared pool, given back when it goes.
+        private int invokesReserved;
+
+        internal override void OnRemoved()
+        {
+            if (invokesReserved > 0) Timers.Unstock(invokesReserved);
+            invokesReserved = 0;
+        }
+
         public void CancelInvoke() => Timers.Cancel(this, null);
         public void CancelInvoke(string methodName) => Timers.Cancel(this, methodName);
         public bool IsInvoking() => invokes != null && invokes.Count > 0;

@@ -17,7 +17,8 @@ namespace Kestrova.Engine
         private static readonly List<Behaviour> tickList = new List<Behaviour>(128);
         private static bool updateHoles, lateHoles, tickHoles;
         private static readonly List<Behaviour> startQueue = new List<Behaviour>(128);
-        private static readonly List<EngineObject> destroyQueue = new List<EngineObject>(64);
+        // Objects to tear down, or only to switch off (park), at the end of the frame, in the order asked.
+        private static readonly List<(EngineObject obj, bool park)> destroyQueue = new List<(EngineObject, bool)>(64);
         private static readonly List<(EngineObject obj, double at)> delayedDestroys = new List<(EngineObject, double)>();
         private static int constructionDepth;
         private static List<Behaviour> pendingLifecycle = new List<Behaviour>(64);
@@ -364,7 +365,67 @@ namespace Kestrova.Engine
             if (obj is Transform) throw new InvalidOperationException("destroy the game object, not its transform");
             if (delay > 0) { delayedDestroys.Add((obj, Time.gameTime + delay)); return; }
             obj.destroyRequested = true;
-            destroyQueue.Add(obj);
+            destroyQueue.Add((obj, false));
+        }
+
+        internal static void RequestPark(GameObject go)
+        {
+            if (go == null || go.destroyRequested || go.parkRequested) return;
+            go.parkRequested = true;
+            destroyQueue.Add((go, true));
+        }
+
+        /// <summary>
+        /// Brings a parked object back as a new instance of it would come: every behaviour of its
+        /// tree wakes, enables and is queued to start again, in the order the behaviours were added.
+        /// </summary>
+        internal static void Revive(GameObject go, Vector3 position)
+        {
+            if (go == null || go.isDestroyed) throw new ArgumentException("cannot revive a missing object");
+            if (go.activeSelf) throw new InvalidOperationException("revive a parked (inactive) object");
+            BeginConstruction();
+            try
+            {
+                int first = pendingLifecycle.Count;
+                CollectBehaviours(go, pendingLifecycle);
+                SortByAddition(pendingLifecycle, first);
+                for (int i = first; i < pendingLifecycle.Count; i++)
+                {
+                    var b = pendingLifecycle[i];
+                    b.awoken = false;
+                    b.started = false;
+                    b.startQueued = false;
+                    b.updatedFrame = -1;
+                    b.lateFrame = -1;
+                }
+                go.transform.position = position;
+                go.SetActive(true);
+            }
+            finally
+            {
+                EndConstruction();
+            }
+        }
+
+        private static void CollectBehaviours(GameObject go, List<Behaviour> into)
+        {
+            var comps = go.components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Behaviour b && !b.isDestroyed) into.Add(b);
+            var kids = go.transform.children;
+            for (int i = 0; i < kids.Count; i++) CollectBehaviours(kids[i].gameObject, into);
+        }
+
+        // By hand: a tree has a handful of behaviours, and the library sort makes a delegate.
+        private static void SortByAddition(List<Behaviour> list, int first)
+        {
+            for (int i = first + 1; i < list.Count; i++)
+            {
+                var b = list[i];
+                int j = i - 1;
+                while (j >= first && list[j].instanceId > b.instanceId) { list[j + 1] = list[j]; j--; }
+                list[j + 1] = b;
+            }
         }
 
         internal static void FlushDestroys()
@@ -380,7 +441,14 @@ namespace Kestrova.Engine
                     RequestDestroy(o, 0f);
                 }
             }
-            for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
+            for (int i = 0; i < destroyQueue.Count; i++)
+            {
+                var (o, park) = destroyQueue[i];
+                if (!park) { DestroyNow(o); continue; }
+                var go = (GameObject)o;
+                go.parkRequested = false;
+                if (!go.isDestroyed && !go.destroyRequested) go.SetActive(false);
+            }
             destroyQueue.Clear();
         }
 

@@ -58,6 +58,13 @@ namespace Kestrova.Engine
             Apply();
         }
 
+        /// <summary>No state plays, as before the first Play; the picture stays as it is.</summary>
+        public void Stop()
+        {
+            current = null;
+            elapsed = 0;
+        }
+
         internal override void Tick()
         {
             if (current == null) return;

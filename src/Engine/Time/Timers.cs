@@ -45,6 +45,22 @@ namespace Kestrova.Engine
             free.Clear();
         }
 
+        // Spare entries made up front, so a crowd's busy moment takes them rather than making them.
+        internal static void Stock(int spare)
+        {
+            for (int i = 0; i < spare; i++) free.Push(new InvokeEntry());
+            // The heap holds every entry that may wait at once, the stock included.
+            int room = heap.Length;
+            while (room < count + free.Count) room *= 2;
+            if (room > heap.Length) Array.Resize(ref heap, room);
+        }
+
+        // A reserving behaviour went: as many spare entries go with it (those in use come back later, and stay).
+        internal static void Unstock(int spare)
+        {
+            for (int i = 0; i < spare && free.Count > 0; i++) free.Pop();
+        }
+
         internal static void Schedule(MonoBehaviour target, string method, float delay, float period)
         {
             if (target == null) return;

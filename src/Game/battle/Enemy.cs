@@ -30,6 +30,7 @@ namespace Kestrova.Battle
         public Transform m_tranBodyPoint;
         public Transform tranHPBar;
         private Soldier CURRENT_SOLDIER_TARGET;
+        private int iSoldierLife;
         private EnemyAnimation m_enemyAnimation;
         private HitFlash m_hitFlash;
         private EnemyPoisonLook m_poisonLook;
@@ -72,7 +73,11 @@ namespace Kestrova.Battle
             m_enemyAnimation = GetComponent<EnemyAnimation>();
             m_hitFlash = GetComponentInChildren<HitFlash>(true);
             m_poisonLook = GetComponent<EnemyPoisonLook>();
+            // Every wade into a pond queues ten doses; three ponds' worth and the fight's calls fit.
+            ReserveInvokes(INVOKES_RESERVED);
         }
+
+        public const int INVOKES_RESERVED = 3 * POND_TICKS + 8;
 
         protected override void OnEnable()
         {
@@ -270,6 +275,7 @@ namespace Kestrova.Battle
         public void SetSoldierAttack(Soldier _soldier)
         {
             CURRENT_SOLDIER_TARGET = _soldier;
+            iSoldierLife = _soldier != null ? _soldier.iLife : 0;
             if (!IsInvoking(nameof(AttackSoldier)))
                 InvokeRepeating(nameof(AttackSoldier), 0.05f, m_enemyData.fShootingSpeed);
         }
@@ -277,7 +283,7 @@ namespace Kestrova.Battle
         private void AttackSoldier()
         {
             // A soldier that has gone (died, recalled, back in its pool) is no longer fought.
-            if (CURRENT_SOLDIER_TARGET == null || !CURRENT_SOLDIER_TARGET.gameObject.activeInHierarchy)
+            if (CURRENT_SOLDIER_TARGET == null || !CURRENT_SOLDIER_TARGET.gameObject.activeInHierarchy || CURRENT_SOLDIER_TARGET.iLife != iSoldierLife)
             {
                 CURRENT_SOLDIER_TARGET = null;
                 CancelInvoke(nameof(AttackSoldier));

@@ -26,6 +26,16 @@ namespace Kestrova.Battle
                 objBubbles.SetActive(true);
         }
 
+        // The bubbles wake with the enemy, in its pool, not at its first dose in the thick of a crowd.
+        protected override void Awake()
+        {
+            if (objBubbles != null && !objBubbles.activeSelf)
+            {
+                objBubbles.SetActive(true);
+                objBubbles.SetActive(false);
+            }
+        }
+
         protected override void Update()
         {
             if (fLeft <= 0f)

@@ -190,6 +190,33 @@ namespace Kestrova.Data
             return (MyTowerData)MemberwiseClone();
         }
 
+        // Clone into an instance already made (a soldier born again keeps his).
+        public void CopyFrom(MyTowerData _row)
+        {
+            bUpgraded = _row.bUpgraded;
+            eTower = _row.eTower;
+            eTowerLevel = _row.eTowerLevel;
+            strID = _row.strID;
+            strName = _row.strName;
+            strContent = _row.strContent;
+            iDamage = _row.iDamage;
+            iBullet = _row.iBullet;
+            fAttackSpeed = _row.fAttackSpeed;
+            fMoveSpeed = _row.fMoveSpeed;
+            fRange = _row.fRange;
+            iTimeOfTranning = _row.iTimeOfTranning;
+            iHP = _row.iHP;
+            iMaxHp = _row.iMaxHp;
+            iNumberOfSoldier = _row.iNumberOfSoldier;
+            bCanKillInfantry = _row.bCanKillInfantry;
+            bCanKillAirForce = _row.bCanKillAirForce;
+            iPriceToBuy = _row.iPriceToBuy;
+            iPriceToUpgrade = _row.iPriceToUpgrade;
+            iValueOfSell = _row.iValueOfSell;
+            iLevelToUnlock = _row.iLevelToUnlock;
+            iPriceGemToUnlock = _row.iPriceGemToUnlock;
+        }
+
         public int GetDamage()
         {
             return iDamage;

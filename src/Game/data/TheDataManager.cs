@@ -191,9 +191,31 @@ namespace Kestrova.Data
 
         // ---- lookups ----
 
+        // Row ids by kind and level, made once: a barracks reads its newborns' rows in battle.
+        private static readonly string[] TOWER_NAMES = Enum.GetNames(typeof(TheEnumManager.TOWER));
+        private static readonly string[] LEVEL_NAMES = Enum.GetNames(typeof(TheEnumManager.TOWER_LEVEL));
+        private static readonly string[] TOWER_ROW_ID = RowIds();
+
+        private static string[] RowIds()
+        {
+            var ids = new string[TOWER_NAMES.Length * LEVEL_NAMES.Length];
+            for (int k = 0; k < TOWER_NAMES.Length; k++)
+                for (int l = 0; l < LEVEL_NAMES.Length; l++)
+                    ids[k * LEVEL_NAMES.Length + l] = TOWER_NAMES[k] + "_" + LEVEL_NAMES[l];
+            return ids;
+        }
+
+        private static string TowerRowId(TheEnumManager.TOWER eTower, TheEnumManager.TOWER_LEVEL eTowerLevel)
+        {
+            int k = (int)eTower, l = (int)eTowerLevel;
+            if (k >= 0 && k < TOWER_NAMES.Length && l >= 0 && l < LEVEL_NAMES.Length)
+                return TOWER_ROW_ID[k * LEVEL_NAMES.Length + l];
+            return eTower + "_" + eTowerLevel;
+        }
+
         public MyTowerData GetTowerData(TheEnumManager.TOWER eTower, TheEnumManager.TOWER_LEVEL eTowerLevel)
         {
-            MyTowerData data = GetTowerData(eTower + "_" + eTowerLevel);
+            MyTowerData data = GetTowerData(TowerRowId(eTower, eTowerLevel));
             if (data == null)
                 return null;
             data.eTower = eTower;

@@ -79,6 +79,24 @@ namespace Kestrova.Towers
             m_myTowerData.eTowerLevel = eTowerLevel;
         }
 
+        // Back to the state a new instance of the same template has, before it wakes again.
+        protected void RewindTower(TheEnumManager.TOWER_LEVEL _level)
+        {
+            eTowerLevel = _level;
+            m_tranform = null;
+            vCurrentPos = Vector3.Zero;
+            m_myTowerData = null;
+            CURRENT_ENEMY = null;
+            fAttackPeriod = 0f;
+            fNextAttackTime = 0f;
+            bAttacking = false;
+            bSold = false;
+            iCoinsSpent = 0;
+            iLastSpend = 0;
+            fLastSpendTime = float.NegativeInfinity;
+            iStatsPosition = POSITION_UNKNOWN;
+        }
+
         public virtual void ShowCircle()
         {
         }

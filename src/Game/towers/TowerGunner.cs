@@ -38,6 +38,21 @@ namespace Kestrova.Towers
             TowerKindLook.BySprite(_level, LIST_TOWER_SPRITE, sprTowerRender, LIST_LOOK, m_unitRender, objEffMagicCircle);
         }
 
+        // The flashes wake with the tower, not at the first shot their way.
+        protected override void Awake()
+        {
+            base.Awake();
+            GameObject[] flashes = { objFire_0, objFire_45, objFire_90, objFire_135, objFire_180 };
+            foreach (GameObject flash in flashes)
+            {
+                if (flash != null && !flash.activeSelf)
+                {
+                    flash.SetActive(true);
+                    flash.SetActive(false);
+                }
+            }
+        }
+
         public override void Attack(Enemy _enemy)
         {
             if (eTower == TheEnumManager.TOWER.tower_gunmen && m_recoil != null && obbb != null)

@@ -431,5 +431,48 @@ namespace Kestrova.Tests.Data
             new ShopData { iCoinValueToAdd = 250 }.BuyCoin();
             Assert.Equal(290, level.iOriginalCoin);
         }
+
+        // Every kind at every level finds its own row by the kind and level, as by its id.
+        [Fact]
+        public void EveryTowerRowIsFoundByKindAndLevel()
+        {
+            GameObject go = new GameObject("DataManager");
+            TheDataManager manager = go.AddComponent<TheDataManager>();
+            m_game.Host.Step();
+            foreach (TheEnumManager.TOWER kind in Enum.GetValues<TheEnumManager.TOWER>())
+            {
+                foreach (TheEnumManager.TOWER_LEVEL level in Enum.GetValues<TheEnumManager.TOWER_LEVEL>())
+                    Assert.Same(manager.GetTowerData(kind + "_" + level), manager.GetTowerData(kind, level));
+            }
+            Assert.NotNull(manager.GetTowerData(TheEnumManager.TOWER.tower_soldier, TheEnumManager.TOWER_LEVEL.level_4));
+            Assert.Null(manager.GetTowerData((TheEnumManager.TOWER)999, TheEnumManager.TOWER_LEVEL.level_1));
+        }
+
+        // A row copied into an instance already made is the row's clone, field for field: a field
+        // added to the row and left out of the copy fails here.
+        [Fact]
+        public void ARowCopiedIntoAnOldInstanceEqualsItsClone()
+        {
+            var fields = typeof(MyTowerData).GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic);
+            var row = new MyTowerData();
+            var old = new MyTowerData();
+            int n = 1;
+            foreach (var fi in fields)
+            {
+                Type t = fi.FieldType;
+                object v = t == typeof(string) ? "row" + n
+                    : t == typeof(bool) ? true
+                    : t == typeof(int) ? n
+                    : t == typeof(float) ? n + 0.5f
+                    : t.IsEnum ? Enum.ToObject(t, 1)
+                    : throw new InvalidOperationException("a field of a new type: " + fi.Name);
+                fi.SetValue(row, v);
+                n++;
+            }
+            old.CopyFrom(row);
+            MyTowerData clone = row.Clone();
+            foreach (var fi in fields)
+                Assert.True(Equals(fi.GetValue(clone), fi.GetValue(old)), fi.Name + " is not copied");
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Linq;
 using System.Numerics;
+using Kestrova.Battle;
 using Kestrova.Data;
 using Kestrova.Engine;
 using Kestrova.Towers;
@@ -62,22 +63,60 @@ namespace Kestrova.Tests.Towers
             Assert.All(men, s => Assert.Equal(TheEnumManager.TOWER_LEVEL.level_2, s.eTowerLevel));
         }
 
+        // The fallen man is parked the frame he falls and comes back at the next round as a
+        // newborn would: at the gate, full health, a fresh life and row, walking to a post.
         [Fact]
-        public void AFallenSoldiersSlotIsFilledAtTheNextTrainingRound()
+        public void AFallenSoldiersSlotIsFilledAtTheNextTrainingRoundByTheSameManBornAgain()
         {
             using var f = new SoldierFixture();
             TowerSoldier b = f.Barracks(SoldierFixture.BARRACKS);
             var men = f.Born(b);
-            men[1].ReduceHP(100000);
+            Soldier fallen = men[1];
+            float fullLife = fallen.fTimelife;
+            int life = fallen.iLife;
+            fallen.ReduceHP(100000);
+            Assert.True(fallen.gameObject.activeSelf, "still on the field until the frame ends");
             f.Host.Step();
             Assert.Equal(2, SoldierFixture.Living(b).Count);
-            Assert.True(b.LIST_SOLDIER[1] == null);
+            Assert.True(SoldierFixture.Gone(fallen));
 
             f.Seconds(b.m_myTowerData.iTimeOfTranning - 0.2f);
             Assert.Equal(2, SoldierFixture.Living(b).Count);
             f.Seconds(0.4f);
             Assert.Equal(3, SoldierFixture.Living(b).Count);
             Assert.Same(men[0], b.LIST_SOLDIER[0]);
+            Assert.Same(fallen, b.LIST_SOLDIER[1]);
+            Assert.Equal(life + 1, fallen.iLife);
+            Assert.Equal(fallen.m_myTowerData.iMaxHp, fallen.m_myTowerData.iHP);
+            Assert.Equal(1f, fallen.HpBarScale.X);
+            Assert.Equal(fullLife, fallen.fTimelife, 3);
+            Assert.InRange(fallen.DieAt - Time.time, fullLife - 0.5f, fullLife);
+            Assert.Same(b, fallen.m_owner);
+            Assert.Equal(Soldier.STATUS.Moving, fallen.eStatus);
+            Assert.Equal(SoldierTemplates.MOVE, fallen.m_animator.currentState);
+            Assert.True(Vector2.Distance(b.Position2D, fallen.GetCurrentPos()) < 0.5f, "born at the gate");
+        }
+
+        // An enemy that took up the old life's fight does not strike the man born again in his
+        // place (a bat: no soldier picks a fight with it, so only the old fight could hurt him).
+        [Fact]
+        public void AnEnemyThatFoughtTheLastLifeLetsTheNewOneBe()
+        {
+            using var f = new SoldierFixture();
+            TowerSoldier b = f.Barracks(SoldierFixture.BARRACKS);
+            Soldier s = f.Born(b)[0];
+            Enemy bat = f.Standing(b.Position2D, 100000, TheEnumManager.ENEMY.enemy_bad);
+            bat.m_enemyData.iDamage = 10;
+            bat.SetSoldierAttack(s);
+            s.ReduceHP(100000);
+            f.Host.Step();
+            b.BornSoldier();
+            Assert.False(s.IsDead);
+            int hp = s.m_myTowerData.iHP;
+
+            f.Seconds(1f);
+            Assert.Equal(hp, s.m_myTowerData.iHP);
+            Assert.Null(bat.CurrentSoldierTarget);
         }
 
         [Fact]

@@ -61,7 +61,7 @@ namespace Kestrova.Tests.Towers
             Enemy e = f.Walker(100000);
             e.m_enemyData.iDamage = 100000;
 
-            f.StepUntil(() => men.All(s => s == null), 20f);
+            f.StepUntil(() => men.All(SoldierFixture.Gone), 20f);
             Assert.Equal(3, f.F.OneShots().Count(c => c == Kestrova.Shell.SoundBank.SOLDIER_DIE));
             Assert.True(e.gameObject.activeSelf);
             f.Seconds(2f);

@@ -53,6 +53,9 @@ tower_pos 0 2
             return list;
         }
 
+        // Off the field: destroyed, or a barracks soldier parked until his slot's next birth.
+        public static bool Gone(Soldier s) => s == null || !s.gameObject.activeInHierarchy;
+
         // Waits for the barracks' first birth round (2 s after its first frame).
         public List<Soldier> Born(TowerSoldier barracks)
         {

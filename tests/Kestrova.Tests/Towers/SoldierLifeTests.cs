@@ -42,7 +42,7 @@ namespace Kestrova.Tests.Towers
             f.Seconds(seconds - 0.1f);
             Assert.False(s == null || s.IsDead, "alive just before his time");
             f.Seconds(0.2f);
-            Assert.True(s == null, "gone " + (Time.time - born) + " s after his birth");
+            Assert.True(SoldierFixture.Gone(s), "gone " + (Time.time - born) + " s after his birth");
         }
 
         public static TheoryData<int, int, float> FRACTIONS => new TheoryData<int, int, float>

@@ -43,6 +43,17 @@ namespace Kestrova.Towers
         public Template objFallen;
         // The barracks that trained him; none for the guardians a skill drops.
         public Tower m_owner;
+        // A barracks soldier who falls is parked, not destroyed, and his barracks brings him back
+        // for the next birth of the same template; each life has its own number, so whoever
+        // fought the last one does not fight the next.
+        public Template objTemplate;
+        public int iLife;
+        public SpriteRenderer m_sprBody;
+        public Sprite sprBorn;
+        public TheEnumManager.TOWER_LEVEL eBornLevel;
+        // The last life's row and body, used again by the next.
+        private MyTowerData m_dataKept;
+        private GameObject objFallenKept;
 
         // Parked enemies stand at x = 1000; anything this far out is no target.
         public const float PARKED_X = 20f;
@@ -78,7 +89,12 @@ namespace Kestrova.Towers
             MyTowerData row = TheDataManager.Instance != null ? TheDataManager.Instance.GetTowerData(eRow, eTowerLevel) : null;
             if (row != null)
             {
-                m_myTowerData = row.Clone();
+                MyTowerData into = m_myTowerData ?? m_dataKept;
+                if (into != null)
+                    into.CopyFrom(row);
+                else
+                    into = row.Clone();
+                m_myTowerData = into;
                 m_myTowerData.eTowerLevel = eTowerLevel;
             }
             else
@@ -320,11 +336,68 @@ namespace Kestrova.Towers
             CancelInvoke();
             if (objFallen != null)
             {
-                GameObject fallen = Instantiate(objFallen, vCurrentPos, Quaternion.Identity);
+                GameObject fallen = LeaveBody();
                 if (m_tranRender != null)
                     fallen.transform.localEulerAngles = m_tranRender.localEulerAngles;
             }
-            Destroy(gameObject);
+            if (objTemplate != null)
+                ParkAtEndOfFrame(gameObject);
+            else
+                Destroy(gameObject);
+        }
+
+        protected override void OnDestroy()
+        {
+            // A parked body waits only for him.
+            if (objFallenKept != null && !objFallenKept.activeSelf)
+                Destroy(objFallenKept);
+        }
+
+        // A barracks soldier leaves the body of his last fall again once it has faded.
+        private GameObject LeaveBody()
+        {
+            if (objTemplate == null)
+                return Instantiate(objFallen, vCurrentPos, Quaternion.Identity);
+            if (objFallenKept != null && !objFallenKept.activeSelf)
+            {
+                SoldierFallen.Rewind(objFallenKept);
+                Revive(objFallenKept, vCurrentPos);
+            }
+            else
+            {
+                objFallenKept = Instantiate(objFallen, vCurrentPos, Quaternion.Identity);
+            }
+            objFallenKept.GetComponent<SoldierFallen>().m_owner = this;
+            return objFallenKept;
+        }
+
+        // Everything a life changed goes back to what the template builds.
+        public void Rewind()
+        {
+            m_dataKept = m_myTowerData ?? m_dataKept;
+            RewindTower(eBornLevel);
+            eStatus = STATUS.Idiel;
+            fTimelife = LIFETIME;
+            vDetalPos = Vector3.Zero;
+            vOldPos = Vector2.Zero;
+            objBloodEff = null;
+            objBloodMark = null;
+            vHpBar = new Vector3(1f, 0.9f, 0f);
+            vTargetPos = Vector3.Zero;
+            m_owner = null;
+            fBaseTimelife = -1f;
+            fDieAt = 0f;
+            bDead = false;
+            bHasPost = false;
+            iLife++;
+            if (m_tranRender != null)
+                m_tranRender.localRotation = Quaternion.Identity;
+            if (m_tranHp != null)
+                m_tranHp.localScale = Vector3.One;
+            if (m_animator != null)
+                m_animator.Stop();
+            if (m_sprBody != null)
+                m_sprBody.sprite = sprBorn;
         }
     }
 }

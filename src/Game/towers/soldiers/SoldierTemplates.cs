@@ -91,8 +91,7 @@ namespace Kestrova.Towers
                 fade.duration = FALLEN_SECONDS;
                 fade.startAlpha = 1f;
                 fade.endAlpha = 0f;
-                fade.destroyAtEnd = true;
-                // The root goes with its picture.
+                // The root goes (or is parked) when the picture has faded.
                 go.AddComponent<SoldierFallen>().fTimelife = FALLEN_SECONDS;
             });
         }
@@ -138,6 +137,9 @@ namespace Kestrova.Towers
             Soldier soldier = root.AddComponent<Soldier>();
             soldier.eTower = kind;
             soldier.eTowerLevel = level;
+            soldier.eBornLevel = level;
+            soldier.m_sprBody = body;
+            soldier.sprBorn = look.LIST_IDLE[0];
             soldier.m_tranRender = render.transform;
             soldier.m_tranHp = fill.transform;
             soldier.m_animator = animator;

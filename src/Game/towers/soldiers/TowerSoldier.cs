@@ -140,9 +140,10 @@ namespace Kestrova.Towers
                 return;
             for (int i = 0; i < LIST_SOLDIER.Length; i++)
             {
-                if (LIST_SOLDIER[i] != null && !LIST_SOLDIER[i].IsDead)
+                Soldier old = LIST_SOLDIER[i];
+                if (old != null && !old.IsDead)
                     continue;
-                GameObject go = Instantiate(template, vCurrentPos, Quaternion.Identity);
+                GameObject go = Reborn(old, template);
                 Soldier s = go.GetComponent<Soldier>();
                 if (s == null)
                 {
@@ -151,11 +152,27 @@ namespace Kestrova.Towers
                     return;
                 }
                 LIST_SOLDIER[i] = s;
+                s.objTemplate = template;
                 s.m_owner = this;
                 if (bHasRoad)
                     s.SetPost(_targetPos + new Vector2(Engine.Random.Range(-POST_SPREAD, POST_SPREAD), Engine.Random.Range(-POST_SPREAD, POST_SPREAD)));
                 s.GetDataTowerConfig();
             }
+        }
+
+        // The slot's fallen soldier comes back once he is parked (the frame after his fall);
+        // one who fell this very frame goes, and a new one is made.
+        private GameObject Reborn(Soldier _old, Template _template)
+        {
+            if (_old != null && _old.objTemplate == _template && !_old.gameObject.activeSelf)
+            {
+                _old.Rewind();
+                Revive(_old.gameObject, vCurrentPos);
+                return _old.gameObject;
+            }
+            if (_old != null)
+                Destroy(_old.gameObject);
+            return Instantiate(_template, vCurrentPos, Quaternion.Identity);
         }
 
         public void UpgradeSoldier()

@@ -18,6 +18,37 @@ namespace Kestrova.Tests.Engine.Core
 
         private Caller MakeCaller() => new GameObject("caller").AddComponent<Caller>();
 
+        private sealed class Reserving : MonoBehaviour
+        {
+            public int calls;
+            protected override void Awake() => ReserveInvokes(500);
+            private void Dose() => calls++;
+        }
+
+        // Many objects that reserved room queue their calls at one moment (a crowd wading into a
+        // pond) without a byte: their lists, the spare entries and the waiting heap are all made.
+        [Fact]
+        public void Reserved_delayed_calls_are_queued_and_run_without_allocating()
+        {
+            var all = new List<Reserving>();
+            for (int i = 0; i < 20; i++)
+                all.Add(new GameObject("r" + i).AddComponent<Reserving>());
+            // The first call by this name is compiled once, outside the count.
+            all[0].Invoke("Dose", 0f);
+            host.Step();
+            all[0].calls = 0;
+            long before = System.GC.GetAllocatedBytesForCurrentThread();
+            foreach (var r in all)
+            {
+                for (int k = 1; k <= 500; k++)
+                    r.Invoke("Dose", k * 0.001f);
+            }
+            host.StepFrames(60);
+            long total = System.GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.All(all, r => Assert.Equal(500, r.calls));
+            Assert.Equal(0, total);
+        }
+
         [Theory]
         [InlineData(1f, 60)]
         [InlineData(2f, 30)]

@@ -289,6 +289,41 @@ namespace Kestrova.Tests.Engine.Core
             Assert.Equal("enemy(Clone)", go.name);
         }
 
+        // A pooled object is parked where Destroy would tear it down, and comes back as a new
+        // instance of its template would: the same callbacks in the same order, and its updates
+        // after everything already live.
+        [Fact]
+        public void A_parked_object_revives_like_a_new_instance_of_its_template()
+        {
+            var tpl = new Template("man", root =>
+            {
+                var child = new GameObject("child");
+                child.transform.SetParent(root.transform, false);
+                child.AddComponent<Probe>();
+                root.AddComponent<Configured>().hp = 7;
+            });
+            EngineObject.Instantiate(tpl, new System.Numerics.Vector3(3, 0, 0), System.Numerics.Quaternion.Identity);
+            string[] fresh = Take();
+            host.Step();
+            string[] firstFrame = Take();
+            var man = EngineObject.FindObjectOfType<Configured>().gameObject;
+
+            EngineObject.ParkAtEndOfFrame(man);
+            Assert.True(man.activeSelf);
+            host.Step();
+            Assert.Equal(new[] { "child.Update", "child.LateUpdate", "child.OnDisable" }, Take());
+            Assert.False(man.activeSelf);
+            Make<Probe>("later");
+            host.Step();
+            Take();
+
+            EngineObject.Revive(man, new System.Numerics.Vector3(3, 0, 0));
+            Assert.Equal(fresh, Take());
+            host.Step();
+            Assert.Equal(new[] { "child.Start", "child.Update", "child.LateUpdate" }, firstFrame);
+            Assert.Equal(new[] { "child.Start", "later.Update", "child.Update", "later.LateUpdate", "child.LateUpdate" }, Take());
+        }
+
         [Fact]
         public void Children_inactive_in_a_template_wake_when_activated()
         {
