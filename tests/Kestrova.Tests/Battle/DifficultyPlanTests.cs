@@ -31,10 +31,9 @@ namespace Kestrova.Tests.Battle
         // plan off once its level is retuned or a longer search finds a better one.
         private static readonly HashSet<(int, TheEnumManager.DIFFICUFT)> STILL_SHORT = new HashSet<(int, TheEnumManager.DIFFICUFT)>
         {
-            // The marsh: Hard 19 wins 19 but seed 13 with one star, 20 wins 11 (15);
-            // Nightmare 16 wins 17, 20 wins 16.
-            (19, TheEnumManager.DIFFICUFT.Hard), (20, TheEnumManager.DIFFICUFT.Hard),
-            (16, TheEnumManager.DIFFICUFT.Nightmate), (20, TheEnumManager.DIFFICUFT.Nightmate),
+            // The marsh: Hard 20 wins 15 (17), Nightmare 16 wins 17.
+            (20, TheEnumManager.DIFFICUFT.Hard),
+            (16, TheEnumManager.DIFFICUFT.Nightmate),
         };
 
         private static List<int> Levels()
