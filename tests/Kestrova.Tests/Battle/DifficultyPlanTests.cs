@@ -31,9 +31,8 @@ namespace Kestrova.Tests.Battle
         // plan off once its level is retuned or a longer search finds a better one.
         private static readonly HashSet<(int, TheEnumManager.DIFFICUFT)> STILL_SHORT = new HashSet<(int, TheEnumManager.DIFFICUFT)>
         {
-            // The marsh: Hard 20 wins 15 (17), Nightmare 16 wins 17.
+            // The marsh: Hard 20 wins 17 (18).
             (20, TheEnumManager.DIFFICUFT.Hard),
-            (16, TheEnumManager.DIFFICUFT.Nightmate),
         };
 
         private static List<int> Levels()
