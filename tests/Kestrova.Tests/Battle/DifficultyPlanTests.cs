@@ -31,7 +31,7 @@ namespace Kestrova.Tests.Battle
         // plan off once its level is retuned or a longer search finds a better one.
         private static readonly HashSet<(int, TheEnumManager.DIFFICUFT)> STILL_SHORT = new HashSet<(int, TheEnumManager.DIFFICUFT)>
         {
-            // The marsh: Hard 20 wins 17 (18).
+            // Hard 20 wins 18 of 20 with two stars (19 in all), but seed 1 with one star.
             (20, TheEnumManager.DIFFICUFT.Hard),
         };
 
