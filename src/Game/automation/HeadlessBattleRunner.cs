@@ -177,8 +177,7 @@ namespace Kestrova.Shell
             LevelFile file;
             try
             {
-                // The runner always plays the shipped levels, so their file is the one to check against.
-                file = LevelFile.Load(iLevel, LevelFile.SHIPPED_CONTENT);
+                file = LevelFile.Load(iLevel);
             }
             catch (InvalidDataException)
             {

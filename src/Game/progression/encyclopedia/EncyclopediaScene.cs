@@ -185,13 +185,7 @@ namespace Kestrova.Progression
         private static void InfoBoard(Transform root, MainCode_Encyclopedia controller)
         {
             RectTransform dis1 = UIBuilder.Element(root, "TowerEnemyBoard", UIBuilder.TopLeft, new Vector2(RIGHT_X, LEFT_PAGE.Y), PAGE_SIZE);
-            Image frame = UIBuilder.Panel(dis1.transform, "Frame", UIBuilder.TopLeft, new Vector2(6, 4), new Vector2(210, 210), EncyclopediaArt.sprPictureFrame, Color.White);
-            frame.raycastTarget = false;
-            Image main = UIBuilder.Panel(frame.transform, "MainIcon", UIBuilder.Center, Vector2.Zero, new Vector2(168, 168), null, Color.White, false);
-            main.rectTransform.pivot = new Vector2(0.5f, 0.5f);
-            main.preserveAspect = true;
-            main.raycastTarget = false;
-            controller.imgMainIcon = main;
+            controller.imgMainIcon = FramedPicture(dis1.transform, 210, 168);
             controller.txtName = UIBuilder.Label(dis1.transform, "Name", "", UIBuilder.TopLeft, new Vector2(230, 8), new Vector2(320, 40), 28, BROWN, TextAnchor.MiddleLeft);
             Text content = UIBuilder.Label(dis1.transform, "Content", "", UIBuilder.TopLeft, new Vector2(230, 54), new Vector2(320, 160), 21, INK_TEXT, TextAnchor.UpperLeft);
             content.wrap = true;
@@ -213,6 +207,18 @@ namespace Kestrova.Progression
             controller.dis1 = dis1.gameObject;
         }
 
+        // The entry's picture in its gilt frame at the page's top left; the picture is set per entry.
+        private static Image FramedPicture(Transform page, float frameSide, float pictureSide)
+        {
+            Image frame = UIBuilder.Panel(page, "Frame", UIBuilder.TopLeft, new Vector2(6, 4), new Vector2(frameSide, frameSide), EncyclopediaArt.sprPictureFrame, Color.White);
+            frame.raycastTarget = false;
+            Image main = UIBuilder.Panel(frame.transform, "MainIcon", UIBuilder.Center, Vector2.Zero, new Vector2(pictureSide, pictureSide), null, Color.White, false);
+            main.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+            main.preserveAspect = true;
+            main.raycastTarget = false;
+            return main;
+        }
+
         // One figure: its icon, what it is and its value, in a row of its own.
         private static Text Figure(MainCode_Encyclopedia controller, Transform parent, string name, string caption, Sprite icon)
         {
@@ -231,13 +237,7 @@ namespace Kestrova.Progression
         private static void SkillBoard(Transform root, MainCode_Encyclopedia controller)
         {
             RectTransform dis2 = UIBuilder.Element(root, "SkillBoard", UIBuilder.TopLeft, new Vector2(RIGHT_X, LEFT_PAGE.Y), PAGE_SIZE);
-            Image frame = UIBuilder.Panel(dis2.transform, "Frame", UIBuilder.TopLeft, new Vector2(6, 4), new Vector2(170, 170), EncyclopediaArt.sprPictureFrame, Color.White);
-            frame.raycastTarget = false;
-            Image main = UIBuilder.Panel(frame.transform, "MainIcon", UIBuilder.Center, Vector2.Zero, new Vector2(124, 124), null, Color.White, false);
-            main.rectTransform.pivot = new Vector2(0.5f, 0.5f);
-            main.preserveAspect = true;
-            main.raycastTarget = false;
-            controller.imgMainIcon1 = main;
+            controller.imgMainIcon1 = FramedPicture(dis2.transform, 170, 124);
             controller.txtName1 = UIBuilder.Label(dis2.transform, "Name", "", UIBuilder.TopLeft, new Vector2(190, 8), new Vector2(360, 40), 28, BROWN, TextAnchor.MiddleLeft);
             Text content = UIBuilder.Label(dis2.transform, "Content", "", UIBuilder.TopLeft, new Vector2(190, 54), new Vector2(360, 130), 20, INK_TEXT, TextAnchor.UpperLeft);
             content.wrap = true;
