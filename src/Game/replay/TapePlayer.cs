@@ -155,6 +155,25 @@ namespace Kestrova.Replay
         private int iRunSteps, iRunAt;
         private float fHeldScale = 1f;
 
+        // While the battle's own still steps play, the speed the replay goes back to after them:
+        // a watcher's press then changes that speed rather than being lost on a stopped clock.
+        public static bool HoldsSpeed(out float fScale)
+        {
+            TapePlayer p = Instance;
+            bool holds = p != null && p.iRunSteps > 0;
+            fScale = holds ? p.fHeldScale : Time.timeScale;
+            return holds;
+        }
+
+        public static bool HoldSpeed(float fScale)
+        {
+            TapePlayer p = Instance;
+            if (p == null || p.iRunSteps <= 0)
+                return false;
+            p.fHeldScale = fScale;
+            return true;
+        }
+
         private void Play(BattleTape.PHASE ePhase)
         {
             if (m_tape == null || TheGameStatusManager.IsBattleOver)

@@ -223,6 +223,49 @@ namespace Kestrova.Tests.Replay
             }
         }
 
+        // While the replay plays the battle's own still steps its clock stands at 0: a press of
+        // the speed button then must still take, and the replay go on at the speed chosen.
+        [Fact]
+        public void ASpeedChosenWhileTheBattleStoodStillIsTheSpeedTheReplayGoesOnAt()
+        {
+            string dir = Path.Combine(Path.GetTempPath(), "kestrova-replay-" + Guid.NewGuid().ToString("N"));
+            try
+            {
+                using (HeadlessHost host = StartGame(dir))
+                {
+                    TheDataManager.THE_PLAYER_DATA.bTutorialSeen = true;
+                    TheDataManager.THE_PLAYER_DATA.iCurrentLevel = 0;
+                    TheUIManager.Instance.LoadScene(TheEnumManager.SCENE.Gameplay, false);
+                    StepUntil(host, () => TheLevel.Instance != null && TheGameStatusManager.CURRENT_STATUS == TheGameStatusManager.GAME_STATUS.Playing, 10f);
+                    host.Step(2f);
+                    BuildPause.Toggle();
+                    host.StepFrames(40);
+                    BuildPause.Toggle();
+                    host.Step(3f);
+                    TheGameStatusManager.SetGameStatus(TheGameStatusManager.GAME_STATUS.Victory);
+                    BattleTape battle = TapeRecorder.LastTape;
+                    Assert.Contains(battle.LIST_STEP, s => s.eAction == BattleTape.ACTION.still);
+
+                    Assert.True(WatchAgain.Play(battle, out string problem), problem);
+                    StepUntil(host, () => TapePlayer.Instance != null && TheGameStatusManager.CURRENT_STATUS == TheGameStatusManager.GAME_STATUS.Playing && Time.timeScale == 0f, 20f);
+                    UIGameplay.Instance.Faster();
+                    UIGameplay.Instance.Faster();
+                    Assert.Equal(0f, Time.timeScale);
+                    Assert.Equal(UIGameplay.SPEED_3, UIGameplay.Instance.txtSpeed.text);
+                    StepUntil(host, () => Time.timeScale != 0f, 5f);
+                    Assert.Equal(3f, Time.timeScale);
+                    UIGameplay.Instance.Faster();
+                    Assert.Equal(1f, Time.timeScale);
+                }
+            }
+            finally
+            {
+                GameStatics.Reset();
+                try { Directory.Delete(dir, true); }
+                catch (IOException) { }
+            }
+        }
+
         [Theory]
         [InlineData(1)]
         [InlineData(2)]

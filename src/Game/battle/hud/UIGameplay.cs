@@ -93,7 +93,8 @@ namespace Kestrova.Battle
         // Only while the battle runs at one of the button's speeds: paused, it does nothing.
         private void StepSpeed(int iBy)
         {
-            int now = System.Array.IndexOf(LIST_SPEED, Time.timeScale);
+            Kestrova.Replay.TapePlayer.HoldsSpeed(out float scale);
+            int now = System.Array.IndexOf(LIST_SPEED, scale);
             if (now < 0)
                 return;
             SetSpeed((now + iBy + LIST_SPEED.Length) % LIST_SPEED.Length);
@@ -106,7 +107,8 @@ namespace Kestrova.Battle
             if (buFaster != null)
                 buFaster.GetComponent<Image>().color = iSpeed == 0 ? GREY : Color.White;
             ShowSpeed(LIST_SPEED_LABEL[iSpeed]);
-            Time.timeScale = LIST_SPEED[iSpeed];
+            if (!Kestrova.Replay.TapePlayer.HoldSpeed(LIST_SPEED[iSpeed]))
+                Time.timeScale = LIST_SPEED[iSpeed];
         }
 
         private void ShowSpeed(string strSpeed)
