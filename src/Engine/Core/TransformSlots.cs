@@ -27,6 +27,7 @@ namespace Kestrova.Engine
             public bool localDirty;
         }
 
+        internal static readonly int NODE_BYTES = System.Runtime.CompilerServices.Unsafe.SizeOf<Node>();
         private const int FIRST_SIZE = 1024;
         internal static Node[] nodes = new Node[FIRST_SIZE];
         private static int[] free = new int[64];

@@ -125,6 +125,8 @@ namespace Kestrova.Engine
             int fresh = 0;
             for (int s = 0; s < n; s++)
             {
+                // Cleaning reads the whole slot, and slots sit apart by the renderer's object tree.
+                if (s + Prefetch.AHEAD < n) Prefetch.Item(ref nodes[sorts[s + Prefetch.AHEAD].transformSlot], TransformSlots.NODE_BYTES);
                 ref var so = ref sorts[s];
                 int t = so.transformSlot;
                 float z = nodes[t].dirty ? TransformSlots.World(t).M43 : nodes[t].world.M43;
@@ -188,6 +190,8 @@ namespace Kestrova.Engine
                 var r = cam.pixelRect;
                 list.AddQuad(white, white.whiteRect, new System.Numerics.Vector2(r.x, r.y), new System.Numerics.Vector2(r.x + r.width, r.y),
                     new System.Numerics.Vector2(r.x + r.width, r.y + r.height), new System.Numerics.Vector2(r.x, r.y + r.height), cam.backgroundColor, "camera");
+                cam.backgroundColor.ToBytes(out _, out _, out _, out byte alpha);
+                list.firstIsBackground = alpha == 255;
                 var frame = new CameraFrame(cam);
                 int n = SortWorld();
                 var g = r;
@@ -211,7 +215,11 @@ namespace Kestrova.Engine
             var nodes = TransformSlots.nodes;
             for (int s = 0; s < n; s++)
             {
-                if (s + Prefetch.AHEAD < n) Prefetch.Object(renderers[s + Prefetch.AHEAD]);
+                if (s + Prefetch.AHEAD < n)
+                {
+                    Prefetch.Object(renderers[s + Prefetch.AHEAD]);
+                    Prefetch.Item(ref nodes[sorting[s + Prefetch.AHEAD].transformSlot].world, 64);
+                }
                 int before = list.Count;
                 var rr = renderers[s];
                 try { rr.Emit(list, frame, in nodes[sorting[s].transformSlot].world); }
