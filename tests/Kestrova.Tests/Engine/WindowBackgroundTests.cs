@@ -1,6 +1,9 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Kestrova.Engine;
+using Kestrova.Tests.Battle;
+using Kestrova.Tests.Progression;
 using Kestrova.Engine.Backends.Raylib;
 using Raylib_cs;
 using Color = Kestrova.Engine.Color;
@@ -56,15 +59,7 @@ namespace Kestrova.Tests.Engine
                             new Color(1, 1, 1, 0.3f + i % 5 * 0.15f), "blob");
                     }
                     list.PopClip();
-
-                    list.firstIsBackground = false;
-                    var drawn = Frame(renderer, list);
-                    list.firstIsBackground = true;
-                    var cleared = Frame(renderer, list);
-                    int differ = 0, first = -1;
-                    for (int i = 0; i < drawn.Length; i++)
-                        if (drawn[i] != cleared[i]) { differ++; if (first < 0) first = i / 4; }
-                    Assert.True(differ == 0, $"{differ} bytes differ in {area}, the first at pixel ({first % 1280}, {first / 1280})");
+                    SameBothWays(renderer, list, area.ToString());
                 }
             }
             finally
@@ -72,6 +67,76 @@ namespace Kestrova.Tests.Engine
                 renderer.Dispose();
                 RL.CloseWindow();
             }
+        }
+
+        public static IEnumerable<object[]> Screens => new[]
+        {
+            new object[] { "menu", 1280, 720 },
+            // Bars left and right: the black clear, then the game area's.
+            new object[] { "menu", 1280, 600 },
+            new object[] { "battle", 1280, 720 },
+        };
+
+        // A frame of the game itself, built on the headless host, drawn both ways in a window.
+        [DisplayTheory]
+        [MemberData(nameof(Screens))]
+        public void A_game_screen_cleared_gives_the_pixels_of_it_drawn(string screen, int width, int height)
+        {
+            Assert.Null(DisplayCheck.Problem());
+            IDisposable game;
+            HeadlessHost host;
+            if (screen == "menu")
+            {
+                var menu = new MenuGame(new DateTime(2026, 12, 1));
+                game = menu; host = menu.Host;
+            }
+            else
+            {
+                var battle = new BattleFixture(strLevel: null);
+                battle.Seconds(12f);
+                game = battle; host = battle.Host;
+            }
+            try
+            {
+                host.SetWindowSize(width, height);
+                host.StepFrames(3);
+                var list = host.LastFrame;
+                Assert.True(list.firstIsBackground);
+                Assert.True(list.Count > 20, $"the {screen} drew {list.Count} commands");
+                RL.SetTraceLogLevel(TraceLogLevel.Warning);
+                RL.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+                RL.InitWindow(Screen.width, Screen.height, "background");
+                var fonts = new RaylibFonts();
+                var renderer = new RaylibRenderer(fonts);
+                try
+                {
+                    var drawn = SameBothWays(renderer, list, screen);
+                    // The painted pages, not flat white quads.
+                    var colours = new HashSet<uint>();
+                    for (int i = 0; i + 4 <= drawn.Length; i += 4 * 7) colours.Add(BitConverter.ToUInt32(drawn, i));
+                    Assert.True(colours.Count > 300, $"the {screen} has {colours.Count} colours");
+                }
+                finally
+                {
+                    renderer.Dispose();
+                    fonts.Dispose();
+                    RL.CloseWindow();
+                }
+            }
+            finally { game.Dispose(); }
+        }
+
+        private static byte[] SameBothWays(RaylibRenderer renderer, RenderList list, string what)
+        {
+            list.firstIsBackground = false;
+            var drawn = Frame(renderer, list);
+            list.firstIsBackground = true;
+            var cleared = Frame(renderer, list);
+            int width = RL.GetScreenWidth(), differ = 0, first = -1;
+            for (int i = 0; i < drawn.Length; i++)
+                if (drawn[i] != cleared[i]) { differ++; if (first < 0) first = i / 4; }
+            Assert.True(differ == 0, $"{differ} bytes differ in {what}, the first at pixel ({first % width}, {first / width})");
+            return drawn;
         }
 
         private static unsafe byte[] Frame(RaylibRenderer renderer, RenderList list)
