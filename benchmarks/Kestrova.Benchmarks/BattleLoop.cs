@@ -60,7 +60,8 @@ namespace Kestrova.Benchmarks
         /// <summary>
         /// Crowd sizes taking turns in one process, so the machine's other work weighs on each alike:
         /// --battle-ratio [ROUNDS=3] [FRAMES=1500] [draw=1] [SIZES=1000,3000]. Prints each size's best
-        /// block of frames per round and its ratio to the first size of that round.
+        /// block of frames per round and its ratio to the first size of that round, in wall time and in
+        /// the thread's processor time (best block of each).
         /// </summary>
         public static int Ratio(string[] args)
         {
@@ -70,33 +71,37 @@ namespace Kestrova.Benchmarks
             string[] sizes = (args.Length > 4 ? args[4] : "1000,3000").Split(',');
             for (int r = 0; r < rounds; r++)
             {
-                double first = 0;
+                double first = 0, firstCpu = 0;
                 var line = new System.Text.StringBuilder("round " + (r + 1) + (draw ? " (step and draw):" : " (step only):"));
                 for (int k = 0; k < sizes.Length; k++)
                 {
                     var bench = new BattleBenchmarks { Enemies = int.Parse(sizes[k]), Towers = 25 };
                     bench.Setup();
-                    long block = 0, best = long.MaxValue, bytes = 0;
+                    long block = 0, best = long.MaxValue, bytes = 0, cpuBlock = 0, cpuBest = long.MaxValue;
                     for (int i = 0; i < frames; i++)
                     {
                         if (i % BattleBenchmarks.CAST_EVERY == 0)
                         {
-                            if (i > 0) best = Math.Min(best, block);
-                            block = 0;
+                            if (i > 0) { best = Math.Min(best, block); cpuBest = Math.Min(cpuBest, cpuBlock); }
+                            block = cpuBlock = 0;
                             bench.CastSkills();
                         }
                         long b0 = GC.GetAllocatedBytesForCurrentThread();
+                        long c0 = ThreadClock.Nanoseconds();
                         long t0 = Stopwatch.GetTimestamp();
                         if (draw) bench.BattleStepAndDraw(); else bench.BattleStepOnly();
                         block += Stopwatch.GetTimestamp() - t0;
+                        cpuBlock += ThreadClock.Nanoseconds() - c0;
                         // The first two blocks are the pools and tables settling.
                         if (i >= 2 * BattleBenchmarks.CAST_EVERY) bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
                     }
                     bench.Cleanup();
                     double us = best * 1e6 / Stopwatch.Frequency / BattleBenchmarks.CAST_EVERY;
-                    if (k == 0) first = us;
+                    double cpu = cpuBest / 1e3 / BattleBenchmarks.CAST_EVERY;
+                    if (k == 0) { first = us; firstCpu = cpu; }
                     int settled = Math.Max(1, frames - 2 * BattleBenchmarks.CAST_EVERY);
-                    line.Append("  " + sizes[k] + ": " + us.ToString("0.0") + " us (" + (us / first).ToString("0.00") + "x), "
+                    line.Append("  " + sizes[k] + ": " + us.ToString("0.0") + " us (" + (us / first).ToString("0.00") + "x; processor "
+                        + cpu.ToString("0.0") + " us, " + (firstCpu > 0 ? cpu / firstCpu : 0).ToString("0.00") + "x), "
                         + (bytes / (double)settled).ToString("0.0") + " B/frame");
                 }
                 Console.WriteLine(line.ToString());

@@ -25,5 +25,16 @@ namespace Kestrova.Engine
             Sse.Prefetch0(p);
             Sse.Prefetch0(p + 64);
         }
+
+        /// <summary>Asks for the bytes [0, bytes) of an array item, a struct the loop will read soon.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        internal static unsafe void Item<T>(ref T item, int bytes) where T : struct
+        {
+            if (!Sse.IsSupported) return;
+            // A hint only, like Object: the array may move, and then the wrong line is loaded.
+            byte* p = (byte*)Unsafe.AsPointer(ref item);
+            for (int at = 0; at < bytes; at += 64) Sse.Prefetch0(p + at);
+            Sse.Prefetch0(p + bytes - 1);
+        }
     }
 }

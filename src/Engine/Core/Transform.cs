@@ -17,6 +17,7 @@ namespace Kestrova.Engine
         // transform (torn down) keeps its last values here, so late reads still see them.
         internal int slot;
         private TransformSlots.Node gone;
+        private TransformSlots.Local goneLocal;
 
         internal Transform() { slot = TransformSlots.Take(); }
 
@@ -29,13 +30,23 @@ namespace Kestrova.Engine
             }
         }
 
+        private ref TransformSlots.Local L
+        {
+            get
+            {
+                if (slot >= 0) return ref TransformSlots.locals[slot];
+                return ref goneLocal;
+            }
+        }
+
         /// <summary>Gives the slot back when the object is torn down; the values stay readable.</summary>
         internal void Release()
         {
             if (slot < 0) return;
             TransformSlots.World(slot);
             gone = TransformSlots.nodes[slot];
-            gone.parent = gone.firstChild = gone.nextSibling = gone.prevSibling = -1;
+            goneLocal = TransformSlots.locals[slot];
+            gone.parent = gone.firstChild = gone.nextSibling = goneLocal.prevSibling = -1;
             gone.dirty = false;
             TransformSlots.Give(slot);
             slot = -1;
@@ -154,14 +165,14 @@ namespace Kestrova.Engine
 
         public Vector3 localPosition
         {
-            get => N.pos;
-            set { N.pos = value; MarkDirty(); }
+            get => L.pos;
+            set { L.pos = value; MarkDirty(); }
         }
 
         public Quaternion localRotation
         {
-            get => N.rot;
-            set { var q = Quaternion.Normalize(value); N.rot = q; localEuler = Rotation.ToEuler(q); MarkDirty(); }
+            get => L.rot;
+            set { var q = Quaternion.Normalize(value); L.rot = q; localEuler = Rotation.ToEuler(q); MarkDirty(); }
         }
 
         /// <summary>Degrees, applied z then x then y, as the authored data writes them.</summary>
@@ -169,13 +180,13 @@ namespace Kestrova.Engine
         {
             get => localEuler;
             // Kept in 0..360 so a turn reads the same whether it was set as angles or as a rotation.
-            set { localEuler = Rotation.Wrap(value); N.rot = Rotation.Euler(value); MarkDirty(); }
+            set { localEuler = Rotation.Wrap(value); L.rot = Rotation.Euler(value); MarkDirty(); }
         }
 
         public Vector3 localScale
         {
-            get => N.scl;
-            set { N.scl = value; MarkDirty(); }
+            get => L.scl;
+            set { L.scl = value; MarkDirty(); }
         }
 
         // ---- world space
@@ -205,7 +216,7 @@ namespace Kestrova.Engine
 
         public Quaternion rotation
         {
-            get => parentT == null ? N.rot : Quaternion.Concatenate(N.rot, parentT.rotation);
+            get => parentT == null ? L.rot : Quaternion.Concatenate(L.rot, parentT.rotation);
             set
             {
                 if (parentT == null) { localRotation = value; return; }
@@ -225,15 +236,15 @@ namespace Kestrova.Engine
             {
                 if (slot < 0)
                 {
-                    var g = gone.scl;
-                    for (var p = parentT; p != null; p = p.parentT) g *= p.N.scl;
+                    var g = goneLocal.scl;
+                    for (var p = parentT; p != null; p = p.parentT) g *= p.L.scl;
                     return g;
                 }
                 // Up the slots' own links: the ancestors' objects stay untouched.
                 var nodes = TransformSlots.nodes;
-                ref var n = ref nodes[slot];
-                var s = n.scl;
-                for (int p = n.parent; p >= 0; p = nodes[p].parent) s *= nodes[p].scl;
+                var locals = TransformSlots.locals;
+                var s = locals[slot].scl;
+                for (int p = nodes[slot].parent; p >= 0; p = nodes[p].parent) s *= locals[p].scl;
                 return s;
             }
         }
@@ -259,8 +270,8 @@ namespace Kestrova.Engine
             else
             {
                 // Torn down: nothing hangs below it any more, its matrix is its own.
-                ref var g = ref gone;
-                g.world = Matrix4x4.CreateScale(g.scl) * Matrix4x4.CreateFromQuaternion(g.rot) * Matrix4x4.CreateTranslation(g.pos);
+                ref var g = ref goneLocal;
+                gone.world = Matrix4x4.CreateScale(g.scl) * Matrix4x4.CreateFromQuaternion(g.rot) * Matrix4x4.CreateTranslation(g.pos);
             }
         }
     }

@@ -27,11 +27,14 @@ namespace Kestrova.Engine
         public Color color;
         /// <summary>Text run; position is its top-left corner, size the font's pixel height.</summary>
         public string text;
-        public Vector2 position;
-        public float fontSize;
-        public RectInt clip;
         /// <summary>What produced the command (sprite name or object name), for tests and debugging.</summary>
         public string tag;
+
+        // A battle writes and reads thousands of these a frame: text and clips keep what only they
+        // need in the quad's fields, which they have no use for.
+        public Vector2 position { readonly get => p0; set => p0 = value; }
+        public float fontSize { readonly get => p1.X; set => p1.X = value; }
+        public RectInt clip { readonly get => source; set => source = value; }
     }
 
     /// <summary>
@@ -47,22 +50,33 @@ namespace Kestrova.Engine
         public int Count { get; private set; }
         /// <summary>Colour of the whole window before anything is drawn (the letterbox bars).</summary>
         public Color windowClear = Color.Black;
+        /// <summary>
+        /// The first command is the camera's background: opaque, from a page's white block and
+        /// on whole pixels, so a backend may draw it as a clear of its rectangle.
+        /// </summary>
+        public bool firstIsBackground;
 
         public ref DrawCommand this[int i] => ref items[order[i]];
 
-        public void Clear() => Count = 0;
+        public void Clear()
+        {
+            Count = 0;
+            firstIsBackground = false;
+        }
 
         public ref DrawCommand Add()
         {
-            if (Count == items.Length)
-            {
-                System.Array.Resize(ref items, items.Length * 2);
-                System.Array.Resize(ref order, items.Length);
-            }
+            if (Count == items.Length) Grow();
             order[Count] = Count;
             ref var c = ref items[Count++];
             c = default;
             return ref c;
+        }
+
+        private void Grow()
+        {
+            System.Array.Resize(ref items, items.Length * 2);
+            System.Array.Resize(ref order, items.Length);
         }
 
         /// <summary>Positions from..from+count are drawn as the stored commands these name, in this order.</summary>
@@ -70,9 +84,12 @@ namespace Kestrova.Engine
 
         public void AddQuad(AtlasPage page, RectInt source, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Color color, string tag)
         {
-            ref var c = ref Add();
+            if (Count == items.Length) Grow();
+            order[Count] = Count;
+            // Every field written, so no clearing first.
+            ref var c = ref items[Count++];
             c.kind = DrawKind.Quad; c.page = page; c.source = source;
-            c.p0 = p0; c.p1 = p1; c.p2 = p2; c.p3 = p3; c.color = color; c.tag = tag;
+            c.p0 = p0; c.p1 = p1; c.p2 = p2; c.p3 = p3; c.color = color; c.text = null; c.tag = tag;
         }
 
         public void AddText(string text, Vector2 topLeft, float fontSize, Color color, string tag)

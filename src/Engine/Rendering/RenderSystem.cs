@@ -108,8 +108,11 @@ namespace Kestrova.Engine
 
         // Puts the world renderers in drawing order in entries[0..n): last frame's order first, in
         // ranks, newcomers after it, then an insertion sort, which is linear when few walkers
-        // changed places; a frame that shuffled many falls back to a full sort.
-        internal static int SortWorld()
+        // changed places; a frame that shuffled many falls back to a full sort. Each renderer is
+        // emitted as its key is made, in slot order (renderers were enabled, so mostly made, in that
+        // order, and sit in memory that way), while its transform is at hand; the commands are then
+        // laid out in the sorted order. Emits change nothing the keys are made of.
+        private static void SortAndEmit(RenderList list, in CameraFrame frame)
         {
             int n = renderers.Count;
             if (entries.Length < n)
@@ -118,6 +121,12 @@ namespace Kestrova.Engine
                 entries = new Entry[size];
                 byRank = new Entry[size];
             }
+            if (firstCommand.Length < n)
+            {
+                firstCommand = new int[entries.Length];
+                commandCount = new int[entries.Length];
+            }
+            int from = list.Count;
             var nodes = TransformSlots.nodes;
             var sorts = sorting;
             int previous = Math.Min(lastCount, byRank.Length);
@@ -125,10 +134,17 @@ namespace Kestrova.Engine
             int fresh = 0;
             for (int s = 0; s < n; s++)
             {
+                if (s + Prefetch.AHEAD < n)
+                {
+                    // Cleaning reads the whole slot, and slots sit apart by the renderer's object tree.
+                    Prefetch.Item(ref nodes[sorts[s + Prefetch.AHEAD].transformSlot], TransformSlots.NODE_BYTES);
+                    Prefetch.Object(renderers[s + Prefetch.AHEAD]);
+                }
                 ref var so = ref sorts[s];
                 int t = so.transformSlot;
-                float z = nodes[t].dirty ? TransformSlots.World(t).M43 : nodes[t].world.M43;
-                var e = new Entry { key = KeyOf(so.order, z), id = so.id, slot = s };
+                if (nodes[t].dirty) TransformSlots.World(t);
+                ref readonly var world = ref nodes[t].world;
+                var e = new Entry { key = KeyOf(so.order, world.M43), id = so.id, slot = s };
                 int rank = so.rank;
                 if ((uint)rank < (uint)previous && byRank[rank].slot < 0)
                 {
@@ -139,6 +155,12 @@ namespace Kestrova.Engine
                     if (fresh == newcomers.Length) Array.Resize(ref newcomers, newcomers.Length * 2);
                     newcomers[fresh++] = e;
                 }
+                int before = list.Count;
+                var rr = renderers[s];
+                try { rr.Emit(list, frame, in world); }
+                catch (Exception ex) { World.ReportException(ex, rr); }
+                firstCommand[s] = before;
+                commandCount[s] = list.Count - before;
             }
             int k = 0;
             for (int i = 0; i < previous; i++)
@@ -149,7 +171,17 @@ namespace Kestrova.Engine
                 Array.Sort(entries, 0, n);
             for (int i = 0; i < n; i++) sorts[entries[i].slot].rank = i;
             lastCount = n;
-            return n;
+
+            int total = list.Count - from;
+            if (drawOrder.Length < total) drawOrder = new int[Math.Max(total, drawOrder.Length * 2)];
+            k = 0;
+            for (int i = 0; i < n; i++)
+            {
+                int slot = entries[i].slot;
+                int c0 = firstCommand[slot], c1 = c0 + commandCount[slot];
+                for (int c = c0; c < c1; c++) drawOrder[k++] = c;
+            }
+            list.Reorder(from, drawOrder, k);
         }
 
         // False, with the items partly sorted, once it has moved more than the budget allows.
@@ -188,47 +220,14 @@ namespace Kestrova.Engine
                 var r = cam.pixelRect;
                 list.AddQuad(white, white.whiteRect, new System.Numerics.Vector2(r.x, r.y), new System.Numerics.Vector2(r.x + r.width, r.y),
                     new System.Numerics.Vector2(r.x + r.width, r.y + r.height), new System.Numerics.Vector2(r.x, r.y + r.height), cam.backgroundColor, "camera");
+                cam.backgroundColor.ToBytes(out _, out _, out _, out byte alpha);
+                list.firstIsBackground = alpha == 255;
                 var frame = new CameraFrame(cam);
-                int n = SortWorld();
-                var g = r;
-                list.PushClip(g);
-                EmitWorld(list, frame, n);
+                list.PushClip(r);
+                SortAndEmit(list, frame);
                 list.PopClip();
             }
             UISystem.Render(list);
-        }
-
-        // Emits in slot order (renderers were enabled, so mostly made, in that order, and sit in
-        // memory that way), then lays the commands out in the sorted order.
-        private static void EmitWorld(RenderList list, in CameraFrame frame, int n)
-        {
-            if (firstCommand.Length < n)
-            {
-                firstCommand = new int[entries.Length];
-                commandCount = new int[entries.Length];
-            }
-            int from = list.Count;
-            var nodes = TransformSlots.nodes;
-            for (int s = 0; s < n; s++)
-            {
-                if (s + Prefetch.AHEAD < n) Prefetch.Object(renderers[s + Prefetch.AHEAD]);
-                int before = list.Count;
-                var rr = renderers[s];
-                try { rr.Emit(list, frame, in nodes[sorting[s].transformSlot].world); }
-                catch (Exception ex) { World.ReportException(ex, rr); }
-                firstCommand[s] = before;
-                commandCount[s] = list.Count - before;
-            }
-            int total = list.Count - from;
-            if (drawOrder.Length < total) drawOrder = new int[Math.Max(total, drawOrder.Length * 2)];
-            int k = 0;
-            for (int i = 0; i < n; i++)
-            {
-                int slot = entries[i].slot;
-                int c0 = firstCommand[slot], c1 = c0 + commandCount[slot];
-                for (int c = c0; c < c1; c++) drawOrder[k++] = c;
-            }
-            list.Reorder(from, drawOrder, k);
         }
     }
 

@@ -34,13 +34,34 @@ namespace Kestrova.Engine.Backends.Raylib
         public void Draw(RenderList list)
         {
             list.windowClear.ToBytes(out byte cr, out byte cg, out byte cb, out _);
-            RL.ClearBackground(new Raylib_cs.Color(cr, cg, cb, (byte)255));
+            int first = 0;
+            if (list.firstIsBackground && list.Count > 0)
+            {
+                // The camera's background is white texels times its colour over the whole game
+                // area, which is its colour in every pixel: a clear gives the same pixels and
+                // spares the software rasteriser a textured quad the size of the window.
+                ref var bg = ref list[0];
+                bg.color.ToBytes(out byte br, out byte bgr, out byte bb, out _);
+                var fill = new Raylib_cs.Color(br, bgr, bb, (byte)255);
+                int x0 = (int)bg.p0.X, y0 = (int)bg.p0.Y, x1 = (int)bg.p2.X, y1 = (int)bg.p2.Y;
+                if (x0 <= 0 && y0 <= 0 && x1 >= RL.GetScreenWidth() && y1 >= RL.GetScreenHeight())
+                    RL.ClearBackground(fill);
+                else
+                {
+                    RL.ClearBackground(new Raylib_cs.Color(cr, cg, cb, (byte)255));
+                    RL.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+                    RL.ClearBackground(fill);
+                    RL.EndScissorMode();
+                }
+                first = 1;
+            }
+            else RL.ClearBackground(new Raylib_cs.Color(cr, cg, cb, (byte)255));
             // Mirrored sprites and lines come with their corners wound the other way.
             Rlgl.DisableBackfaceCulling();
             clipDepth = 0;
             uint lastTexture = uint.MaxValue;
-            int batches = 0, quads = 0;
-            for (int i = 0; i < list.Count; i++)
+            int batches = 0, quads = first;
+            for (int i = first; i < list.Count; i++)
             {
                 ref var c = ref list[i];
                 switch (c.kind)

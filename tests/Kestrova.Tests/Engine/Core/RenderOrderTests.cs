@@ -230,5 +230,56 @@ namespace Kestrova.Tests.Engine.Core
             host.Step();
             Assert.Empty(DrawnQuads());
         }
+
+        // The window draws the background as a clear when it says so: only an opaque one may be.
+        [Theory]
+        [InlineData(1280, 720, 1f, true)]
+        [InlineData(1000, 1000, 1f, true)]
+        [InlineData(1280, 720, 0.999f, true)]
+        [InlineData(1280, 720, 0.5f, false)]
+        [InlineData(1000, 1000, 0f, false)]
+        public void The_background_is_the_first_command_over_the_game_area_and_opaque_only_when_it_is(int w, int h, float alpha, bool opaque)
+        {
+            host.SetWindowSize(w, h);
+            MakeCamera().backgroundColor = new Color(0.2f, 0.4f, 0.6f, alpha);
+            SpriteAt("walker", 0f);
+            host.Step();
+            var list = host.LastFrame;
+            Assert.Equal(opaque, list.firstIsBackground);
+            var bg = list[0];
+            var g = Screen.gameArea;
+            Assert.Equal("camera", bg.tag);
+            Assert.Equal((float)g.x, bg.p0.X);
+            Assert.Equal((float)g.y, bg.p0.Y);
+            Assert.Equal((float)(g.x + g.width), bg.p2.X);
+            Assert.Equal((float)(g.y + g.height), bg.p2.Y);
+        }
+
+        [Fact]
+        public void No_camera_no_background_to_clear()
+        {
+            SpriteAt("lonely", 0f);
+            host.Step();
+            Assert.False(host.LastFrame.firstIsBackground);
+        }
+
+        // Text and clips keep their values in the quad's fields; a reused command keeps nothing of
+        // what it was last frame.
+        [Fact]
+        public void Commands_reused_across_frames_keep_only_what_they_are_now()
+        {
+            var list = new RenderList();
+            list.AddText("3", new Vector2(4, 5), 18f, Color.White, "t");
+            list.PushClip(new RectInt(1, 2, 3, 4));
+            list.AddQuad(null, new RectInt(0, 0, 8, 8), new Vector2(0, 0), new Vector2(8, 0), new Vector2(8, 8), new Vector2(0, 8), Color.White, "q");
+            Assert.Equal((new Vector2(4, 5), 18f, "3"), (list[0].position, list[0].fontSize, list[0].text));
+            Assert.Equal(new RectInt(1, 2, 3, 4), list[1].clip);
+            list.Clear();
+            list.AddQuad(null, new RectInt(1, 1, 2, 2), new Vector2(1, 1), new Vector2(3, 1), new Vector2(3, 3), new Vector2(1, 3), Color.Black, "q2");
+            list.AddText("4", new Vector2(6, 7), 12f, Color.White, "t2");
+            Assert.Null(list[0].text);
+            Assert.Equal(DrawKind.Quad, list[0].kind);
+            Assert.Equal((new Vector2(6, 7), 12f, "4", DrawKind.Text), (list[1].position, list[1].fontSize, list[1].text, list[1].kind));
+        }
     }
 }
