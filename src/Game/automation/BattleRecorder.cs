@@ -42,8 +42,10 @@ namespace Kestrova.Shell
         public static void BattleStarts(int iLevel, TheEnumManager.DIFFICUFT eDifficulty)
         {
             SetActive(false);
+            // Drawn, not read off the clock: two battles begun within one tick of a coarse clock
+            // would otherwise share a seed. Odd, so never the 0 that means "none given".
             if (strPath != null && iBattleSeed == 0)
-                iBattleSeed = (System.Environment.TickCount & 0x7fffffff) | 1;
+                iBattleSeed = System.Random.Shared.Next() | 1;
             if (iBattleSeed != 0)
                 Random.InitState(iBattleSeed);
             if (strPath == null)

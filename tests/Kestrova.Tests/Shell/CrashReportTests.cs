@@ -89,7 +89,6 @@ namespace Kestrova.Tests.Shell
                     string head = File.ReadLines(Path.Combine(m_dir, CrashReport.BATTLE_PLAN)).First();
                     seeds.Add(head.Substring(head.LastIndexOf(' ') + 1));
                     BattleRecorder.BattleEnds();
-                    System.Threading.Thread.Sleep(5);
                 }
             }
             if (iGiven == 0)
