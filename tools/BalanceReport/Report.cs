@@ -189,6 +189,15 @@ namespace Kestrova.BalanceReport
             return Path.Combine(dir, "level_" + level + suffix + ".plan");
         }
 
+        // The levels of the range the content has, from the first on until one is missing.
+        public List<int> LevelsToPlay()
+        {
+            var levels = new List<int>();
+            for (int level = iLevelFirst; level <= iLevelLast && LevelSurvey.Exists(level); level++)
+                levels.Add(level);
+            return levels;
+        }
+
         public void Write()
         {
             Directory.CreateDirectory(strDir);
@@ -227,9 +236,9 @@ namespace Kestrova.BalanceReport
             }
             foreach (TheEnumManager.TOWER kind in table.KINDS.Keys.OrderBy(k => k))
                 LIST_KIND.Add(kind);
-            for (int level = iLevelFirst; level <= iLevelLast && LevelSurvey.Exists(level); level++)
+            LIST_LEVEL.AddRange(LevelsToPlay());
+            foreach (int level in LIST_LEVEL)
             {
-                LIST_LEVEL.Add(level);
                 LevelSurvey survey = LevelSurvey.Load(level);
                 string casual = StrategyFile(HeuristicPlayer.Casual(level, survey, table));
                 string good = StrategyFile(HeuristicPlayer.Good(level, survey, table));
