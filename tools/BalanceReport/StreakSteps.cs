@@ -21,10 +21,11 @@ namespace Kestrova.BalanceReport
         }
 
         // Losses in a row from the first step, wins in a row, and losses after five wins: a fresh
-        // record cannot go below the first step, so only the last shows what losing does.
+        // record cannot go below the first step, so only the last show what losing does, the
+        // longest of them as long as it takes the share of wins to fall below the lowering line.
         public static readonly string[] OUTCOMES =
         {
-            "", "L", "LLL", "LLLLL", "W", "WWW", "WWWWW", "WWWWWL", "WWWWWLLL", "WWWWWLLLLL",
+            "", "L", "LLL", "LLLLL", "W", "WWW", "WWWWW", "WWWWWL", "WWWWWLLL", "WWWWWLLLLL", "WWWWW" + new string('L', 20),
         };
 
         public static string Name(string outcomes)

@@ -35,12 +35,14 @@ namespace Kestrova.Tests.Tools
 
                 // The steps come from the game's own automatic difficulty: losses cannot take a
                 // fresh record below the first step, each win raises it one, and the share of all
-                // battles, not the streak, decides: losses after five wins still raise it.
+                // battles, not the streak, decides: losses after five wins first raise it.
                 var steps = report.LIST_STREAK.ToDictionary(x => x.strOutcomes, x => x.eStep);
                 Assert.Equal(STEP.Level_1, steps["LLLLL"]);
                 Assert.Equal(STEP.Level_4, steps["WWW"]);
                 Assert.Equal(STEP.Level_6, steps["WWWWW"]);
                 Assert.Equal(STEP.Level_9, steps["WWWWWLLL"]);
+                // Only once the share falls below a quarter (the sixteenth loss) does it come down.
+                Assert.Equal(STEP.Level_5, steps["WWWWW" + new string('L', 20)]);
                 Assert.Equal("after 5 wins, then 3 losses", report.LIST_STREAK.Single(x => x.strOutcomes == "WWWWWLLL").strName);
                 // One battle per step above the first, each played from a record at that step:
                 // stronger enemies pay more and take longer, so no two of them end alike.
