@@ -94,6 +94,7 @@ namespace Kestrova.BalanceReport
                     unused.Add(k.ToString());
             return unused;
         }
+
         // One kind on every spot: wins per level and kind on Normal, those of them with three stars,
         // and the wins with two stars or more on Hard (played when Hard is).
         public readonly Dictionary<(int, TheEnumManager.TOWER), int> ONE_KIND = new Dictionary<(int, TheEnumManager.TOWER), int>();
