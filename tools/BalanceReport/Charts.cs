@@ -15,7 +15,11 @@ namespace Kestrova.BalanceReport
         private static readonly Color[] COLOURS =
         {
             Color.FromHex("#8a9aa8"), Color.FromHex("#3f7fbf"), Color.FromHex("#d9822b"),
+            Color.FromHex("#4d9a4d"), Color.FromHex("#b84a4a"), Color.FromHex("#8a5fb0"),
+            Color.FromHex("#c2a33a"), Color.FromHex("#3aa8a8"), Color.FromHex("#555555"), Color.FromHex("#e07fb8"),
         };
+
+        public const string STREAKS = "streaks_normal.png";
 
         public static string DifficultyName(TheEnumManager.DIFFICUFT d) => d == TheEnumManager.DIFFICUFT.Nightmate ? "Nightmare" : d.ToString();
 
@@ -27,6 +31,8 @@ namespace Kestrova.BalanceReport
             yield return "hearts.png";
             yield return "coins.png";
             yield return "battle_time.png";
+            if (r.PlaysStreaks)
+                yield return STREAKS;
         }
 
         public static void Write(Report r)
@@ -43,6 +49,35 @@ namespace Kestrova.BalanceReport
             PerDifficulty(r, levels, "hearts.png", "Hearts kept by the stored plans (a defeat keeps none)", "mean hearts", b => b.iHearts, double.NaN);
             PerDifficulty(r, levels, "coins.png", "Coins left at the end by the stored plans", "mean coins", b => b.iCoins, double.NaN);
             PerDifficulty(r, levels, "battle_time.png", "How long a battle of the stored plans takes", "game minutes", b => b.fGameSeconds / 60.0, double.NaN);
+            if (r.PlaysStreaks)
+                Streaks(r, levels);
+        }
+
+        // The casual player's Normal wins per level, one line per balance step a streak leaves.
+        private static void Streaks(Report r, List<int> levels)
+        {
+            var plot = new Plot();
+            int s = 0;
+            foreach (TheEnumManager.LEVEL_DIFFICIFT step in r.StepsOfStreaks)
+            {
+                double[] xs = Enumerable.Range(0, levels.Count).Select(i => (double)i).ToArray();
+                double[] ys = levels.Select(l =>
+                {
+                    List<Report.Battle> of = r.CasualAt(l, step);
+                    return of.Count == 0 ? 0 : 100.0 * of.Count(b => b.bWon) / of.Count;
+                }).ToArray();
+                var line = plot.Add.Scatter(xs, ys);
+                line.Color = COLOURS[s++ % COLOURS.Length];
+                line.LineWidth = 2;
+                line.MarkerSize = 6;
+                line.LegendText = "step " + Report.StepNumber(step) + " (x" + EnemyData.DifficultyFactor(TheEnumManager.DIFFICUFT.Normal, step).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + ")";
+            }
+            plot.Axes.Bottom.SetTicks(Enumerable.Range(0, levels.Count).Select(i => (double)i).ToArray(), levels.Select(l => "L" + l).ToArray());
+            plot.Title("Casual player on Normal at the balance steps streaks leave, seeds " + r.iSeedFirst + "-" + r.iSeedLast);
+            plot.YLabel("% of battles won");
+            plot.ShowLegend(Alignment.LowerLeft);
+            plot.Axes.SetLimitsY(0, 115);
+            plot.SavePng(Path.Combine(r.strDir, STREAKS), WIDTH, HEIGHT);
         }
 
         private static void PerDifficulty(Report r, List<int> levels, string file, string title, string unit, Func<Report.Battle, double> figure, double top)

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using System.Linq;
@@ -43,6 +44,9 @@ namespace Kestrova.BalanceReport
             }
             b.Append("</table>\n");
 
+            if (r.PlaysStreaks)
+                Streaks(r, b);
+
             b.Append("<h2>One kind on every spot (seeds ").Append(r.iSeedFirst).Append(" to ").Append(r.iSeedFirst + r.iOneKindSeeds - 1).Append(")</h2>\n");
             b.Append("<p>Every position built with the one kind, the best first, all raised to the top tier; early calls, no skills. ")
                 .Append("Normal wins per level, in brackets those with three stars")
@@ -75,6 +79,8 @@ namespace Kestrova.BalanceReport
             }
             b.Append("</table>\n");
 
+            PlanKinds(r, b);
+
             b.Append("<h2>What an upgrade buys</h2>\n<p>Damage per second of one tower on one target (every shot of a volley counted, and every soldier of a barracks), ")
                 .Append("the coins spent on it up to that tier, and the damage per second each coin buys, in all and for that step alone. ")
                 .Append("Splash, poison, chains and soldiers are not in these figures.</p>\n");
@@ -97,6 +103,61 @@ namespace Kestrova.BalanceReport
             }
             b.Append("</table>\n</body></html>\n");
             File.WriteAllText(Path.Combine(r.strDir, "index.html"), b.ToString());
+        }
+
+        private static void Streaks(Report r, StringBuilder b)
+        {
+            b.Append("<h2>Streaks and the automatic difficulty</h2>\n<p>The casual player on Normal with the record's balance step where a run of ")
+                .Append("wins and losses leaves it, the outcomes told to the game's own automatic difficulty on a fresh record in one sitting. ")
+                .Append("Wins of seeds ").Append(r.iSeedFirst).Append(" to ").Append(r.iSeedLast).Append(" per level; streaks that leave the same step share its battles.</p>\n");
+            b.Append("<table><tr><th>streak</th><th>step</th><th>strength</th>");
+            foreach (int level in r.Levels)
+                b.Append("<th>L").Append(level).Append("</th>");
+            b.Append("<th>all</th></tr>\n");
+            foreach (StreakSteps.Streak s in r.LIST_STREAK)
+            {
+                b.Append("<tr><td style=\"text-align:left\">").Append(WebUtility.HtmlEncode(s.strName)).Append("</td><td>").Append(Report.StepNumber(s.eStep))
+                    .Append("</td><td>").Append(F(EnemyData.DifficultyFactor(TheEnumManager.DIFFICUFT.Normal, s.eStep), "0.00")).Append("</td>");
+                int won = 0, played = 0;
+                foreach (int level in r.Levels)
+                {
+                    var of = r.CasualAt(level, s.eStep);
+                    won += of.Count(x => x.bWon);
+                    played += of.Count;
+                    b.Append("<td>").Append(of.Count == 0 ? "-" : of.Count(x => x.bWon).ToString(CultureInfo.InvariantCulture)).Append("</td>");
+                }
+                b.Append("<td>").Append(played == 0 ? "-" : F(100f * won / played, "0") + "%").Append("</td></tr>\n");
+            }
+            b.Append("</table>\n");
+        }
+
+        // Each kind and skill, and the stored Hard and Nightmare plans that build or cast it.
+        private static void PlanKinds(Report r, StringBuilder b)
+        {
+            b.Append("<h2>Kinds and skills in the Hard and Nightmare plans</h2>\n<p>The levels whose stored plan builds the kind (its highest tier in brackets) ")
+                .Append("or casts the skill (how often). A plan wins when it wins with the stars asked on nine seeds in ten of those played here; ")
+                .Append("<i>*</i> marks a plan that does not, <i>?</i> one not played.</p>\n");
+            b.Append("<table><tr><th>kind or skill</th><th>Hard plans</th><th>Nightmare plans</th><th>winning plans</th></tr>\n");
+            string Cell(TheEnumManager.DIFFICUFT d, Func<Report.PlanRow, int> figure)
+            {
+                var parts = r.LIST_PLAN.Where(p => p.eDifficulty == d && figure(p) > 0)
+                    .Select(p => p.iLevel + " (" + figure(p) + ")" + (p.iBattles == 0 ? "?" : p.Wins ? "" : "*"));
+                return string.Join(", ", parts);
+            }
+            void Row(string name, Func<Report.PlanRow, int> figure)
+            {
+                b.Append("<tr><td style=\"text-align:left\">").Append(WebUtility.HtmlEncode(name)).Append("</td><td style=\"text-align:left\">")
+                    .Append(Cell(TheEnumManager.DIFFICUFT.Hard, figure)).Append("</td><td style=\"text-align:left\">")
+                    .Append(Cell(TheEnumManager.DIFFICUFT.Nightmate, figure)).Append("</td><td>")
+                    .Append(r.LIST_PLAN.Count(p => p.Wins && figure(p) > 0)).Append("</td></tr>\n");
+            }
+            foreach (TheEnumManager.TOWER k in r.LIST_KIND)
+                Row(Short(k), p => p.m_use.TOP_TIER.TryGetValue(k, out int t) ? t : 0);
+            foreach (TheEnumManager.SKILL k in Report.SKILLS)
+                Row(k.ToString(), p => p.m_use.CASTS.TryGetValue(k, out int n) ? n : 0);
+            b.Append("</table>\n");
+            List<string> unused = r.UnusedInWinningPlans();
+            b.Append("<p>In no winning Hard or Nightmare plan: ").Append(unused.Count == 0 ? "none" : WebUtility.HtmlEncode(string.Join(", ", unused))).Append(".</p>\n");
         }
 
         public static string Short(TheEnumManager.TOWER k)

@@ -4,7 +4,8 @@ using System.IO;
 namespace Kestrova.BalanceReport
 {
     // dotnet run --project tools/BalanceReport -c Release -- --balance-report DIR [--seeds A..B]
-    // [--levels A..B] [--plans DIR] [--jobs K] [--tiny]
+    // [--levels A..B] [--plans DIR] [--jobs K] [--profiles P,Q] [--difficulties D,E] [--one-kind-seeds N]
+    // [--no-streaks] [--tiny]
     public static class Program
     {
         public static int Main(string[] args)

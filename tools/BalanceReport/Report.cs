@@ -10,13 +10,16 @@ using Kestrova.Data;
 namespace Kestrova.BalanceReport
 {
     // The balance of every level and difficulty as three players meet it (casual, good, and the
-    // stored plan of the level), one kind of tower on every spot, and what each upgrade buys:
-    // battles played side by side in processes of their own, then charts and tables on one page.
+    // stored plan of the level), the casual player where streaks leave the automatic difficulty,
+    // one kind of tower on every spot, what the Hard and Nightmare plans build and cast, and what
+    // each upgrade buys: battles played side by side in processes of their own, then charts and
+    // tables on one page.
     public sealed class Report
     {
         public string strDir;
         public string strPlans;
-        public int iSeedFirst = 1, iSeedLast = 20, iLevelFirst = 1, iLevelLast = 12;
+        // The levels run to the last the content has unless --levels ends them sooner.
+        public int iSeedFirst = 1, iSeedLast = 20, iLevelFirst = 1, iLevelLast = int.MaxValue;
         public int iOneKindSeeds = 5;
         public int iJobs = BattlePool.DefaultJobs;
         public bool bInProcess;
@@ -39,9 +42,59 @@ namespace Kestrova.BalanceReport
             public bool bWon;
             public int iStars, iHearts, iCoins;
             public float fGameSeconds;
+            // The Normal balance step the record held: the first, but for the streak battles.
+            public TheEnumManager.LEVEL_DIFFICIFT eStep;
         }
 
         public readonly List<Battle> LIST_BATTLE = new List<Battle>();
+        public readonly List<int> LIST_LEVEL = new List<int>();
+
+        // The casual player on Normal at each step the streaks leave; those at the first step are
+        // his battles in LIST_BATTLE. Played when casual and Normal are (--no-streaks leaves them out).
+        public bool bStreaks = true;
+        public List<StreakSteps.Streak> LIST_STREAK = new List<StreakSteps.Streak>();
+        public readonly List<Battle> LIST_STREAK_BATTLE = new List<Battle>();
+        public bool PlaysStreaks => bStreaks && LIST_PROFILE.Contains(HeuristicPlayer.CASUAL) && LIST_DIFFICULTY.Contains(TheEnumManager.DIFFICUFT.Normal);
+        public IEnumerable<TheEnumManager.LEVEL_DIFFICIFT> StepsOfStreaks => LIST_STREAK.Select(x => x.eStep).Distinct().OrderBy(x => x);
+
+        // The casual player's Normal battles of a level at a balance step.
+        public List<Battle> CasualAt(int level, TheEnumManager.LEVEL_DIFFICIFT step)
+        {
+            IEnumerable<Battle> of = step == TheEnumManager.LEVEL_DIFFICIFT.Level_1
+                ? LIST_BATTLE.Where(b => b.strProfile == HeuristicPlayer.CASUAL && b.eDifficulty == TheEnumManager.DIFFICUFT.Normal)
+                : LIST_STREAK_BATTLE.Where(b => b.eStep == step);
+            return of.Where(b => b.iLevel == level).ToList();
+        }
+
+        // Each stored Hard and Nightmare plan: what it builds and casts, and how it fared here.
+        public sealed class PlanRow
+        {
+            public int iLevel;
+            public TheEnumManager.DIFFICUFT eDifficulty;
+            public PlanUse m_use;
+            public int iGoodWins, iBattles;
+            // A plan wins when it wins with the stars asked on nine seeds in ten, as a plan must to ship.
+            public bool Wins => iBattles > 0 && 10 * iGoodWins >= 9 * iBattles;
+        }
+        public readonly List<PlanRow> LIST_PLAN = new List<PlanRow>();
+
+        public static int StarsAsked(TheEnumManager.DIFFICUFT d) => d == TheEnumManager.DIFFICUFT.Nightmate ? 1 : 2;
+
+        public static IEnumerable<TheEnumManager.SKILL> SKILLS => Enum.GetValues<TheEnumManager.SKILL>().Where(k => k != TheEnumManager.SKILL.Null);
+
+        // The kinds and skills no winning Hard or Nightmare plan uses, by name.
+        public List<string> UnusedInWinningPlans()
+        {
+            var unused = new List<string>();
+            foreach (TheEnumManager.TOWER k in LIST_KIND)
+                if (!LIST_PLAN.Any(p => p.Wins && p.m_use.TOP_TIER.ContainsKey(k)))
+                    unused.Add(HtmlPage.Short(k));
+            foreach (TheEnumManager.SKILL k in SKILLS)
+                if (!LIST_PLAN.Any(p => p.Wins && p.m_use.CASTS.ContainsKey(k)))
+                    unused.Add(k.ToString());
+            return unused;
+        }
+
         // One kind on every spot: wins per level and kind on Normal, those of them with three stars,
         // and the wins with two stars or more on Hard (played when Hard is).
         public readonly Dictionary<(int, TheEnumManager.TOWER), int> ONE_KIND = new Dictionary<(int, TheEnumManager.TOWER), int>();
@@ -72,6 +125,7 @@ namespace Kestrova.BalanceReport
                     continue;
                 }
                 if (a == "--in-process") { r.bInProcess = true; continue; }
+                if (a == "--no-streaks") { r.bStreaks = false; continue; }
                 if (i + 1 >= args.Length)
                     throw new InvalidDataException(a + " needs a value");
                 string v = args[++i];
@@ -101,7 +155,7 @@ namespace Kestrova.BalanceReport
                 }
             }
             if (r.strDir == null)
-                throw new InvalidDataException("usage: --balance-report DIR [--seeds A..B] [--levels A..B] [--plans DIR] [--jobs K] [--tiny]");
+                throw new InvalidDataException("usage: --balance-report DIR [--seeds A..B] [--levels A..B] [--plans DIR] [--jobs K] [--profiles P,Q] [--difficulties D,E] [--one-kind-seeds N] [--no-streaks] [--tiny]");
             r.strPlans ??= FindPlans();
             return r;
         }
@@ -136,10 +190,22 @@ namespace Kestrova.BalanceReport
             return Path.Combine(dir, "level_" + level + suffix + ".plan");
         }
 
+        // The levels of the range the content has, from the first on until one is missing.
+        public List<int> LevelsToPlay()
+        {
+            var levels = new List<int>();
+            for (int level = iLevelFirst; level <= iLevelLast && LevelSurvey.Exists(level); level++)
+                levels.Add(level);
+            return levels;
+        }
+
         public void Write()
         {
             Directory.CreateDirectory(strDir);
+            if (PlaysStreaks)
+                LIST_STREAK = StreakSteps.All();
             Play();
+            ReadPlans();
             Charts.Write(this);
             HtmlPage.Write(this);
             WriteBattles();
@@ -152,6 +218,7 @@ namespace Kestrova.BalanceReport
             public TheEnumManager.DIFFICUFT eDifficulty;
             public TheEnumManager.TOWER eKind;
             public bool bOneKind;
+            public TheEnumManager.LEVEL_DIFFICIFT eStep;
             public string[] ARGS;
             public string strDataDir;
         }
@@ -170,7 +237,8 @@ namespace Kestrova.BalanceReport
             }
             foreach (TheEnumManager.TOWER kind in table.KINDS.Keys.OrderBy(k => k))
                 LIST_KIND.Add(kind);
-            for (int level = iLevelFirst; level <= iLevelLast && LevelSurvey.Exists(level); level++)
+            LIST_LEVEL.AddRange(LevelsToPlay());
+            foreach (int level in LIST_LEVEL)
             {
                 LevelSurvey survey = LevelSurvey.Load(level);
                 string casual = StrategyFile(HeuristicPlayer.Casual(level, survey, table));
@@ -193,6 +261,20 @@ namespace Kestrova.BalanceReport
                                 ARGS = new[] { "--headless", "--level", Num(level), "--difficulty", d.ToString(), "--seed", Num(seed), "--plan", plan, "--data-dir", dir },
                             });
                         }
+                    }
+                }
+                // The casual player once more at each step a streak leaves, the step written into
+                // the record he plays from as the game saves it.
+                foreach (TheEnumManager.LEVEL_DIFFICIFT step in StepsOfStreaks.Where(x => x != TheEnumManager.LEVEL_DIFFICIFT.Level_1))
+                {
+                    for (int seed = iSeedFirst; seed <= iSeedLast; seed++)
+                    {
+                        string dir = ReachedRecord.Create(level, rec => rec.CURRENT_LEVEL_DIFFICUFT_MODE_NORMAL = step);
+                        Job j = AgentJob(HeuristicPlayer.CASUAL, level, TheEnumManager.DIFFICUFT.Normal, seed, casual);
+                        j.ARGS = j.ARGS.Concat(new[] { "--data-dir", dir }).ToArray();
+                        j.strDataDir = dir;
+                        j.eStep = step;
+                        jobs.Add(j);
                     }
                 }
                 List<TheEnumManager.TOWER> open = table.OpenKinds(level);
@@ -244,27 +326,52 @@ namespace Kestrova.BalanceReport
                     }
                     continue;
                 }
-                LIST_BATTLE.Add(new Battle
+                (j.eStep == TheEnumManager.LEVEL_DIFFICIFT.Level_1 ? LIST_BATTLE : LIST_STREAK_BATTLE).Add(new Battle
                 {
                     strProfile = j.strProfile, iLevel = j.iLevel, iSeed = j.iSeed, eDifficulty = j.eDifficulty, bWon = won,
                     iStars = r.GetProperty("stars").GetInt32(),
                     iHearts = r.GetProperty("hearts_left").GetInt32(),
                     iCoins = r.GetProperty("coins").GetInt32(),
                     fGameSeconds = (float)r.GetProperty("game_seconds").GetDouble(),
+                    eStep = j.eStep,
                 });
             }
             foreach (string f in files)
                 File.Delete(f);
         }
 
+        // The Hard and Nightmare plans of the levels played, read line by line; their wins are the
+        // best profile's battles, where it played them.
+        public void ReadPlans()
+        {
+            LIST_PLAN.Clear();
+            foreach (int level in LIST_LEVEL)
+            {
+                foreach (TheEnumManager.DIFFICUFT d in new[] { TheEnumManager.DIFFICUFT.Hard, TheEnumManager.DIFFICUFT.Nightmate })
+                {
+                    string file = PlanFile(strPlans, level, d);
+                    if (!File.Exists(file))
+                        continue;
+                    var of = LIST_BATTLE.Where(b => b.strProfile == HeuristicPlayer.BEST && b.iLevel == level && b.eDifficulty == d).ToList();
+                    LIST_PLAN.Add(new PlanRow
+                    {
+                        iLevel = level, eDifficulty = d,
+                        m_use = PlanUse.Read(Kestrova.Shell.BattlePlan.Parse(file, File.ReadAllText(file))),
+                        iBattles = of.Count,
+                        iGoodWins = of.Count(b => b.bWon && b.iStars >= StarsAsked(d)),
+                    });
+                }
+            }
+        }
+
         // Every battle on a line, for figures the page does not show (what fewer hearts would have left).
         private void WriteBattles()
         {
-            var b = new System.Text.StringBuilder("profile,level,difficulty,seed,won,stars,hearts_left,coins,game_seconds\n");
-            foreach (Battle x in LIST_BATTLE)
+            var b = new System.Text.StringBuilder("profile,level,difficulty,seed,won,stars,hearts_left,coins,game_seconds,balance_step\n");
+            foreach (Battle x in LIST_BATTLE.Concat(LIST_STREAK_BATTLE))
                 b.Append(x.strProfile).Append(',').Append(x.iLevel).Append(',').Append(x.eDifficulty).Append(',').Append(x.iSeed).Append(',')
                     .Append(x.bWon ? "yes" : "no").Append(',').Append(x.iStars).Append(',').Append(x.iHearts).Append(',').Append(x.iCoins).Append(',')
-                    .Append(x.fGameSeconds.ToString("0.0", CultureInfo.InvariantCulture)).Append('\n');
+                    .Append(x.fGameSeconds.ToString("0.0", CultureInfo.InvariantCulture)).Append(',').Append(StepNumber(x.eStep)).Append('\n');
             File.WriteAllText(Path.Combine(strDir, "battles.csv"), b.ToString());
         }
 
@@ -284,6 +391,9 @@ namespace Kestrova.BalanceReport
         }
 
         private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+        // Steps counted from 1, as the record names them (Level_1 is the first).
+        public static int StepNumber(TheEnumManager.LEVEL_DIFFICIFT step) => (int)step + 1;
 
         public IEnumerable<int> Levels => LIST_BATTLE.Select(b => b.iLevel).Distinct().OrderBy(l => l);
 

@@ -8,11 +8,14 @@ namespace Kestrova.Automation
     // reaching it has: the tower kinds those wins open are open, nothing else is bought.
     public static class ReachedRecord
     {
-        public static string Create(int iLevel)
+        // change: what else the record holds (a balance step a streak has moved), before it is saved.
+        public static string Create(int iLevel, Action<ThePlayerData> change = null)
         {
             string dir = Path.Combine(Path.GetTempPath(), "kestrova-reached-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(dir);
-            PlayerDataFile.Write(Path.Combine(dir, TheDataManager.SAVE_FILE_NAME), Record(iLevel), SaveKeySetting.Resolve(dir));
+            ThePlayerData record = Record(iLevel);
+            change?.Invoke(record);
+            PlayerDataFile.Write(Path.Combine(dir, TheDataManager.SAVE_FILE_NAME), record, SaveKeySetting.Resolve(dir));
             return dir;
         }
 
