@@ -28,7 +28,7 @@ namespace Kestrova.Art
         {
             if (LIST_PAGE != null)
                 return;
-            var atlas = new AtlasBuilder(bPaint);
+            var atlas = new AtlasBuilder(bPaint) { pageSetOf = ArtPageSets.Of, setsReadAhead = ArtPageSets.READ_AHEAD };
             // What an earlier start painted is loaded instead of painted again.
             if (bPaint)
                 atlas.cache = ArtCache.Create();
