@@ -186,6 +186,10 @@ namespace Kestrova.Engine.Backends.Raylib
                     handBackAt = frames + HAND_BACK_AFTER;
                     loadedAt = renderer.Frames;
                 }
+                // A page read back in the middle of a screen (its first enemy of a kind, say) leaves
+                // its pixels behind as garbage too.
+                if (renderer.LetGoOfPixels && handBackAt < frames)
+                    handBackAt = frames + 1;
                 if (frames == handBackAt)
                 {
                     // Pages the new screen has not drawn from in its first frames (the last

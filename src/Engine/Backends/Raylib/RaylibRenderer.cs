@@ -77,13 +77,8 @@ namespace Kestrova.Engine.Backends.Raylib
             if (clipDepth > 0) { RL.EndScissorMode(); clipDepth = 0; }
             LastBatchCount = batches;
             LastQuadCount = quads;
-            if (dropped)
-            {
-                // Pages are large objects, which only a full collection gives back; a background one
-                // does it without holding up the frame.
-                dropped = false;
-                GC.Collect(2, GCCollectionMode.Forced, blocking: false);
-            }
+            LetGoOfPixels = dropped;
+            dropped = false;
         }
 
         private static void DrawQuad(ref DrawCommand c, uint tex, int tw, int th)
@@ -154,6 +149,12 @@ namespace Kestrova.Engine.Backends.Raylib
 
         // Some page let go of its pixels this frame.
         private bool dropped;
+
+        /// <summary>
+        /// Some page let go of its pixels in the last frame: 16 MB of large objects each, which
+        /// only a full collection gives back, and which stay in the working set until then.
+        /// </summary>
+        public bool LetGoOfPixels { get; private set; }
 
         private PageTexture Upload(AtlasPage page, PageTexture holder)
         {
