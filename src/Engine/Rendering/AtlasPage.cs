@@ -1,3 +1,5 @@
+using System;
+
 namespace Kestrova.Engine
 {
     /// <summary>
@@ -17,6 +19,12 @@ namespace Kestrova.Engine
         /// repainted, whose pixels would otherwise be held twice for the whole run.
         /// </summary>
         public bool releaseAfterUpload;
+        /// <summary>
+        /// Gives the pixels again once they were let go (read back from the cache, or painted
+        /// again), so a page can wait off the graphics card until it is drawn; null when they
+        /// cannot come back.
+        /// </summary>
+        public Func<byte[]> reload;
         /// <summary>Region of opaque white used for solid shapes (lines, panels) so they batch with sprites.</summary>
         public RectInt whiteRect;
         /// <summary>Owned by the rendering backend (e.g. its texture).</summary>

@@ -28,7 +28,7 @@ namespace Kestrova.Art
         {
             if (LIST_PAGE != null)
                 return;
-            var atlas = new AtlasBuilder(bPaint);
+            var atlas = new AtlasBuilder(bPaint) { pageSetOf = ArtPageSets.Of, setsReadAhead = ArtPageSets.READ_AHEAD };
             // What an earlier start painted is loaded instead of painted again.
             if (bPaint)
                 atlas.cache = ArtCache.Create();
@@ -77,9 +77,15 @@ namespace Kestrova.Art
             int n = 0;
             foreach (AtlasPage page in LIST_PAGE)
             {
+                // Pages not drawn yet wait in the cache; read for the picture, then let go again.
+                bool bWaiting = page.pixels == null && page.reload != null;
+                if (bWaiting)
+                    page.pixels = page.reload();
                 if (page.pixels == null)
                     continue;
                 AtlasBuilder.SavePng(page, Path.Combine(strDir, "atlas_" + (n + 1) + ".png"));
+                if (bWaiting)
+                    page.pixels = null;
                 n++;
             }
             return n;

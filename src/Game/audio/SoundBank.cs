@@ -88,7 +88,7 @@ namespace Kestrova.Shell
                 }
             }
             AudioClip clip = MusicInTheMaking(index);
-            m_musicWritten[index].Wait();
+            WrittenTask(index).Wait();
             return clip;
         }
 
@@ -99,25 +99,50 @@ namespace Kestrova.Shell
             if (Runtime.Headless)
                 return Music(index);
             Prepare();
-            return m_music[index];
+            lock (m_lock)
+            {
+                if (m_music[index] == null)
+                    Begin(index);
+                return m_music[index];
+            }
+        }
+
+        private static Task WrittenTask(int index)
+        {
+            lock (m_lock)
+                return m_musicWritten[index];
+        }
+
+        // The clip, and its samples written on a worker; under the lock.
+        private static void Begin(int index)
+        {
+            float[] samples = new float[Soundtrack.LoopSamples(index)];
+            m_music[index] = new AudioClip(MusicName(index), samples, 1, Synth.RATE);
+            m_musicWritten[index] = Task.Run(() => WriteMusic(index, samples, Cache()));
         }
 
         // Blocks until the background task has written this soundtrack (at once for any
         // other clip): the audio device copies the samples when a clip is first played.
         public static void WaitUntilWritten(AudioClip clip)
         {
-            Task[] written = m_musicWritten;
-            if (clip == null || written == null)
+            AudioClip[] music = m_music;
+            if (clip == null || music == null)
                 return;
-            for (int i = 0; i < written.Length; i++)
+            for (int i = 0; i < music.Length; i++)
             {
-                if (ReferenceEquals(m_music[i], clip))
-                    written[i].Wait();
+                Task written = null;
+                lock (m_lock)
+                {
+                    if (ReferenceEquals(music[i], clip))
+                        written = m_musicWritten[i];
+                }
+                written?.Wait();
             }
         }
 
-        // Starts writing the soundtracks in the background, one after the other, the battle
-        // music first since it plays first; the clips exist at once.
+        // Starts writing the battle music in the background, since it plays first. Another
+        // soundtrack is made when first asked for: a clip's samples are megabytes the game would
+        // otherwise hold from the start whether it plays them or not.
         public static void Prepare()
         {
             if (Runtime.Headless)
@@ -126,18 +151,9 @@ namespace Kestrova.Shell
             {
                 if (m_music != null)
                     return;
-                AudioClip[] clips = new AudioClip[MusicCount];
-                Task[] written = new Task[MusicCount];
-                Task previous = Task.CompletedTask;
-                for (int i = 0; i < MusicCount; i++)
-                {
-                    int index = i;
-                    float[] samples = new float[Soundtrack.LoopSamples(i)];
-                    clips[i] = new AudioClip(MusicName(i), samples, 1, Synth.RATE);
-                    previous = written[i] = previous.ContinueWith(_ => WriteMusic(index, samples, Cache()), TaskScheduler.Default);
-                }
-                m_music = clips;
-                m_musicWritten = written;
+                m_music = new AudioClip[MusicCount];
+                m_musicWritten = new Task[MusicCount];
+                Begin(Soundtrack.BATTLE);
             }
         }
 

@@ -36,9 +36,9 @@ namespace Kestrova.Shell
             AudioSource source = music.AddComponent<AudioSource>();
             source.loop = true;
             source.volume = MUSIC_VOLUME;
+            // The others are made when first played.
             AudioClip[] soundtracks = new AudioClip[SoundBank.MusicCount];
-            for (int i = 0; i < soundtracks.Length; i++)
-                soundtracks[i] = SoundBank.MusicInTheMaking(i);
+            soundtracks[Soundtrack.BATTLE] = SoundBank.MusicInTheMaking(Soundtrack.BATTLE);
             TheMusic theMusic = music.AddComponent<TheMusic>();
             theMusic.LIST_SOUNDTRACK = soundtracks;
             return root;

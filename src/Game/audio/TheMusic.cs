@@ -62,6 +62,7 @@ namespace Kestrova.Shell
         public void Play(int _index)
         {
             m_AudioSource.Stop();
+            LIST_SOUNDTRACK[_index] ??= SoundBank.MusicInTheMaking(_index);
             SoundBank.WaitUntilWritten(LIST_SOUNDTRACK[_index]);
             m_AudioSource.clip = LIST_SOUNDTRACK[_index];
             m_AudioSource.Play();
@@ -73,6 +74,7 @@ namespace Kestrova.Shell
             if (m_AudioSource == null)
                 return;
             m_AudioSource.Stop();
+            LIST_SOUNDTRACK[0] ??= SoundBank.MusicInTheMaking(0);
             SoundBank.WaitUntilWritten(LIST_SOUNDTRACK[0]);
             m_AudioSource.clip = LIST_SOUNDTRACK[0];
             m_AudioSource.Play();

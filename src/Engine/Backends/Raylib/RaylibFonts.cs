@@ -40,7 +40,7 @@ namespace Kestrova.Engine.Backends.Raylib
         {
             internal string path;
             internal Font[] fonts;
-            internal RImage[] atlases;
+            internal PackedAtlas[] atlases;
         }
 
         public static Task<Prepared> PrepareAhead(string family = "DejaVu Sans") => Task.Run(() => Prepare(family));
@@ -55,7 +55,7 @@ namespace Kestrova.Engine.Backends.Raylib
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException) { prepared.path = null; return prepared; }
             var codepoints = Codepoints();
             prepared.fonts = new Font[FaceSizes.Length];
-            prepared.atlases = new RImage[FaceSizes.Length];
+            prepared.atlases = new PackedAtlas[FaceSizes.Length];
             System.Threading.Tasks.Parallel.For(0, FaceSizes.Length, k =>
             {
                 int size = FaceSizes[k];
@@ -76,10 +76,39 @@ namespace Kestrova.Engine.Backends.Raylib
                         glyphs[i].Image = default;
                     }
                     prepared.fonts[k] = font;
-                    prepared.atlases[k] = atlas;
+                    prepared.atlases[k] = PackedAtlas.Of(atlas);
+                    RL.UnloadImage(atlas);
                 }
             });
             return prepared;
+        }
+
+        // A face's atlas image until its texture is made, squeezed: the faces the first screens
+        // never draw would otherwise hold megabytes (the 108 px face alone 4 MB).
+        internal sealed class PackedAtlas
+        {
+            private byte[] bytes;
+            private int width, height, length;
+            private PixelFormat format;
+
+            public static PackedAtlas Of(RImage image)
+            {
+                int length = RL.GetPixelDataSize(image.Width, image.Height, image.Format);
+                var packed = new MemoryStream(length / 4);
+                using (var z = new System.IO.Compression.ZLibStream(packed, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
+                    z.Write(new ReadOnlySpan<byte>(image.Data, length));
+                return new PackedAtlas { bytes = packed.ToArray(), width = image.Width, height = image.Height, length = length, format = image.Format };
+            }
+
+            public Texture2D Upload()
+            {
+                var pixels = new byte[length];
+                using (var z = new System.IO.Compression.ZLibStream(new MemoryStream(bytes), System.IO.Compression.CompressionMode.Decompress))
+                    z.ReadExactly(pixels);
+                bytes = null;
+                fixed (byte* p = pixels)
+                    return RL.LoadTextureFromImage(new RImage { Data = p, Width = width, Height = height, Mipmaps = 1, Format = format });
+            }
         }
 
         // Raylib's padding around TrueType glyphs in the atlas.
@@ -95,7 +124,7 @@ namespace Kestrova.Engine.Backends.Raylib
             var path = prepared.path;
             var loaded = new List<Font>();
             var loadedSizes = new List<int>();
-            var waiting = new List<RImage>();
+            var waiting = new List<PackedAtlas>();
             if (path != null)
             {
                 for (int k = 0; k < FaceSizes.Length; k++)
@@ -105,7 +134,6 @@ namespace Kestrova.Engine.Backends.Raylib
                     if (font.Glyphs == null) continue;
                     if (!RL.IsFontValid(font) || font.GlyphCount < 90)
                     {
-                        RL.UnloadImage(prepared.atlases[k]);
                         RL.UnloadFont(font);
                         continue;
                     }
@@ -123,23 +151,22 @@ namespace Kestrova.Engine.Backends.Raylib
             }
             faces = loaded.ToArray();
             faceSizes = loadedSizes.ToArray();
-            atlases = builtIn ? new RImage[faces.Length] : waiting.ToArray();
+            atlases = builtIn ? new PackedAtlas[faces.Length] : waiting.ToArray();
             uploaded = new bool[faces.Length];
             if (builtIn) uploaded[0] = true;
             fontPath = path;
         }
 
         // The faces' atlas images until their textures are made, and which are made.
-        private readonly RImage[] atlases;
+        private readonly PackedAtlas[] atlases;
         private readonly bool[] uploaded;
 
         private void Upload(int i)
         {
             uploaded[i] = true;
             ref var font = ref faces[i];
-            font.Texture = RL.LoadTextureFromImage(atlases[i]);
-            RL.UnloadImage(atlases[i]);
-            atlases[i] = default;
+            font.Texture = atlases[i].Upload();
+            atlases[i] = null;
             if (font.Texture.Id == 0)
             {
                 Debug.LogWarning("could not make the texture of the " + faceSizes[i] + " px face");
@@ -237,7 +264,6 @@ namespace Kestrova.Engine.Backends.Raylib
             if (builtIn) return;
             for (int i = 0; i < faces.Length; i++)
             {
-                if (!uploaded[i]) RL.UnloadImage(atlases[i]);
                 RL.UnloadFont(faces[i]);
             }
         }

@@ -132,7 +132,7 @@ namespace Kestrova.Engine.Backends.Raylib
             var clock = new StepClock(Runtime.FixedStep, MaxStepsPerFrame);
             int frames = 0;
             int appliedFps = 60;
-            int seenLoads = -1, handBackAt = -1;
+            int seenLoads = -1, handBackAt = -1, loadedAt = 0;
             string screenshot = string.IsNullOrEmpty(options.screenshotPath) ? null : Path.GetFullPath(options.screenshotPath);
 
             while (!RL.WindowShouldClose() && !Runtime.QuitRequested)
@@ -184,9 +184,19 @@ namespace Kestrova.Engine.Backends.Raylib
                 {
                     seenLoads = SceneManager.loads;
                     handBackAt = frames + HAND_BACK_AFTER;
+                    loadedAt = renderer.Frames;
                 }
+                // A page read back in the middle of a screen (its first enemy of a kind, say) leaves
+                // its pixels behind as garbage too.
+                if (renderer.LetGoOfPixels && handBackAt < frames)
+                    handBackAt = frames + 1;
                 if (frames == handBackAt)
+                {
+                    // Pages the new screen has not drawn from in its first frames (the last
+                    // screen's) come back from the cache if it ever does.
+                    renderer.LetGoPagesNotDrawnSince(loadedAt);
                     HandBackMemory();
+                }
                 audio.Update();
                 LastFrame = new FrameStats
                 {
@@ -211,6 +221,7 @@ namespace Kestrova.Engine.Backends.Raylib
         private static void HandBackMemory()
         {
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, true, true);
+            NativeHeap.Trim();
         }
 
         // How long the player waited for the first picture, and what the game holds by then.

@@ -8,8 +8,9 @@ namespace Kestrova.Engine.Backends.Raylib
 {
     /// <summary>
     /// Draws a <see cref="RenderList"/> with rlgl. Consecutive quads from one atlas page go
-    /// into one batch; text and clip changes start new ones. Pages are uploaded when their
-    /// version changes. Atlas pixels are straight alpha, matching raylib's default blending.
+    /// into one batch; text and clip changes start new ones. Pages are uploaded when first drawn
+    /// and when their version changes; a page that can be reloaded may be let go when a screen no
+    /// longer draws from it. Atlas pixels are straight alpha, matching raylib's default blending.
     /// </summary>
     public sealed unsafe class RaylibRenderer : IDisposable
     {
@@ -17,12 +18,14 @@ namespace Kestrova.Engine.Backends.Raylib
         {
             public Texture2D texture;
             public AtlasPage page;
+            public int drawnAt;
         }
 
         private readonly RaylibFonts fonts;
         private readonly List<PageTexture> uploaded = new List<PageTexture>();
         private readonly RectInt[] clips = new RectInt[16];
         private int clipDepth;
+        private int frame;
 
         /// <summary>Texture switches plus text runs of the last frame: a proxy for draw calls.</summary>
         public int LastBatchCount { get; private set; }
@@ -33,6 +36,7 @@ namespace Kestrova.Engine.Backends.Raylib
         /// <summary>Draws the list; call between BeginDrawing and EndDrawing.</summary>
         public void Draw(RenderList list)
         {
+            frame++;
             list.windowClear.ToBytes(out byte cr, out byte cg, out byte cb, out _);
             int first = 0;
             if (list.firstIsBackground && list.Count > 0)
@@ -94,13 +98,8 @@ namespace Kestrova.Engine.Backends.Raylib
             if (clipDepth > 0) { RL.EndScissorMode(); clipDepth = 0; }
             LastBatchCount = batches;
             LastQuadCount = quads;
-            if (dropped)
-            {
-                // Pages are large objects, which only a full collection gives back; a background one
-                // does it without holding up the frame.
-                dropped = false;
-                GC.Collect(2, GCCollectionMode.Forced, blocking: false);
-            }
+            LetGoOfPixels = dropped;
+            dropped = false;
         }
 
         private static void DrawQuad(ref DrawCommand c, uint tex, int tw, int th)
@@ -128,6 +127,8 @@ namespace Kestrova.Engine.Backends.Raylib
         {
             var holder = page?.backendHandle as PageTexture;
             bool current = holder != null && page.backendVersion == page.version;
+            // A page waiting off the card (or let go) is read back at its first draw.
+            if (!current && page != null && page.pixels == null && page.reload != null) page.pixels = page.reload();
             if (!current && (page == null || page.pixels == null))
             {
                 // No pixels (built without painting): draw flat with raylib's white texel.
@@ -135,13 +136,46 @@ namespace Kestrova.Engine.Backends.Raylib
                 return Rlgl.GetTextureIdDefault();
             }
             if (!current) holder = Upload(page, holder);
+            holder.drawnAt = frame;
             width = holder.texture.Width;
             height = holder.texture.Height;
             return holder.texture.Id;
         }
 
+        /// <summary>Frames drawn so far.</summary>
+        public int Frames => frame;
+
+        /// <summary>
+        /// Unloads the textures of pages not drawn since frame <paramref name="since"/> that can be
+        /// reloaded: a screen that no longer draws from a page need not hold it. They come back
+        /// at their next draw. Returns how many went.
+        /// </summary>
+        public int LetGoPagesNotDrawnSince(int since)
+        {
+            int gone = 0;
+            for (int i = uploaded.Count - 1; i >= 0; i--)
+            {
+                var h = uploaded[i];
+                if (h.drawnAt >= since || h.page.reload == null || h.page.backendHandle != h) continue;
+                RL.UnloadTexture(h.texture);
+                h.page.backendHandle = null;
+                h.page.backendVersion = -1;
+                // Their pixels come back with the page; kept ones would be the same bytes twice.
+                if (h.page.releaseAfterUpload) h.page.pixels = null;
+                uploaded.RemoveAt(i);
+                gone++;
+            }
+            return gone;
+        }
+
         // Some page let go of its pixels this frame.
         private bool dropped;
+
+        /// <summary>
+        /// Some page let go of its pixels in the last frame: 16 MB of large objects each, which
+        /// only a full collection gives back, and which stay in the working set until then.
+        /// </summary>
+        public bool LetGoOfPixels { get; private set; }
 
         private PageTexture Upload(AtlasPage page, PageTexture holder)
         {

@@ -9,8 +9,9 @@ namespace Kestrova.Engine
 {
     /// <summary>
     /// Collects painted sprite recipes and packs them into atlas pages (shelves, tallest first),
-    /// so a whole scene draws from a handful of textures. With painting off (headless runs)
-    /// it only packs: sprites keep their size and pivot and pages carry no pixels.
+    /// so a whole scene draws from a handful of textures. Sprites can be sorted into sets that
+    /// share no page, so a screen drawing from one set needs only that set's pages. With painting
+    /// off (headless runs) it only packs: sprites keep their size and pivot and pages carry no pixels.
     /// </summary>
     public sealed class AtlasBuilder
     {
@@ -25,7 +26,7 @@ namespace Kestrova.Engine
             public Sprite sprite;
             public int width, height;
             public Action<Painter> paint;
-            public int order;
+            public int order, set;
             public long paintTicks;
         }
 
@@ -34,6 +35,7 @@ namespace Kestrova.Engine
         private sealed class PageSlot
         {
             public AtlasPage page;
+            public int set;
             public readonly List<Shelf> shelves = new List<Shelf>();
             public int nextY;
         }
@@ -52,6 +54,19 @@ namespace Kestrova.Engine
         public AtlasCache cache;
         /// <summary>Whether the last <see cref="Build"/> took its pixels from the cache.</summary>
         public bool fromCache;
+        /// <summary>
+        /// Which set of pages a sprite goes on, by its name; null puts every sprite in set 0.
+        /// Sprites drawn on the same screens belong together.
+        /// </summary>
+        public Func<string, int> pageSetOf;
+        /// <summary>
+        /// Sets below this have their pixels from <see cref="Build"/>; the others' pages are read
+        /// from the cache (or painted again) the first time they are drawn, through
+        /// <see cref="AtlasPage.reload"/>. Every page can be reloaded once let go.
+        /// </summary>
+        public int setsReadAhead = int.MaxValue;
+        private int[] setOfPage;
+        private byte[] cacheKey;
 
         /// <summary>Paints when a window host is running; headless runs (or before the runtime starts) only pack.</summary>
         public AtlasBuilder() : this(!Runtime.Headless) { }
@@ -85,7 +100,9 @@ namespace Kestrova.Engine
             if (pixelsPerUnit <= 0) throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), $"sprite '{name}' needs positive pixels per unit");
             if (!names.Add(name)) throw new ArgumentException($"sprite '{name}' was added twice", nameof(name));
             var sprite = new Sprite(name, null, new RectInt(0, 0, width, height), pivot, pixelsPerUnit) { border = border };
-            recipes.Add(new Recipe { sprite = sprite, width = width, height = height, paint = paint, order = recipes.Count });
+            int set = pageSetOf?.Invoke(name) ?? 0;
+            if (set < 0) throw new ArgumentOutOfRangeException(nameof(name), $"sprite '{name}' was given page set {set}");
+            recipes.Add(new Recipe { sprite = sprite, width = width, height = height, paint = paint, order = recipes.Count, set = set });
             return sprite;
         }
 
@@ -98,7 +115,8 @@ namespace Kestrova.Engine
             var order = recipes.ToArray();
             Array.Sort(order, (a, b) =>
             {
-                int c = b.height.CompareTo(a.height);
+                int c = a.set.CompareTo(b.set);
+                if (c == 0) c = b.height.CompareTo(a.height);
                 if (c == 0) c = b.width.CompareTo(a.width);
                 return c != 0 ? c : a.order.CompareTo(b.order);
             });
@@ -106,43 +124,81 @@ namespace Kestrova.Engine
             var slots = new List<PageSlot>();
             foreach (var r in order)
             {
-                Place(slots, r.width, r.height, out var slot, out int x, out int y);
+                Place(slots, r.set, r.width, r.height, out var slot, out int x, out int y);
                 r.sprite.page = slot.page;
                 r.sprite.rect = new RectInt(x, y, r.width, r.height);
             }
 
             var pages = new AtlasPage[slots.Count];
-            for (int i = 0; i < pages.Length; i++) pages[i] = slots[i].page;
+            setOfPage = new int[slots.Count];
+            for (int i = 0; i < pages.Length; i++) { pages[i] = slots[i].page; setOfPage[i] = slots[i].set; }
             if (!painting) return pages;
 
             var start = System.Diagnostics.Stopwatch.StartNew();
             byte[] key = cache != null ? cache.KeyOf(Layout(pages)) : null;
-            if (cache != null && cache.TryLoad(pages, key))
+            cacheKey = key;
+            if (cache != null && cache.TryLoad(pages, key, i => setOfPage[i] < setsReadAhead))
             {
                 fromCache = true;
-                foreach (var p in pages) p.version++;
+                for (int i = 0; i < pages.Length; i++) Reloadable(pages, i);
                 paintTime = start.Elapsed;
                 return pages;
             }
-            foreach (var p in pages)
-            {
-                p.pixels = new byte[p.width * p.height * 4];
-                var w = p.whiteRect;
-                for (int y = w.y - 2; y < w.y - 2 + WhiteBlock; y++)
-                    for (int x = w.x - 2; x < w.x - 2 + WhiteBlock; x++)
-                    {
-                        int o = (y * p.width + x) * 4;
-                        p.pixels[o] = p.pixels[o + 1] = p.pixels[o + 2] = p.pixels[o + 3] = 255;
-                    }
-            }
+            foreach (var p in pages) p.pixels = BlankPixels(p);
             // Largest first, one at a time: a big map queued last would otherwise paint alone at
             // the end while the other threads sit idle.
             if (parallel) Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), PaintOne);
             else foreach (var r in recipes) PaintOne(r);
-            foreach (var p in pages) p.version++;
             paintTime = start.Elapsed;
-            cache?.Save(pages, key);
+            bool kept = cache != null && cache.Save(pages, key);
+            for (int i = 0; i < pages.Length; i++)
+            {
+                // Kept pages of the later sets wait on disk until drawn.
+                if (kept && setOfPage[i] >= setsReadAhead) pages[i].pixels = null;
+                Reloadable(pages, i);
+            }
             return pages;
+        }
+
+        private void Reloadable(AtlasPage[] pages, int index)
+        {
+            var page = pages[index];
+            page.version++;
+            page.reload = () => Reload(index, page);
+        }
+
+        // A page's pixels again: from its file if it is still whole, else painted again (and kept).
+        private byte[] Reload(int index, AtlasPage page)
+        {
+            byte[] px = cache?.ReadPage(index, page, cacheKey);
+            if (px != null) return px;
+            px = BlankPixels(page);
+            var mine = new List<Recipe>();
+            foreach (var r in recipes) if (r.sprite.page == page) mine.Add(r);
+            var saved = page.pixels;
+            page.pixels = px;
+            try
+            {
+                if (parallel) Parallel.ForEach(mine, PaintOne);
+                else foreach (var r in mine) PaintOne(r);
+                cache?.SavePage(index, page, cacheKey);
+            }
+            finally { page.pixels = saved; }
+            return px;
+        }
+
+        // A page's pixels before any sprite: clear but for the white block.
+        private static byte[] BlankPixels(AtlasPage p)
+        {
+            var px = new byte[p.width * p.height * 4];
+            var w = p.whiteRect;
+            for (int y = w.y - 2; y < w.y - 2 + WhiteBlock; y++)
+                for (int x = w.x - 2; x < w.x - 2 + WhiteBlock; x++)
+                {
+                    int o = (y * p.width + x) * 4;
+                    px[o] = px[o + 1] = px[o + 2] = px[o + 3] = 255;
+                }
+            return px;
         }
 
         // Every sprite's name and place on its page: the part of the cache key that packing decides.
@@ -211,10 +267,12 @@ namespace Kestrova.Engine
             px[d] = px[s]; px[d + 1] = px[s + 1]; px[d + 2] = px[s + 2]; px[d + 3] = px[s + 3];
         }
 
-        private void Place(List<PageSlot> slots, int w, int h, out PageSlot slot, out int x, out int y)
+        private void Place(List<PageSlot> slots, int set, int w, int h, out PageSlot slot, out int x, out int y)
         {
             int limit = pageSize - padding;
             foreach (var s in slots)
+            {
+                if (s.set != set) continue;
                 foreach (var shelf in s.shelves)
                     if (h <= shelf.height && shelf.nextX + w <= limit)
                     {
@@ -222,8 +280,9 @@ namespace Kestrova.Engine
                         shelf.nextX += w + padding;
                         return;
                     }
+            }
             foreach (var s in slots)
-                if (s.nextY + h <= limit)
+                if (s.set == set && s.nextY + h <= limit)
                 {
                     var shelf = new Shelf { y = s.nextY, height = h, nextX = padding };
                     s.shelves.Add(shelf);
@@ -232,18 +291,18 @@ namespace Kestrova.Engine
                     shelf.nextX += w + padding;
                     return;
                 }
-            slot = NewPage(slots, h);
+            slot = NewPage(slots, set, h);
             var first = slot.shelves[0];
             x = first.nextX; y = first.y;
             first.nextX += w + padding;
         }
 
-        private PageSlot NewPage(List<PageSlot> slots, int firstHeight)
+        private PageSlot NewPage(List<PageSlot> slots, int set, int firstHeight)
         {
             var page = new AtlasPage(Interlocked.Increment(ref nextPageId), pageSize, pageSize, null);
             // The white block opens the first shelf of every page.
             page.whiteRect = new RectInt(padding + 2, padding + 2, WhiteBlock - 4, WhiteBlock - 4);
-            var slot = new PageSlot { page = page };
+            var slot = new PageSlot { page = page, set = set };
             int h = Math.Max(firstHeight, WhiteBlock);
             slot.shelves.Add(new Shelf { y = padding, height = h, nextX = padding + WhiteBlock + padding });
             slot.nextY = padding + h + padding;

@@ -47,13 +47,20 @@ namespace Kestrova.Engine
         public string PathOf(int index) => Path.Combine(folder, "atlas_" + index + ".page");
 
         /// <summary>Fills every page's pixels from the cache; false (pixels untouched) unless all pages load whole.</summary>
-        public bool TryLoad(AtlasPage[] pages, byte[] key)
+        public bool TryLoad(AtlasPage[] pages, byte[] key) => TryLoad(pages, key, _ => true);
+
+        /// <summary>
+        /// Fills the pixels of the pages <paramref name="readNow"/> picks and checks that the others
+        /// are there for this key (<see cref="ReadPage"/> reads them later); false, pixels untouched,
+        /// unless every page file is there and the pages read now load whole.
+        /// </summary>
+        public bool TryLoad(AtlasPage[] pages, byte[] key, Func<int, bool> readNow)
         {
             var loaded = new byte[pages.Length][];
             string why = null;
             Parallel.For(0, pages.Length, i =>
             {
-                string reason = TryRead(PathOf(i), pages[i], key, out loaded[i]);
+                string reason = TryRead(PathOf(i), pages[i], key, readNow(i), out loaded[i]);
                 if (reason != null) why ??= "page " + (i + 1) + ": " + reason;
             });
             if (why != null)
@@ -61,9 +68,33 @@ namespace Kestrova.Engine
                 lastReport = "cache not used (" + why + ")";
                 return false;
             }
-            for (int i = 0; i < pages.Length; i++) pages[i].pixels = loaded[i];
+            for (int i = 0; i < pages.Length; i++)
+                if (loaded[i] != null) pages[i].pixels = loaded[i];
             lastReport = "loaded from the cache";
             return true;
+        }
+
+        /// <summary>One page's pixels, or null (with <see cref="lastReport"/> saying why) when its file is missing, stale or damaged.</summary>
+        public byte[] ReadPage(int index, AtlasPage page, byte[] key)
+        {
+            string why = TryRead(PathOf(index), page, key, true, out byte[] pixels);
+            if (why != null) lastReport = "page " + (index + 1) + " not read (" + why + ")";
+            return pixels;
+        }
+
+        /// <summary>Writes one page again (after it was painted again); false when it cannot be written.</summary>
+        public bool SavePage(int index, AtlasPage page, byte[] key)
+        {
+            try
+            {
+                Directory.CreateDirectory(folder);
+                Write(PathOf(index), page, key);
+                return true;
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+            {
+                return false;
+            }
         }
 
         /// <summary>Writes every page; a page that cannot be written leaves the cache to be painted next time.</summary>
@@ -83,8 +114,8 @@ namespace Kestrova.Engine
             }
         }
 
-        // Null when the page came back whole, else why not.
-        private static string TryRead(string path, AtlasPage page, byte[] key, out byte[] pixels)
+        // Null when the page came back whole (or, without its body, is there for this key), else why not.
+        private static string TryRead(string path, AtlasPage page, byte[] key, bool body, out byte[] pixels)
         {
             pixels = null;
             try
@@ -101,6 +132,7 @@ namespace Kestrova.Engine
                 long length = BinaryPrimitives.ReadInt64LittleEndian(head.AsSpan(48));
                 ulong sum = BinaryPrimitives.ReadUInt64LittleEndian(head.AsSpan(56));
                 if (length != (long)page.width * page.height * 4) return "damaged";
+                if (!body) return null;
                 var px = new byte[length];
                 using (var z = new ZLibStream(file, CompressionMode.Decompress))
                 {
