@@ -578,6 +578,22 @@ namespace Kestrova.Engine
             return null;
         }
 
+        /// <summary>
+        /// The pages of every sprite a world renderer holds, switched on or not: pooled walkers
+        /// wait switched off, and their pages are wanted before they first walk.
+        /// </summary>
+        internal static void CollectSpritePages(HashSet<AtlasPage> into)
+        {
+            var renderers = new List<SpriteRenderer>();
+            for (int i = 0; i < objects.Count; i++)
+            {
+                renderers.Clear();
+                objects[i].GetComponents(renderers);
+                foreach (var r in renderers)
+                    if (r.sprite != null && r.sprite.page != null) into.Add(r.sprite.page);
+            }
+        }
+
         internal static GameObject FindWithTag(string tag)
         {
             for (int i = 0; i < objects.Count; i++)

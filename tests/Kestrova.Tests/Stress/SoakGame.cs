@@ -20,7 +20,9 @@ namespace Kestrova.Tests.Stress
     public sealed class SoakGame : IDisposable
     {
         public static readonly int LEVELS = Kestrova.Tests.Progression.ShippedLevels.Count;
-        public const int BATTLE_FRAMES = 60 * 60 * 25;
+        // A bound for a battle that hangs, above the longest plan (Blackwater Winding's twenty
+        // waves run near half an hour of game time).
+        public const int BATTLE_FRAMES = 60 * 60 * 40;
 
         public readonly string DataDir = Path.Combine(Path.GetTempPath(), "kestrova-soak-" + Guid.NewGuid().ToString("N"));
         public HeadlessHost Host { get; private set; }

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -192,8 +193,12 @@ namespace Kestrova.Engine.Backends.Raylib
                     handBackAt = frames + 1;
                 if (frames == handBackAt)
                 {
-                    // Pages the new screen has not drawn from in its first frames (the last
-                    // screen's) come back from the cache if it ever does.
+                    // What the new screen holds switched off (its pools) is read now, while the
+                    // loading doors still cover it; pages it has not drawn from in its first
+                    // frames (the last screen's) come back from the cache if it ever does.
+                    var pages = new HashSet<AtlasPage>();
+                    World.CollectSpritePages(pages);
+                    renderer.MakeReady(pages);
                     renderer.LetGoPagesNotDrawnSince(loadedAt);
                     HandBackMemory();
                 }

@@ -142,6 +142,23 @@ namespace Kestrova.Engine.Backends.Raylib
             return holder.texture.Id;
         }
 
+        /// <summary>
+        /// Puts these pages on the card now, behind a loading screen, rather than at their first
+        /// draw in the middle of play (the first walker of a kind, the boss). They count as drawn
+        /// this frame. Returns how many were read back.
+        /// </summary>
+        public int MakeReady(HashSet<AtlasPage> pages)
+        {
+            int read = 0;
+            foreach (var page in pages)
+            {
+                bool waiting = page.backendHandle == null && page.pixels == null && page.reload != null;
+                TextureOf(page, out _, out _);
+                if (waiting) read++;
+            }
+            return read;
+        }
+
         /// <summary>Frames drawn so far.</summary>
         public int Frames => frame;
 
