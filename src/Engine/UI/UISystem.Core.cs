@@ -113,7 +113,8 @@ namespace Kestrova.Engine
         {
             var go = t.gameObject;
             if (!go.activeInHierarchy) return;
-            var rt = go.GetComponent<RectTransform>();
+            var parts = UIParts.Of(go);
+            var rt = parts.rect;
             RectF local;
             Xform xf;
             if (rt == null || isCanvasRoot)
@@ -138,7 +139,7 @@ namespace Kestrova.Engine
             if (rt != null) { rt.screenRect = screenRect; rt.layoutFrame = Time.frameCount; }
             // A small hovered control is drawn a little bigger about its centre, with all it holds;
             // where it takes presses does not change. Big panels only brighten.
-            var button = go.GetComponent<Button>();
+            var button = parts.button;
             if (grow == 1f && button != null && button.hovered && button.interactable && button.hoverScale != 1f
                 && local.width <= Button.HoverGrowMaxSize && local.height <= Button.HoverGrowMaxSize)
             {
@@ -148,16 +149,16 @@ namespace Kestrova.Engine
             var drawRect = grow == 1f ? screenRect
                 : new RectF(growAt.X + (screenRect.x - growAt.X) * grow, growAt.Y + (screenRect.y - growAt.Y) * grow, screenRect.width * grow, screenRect.height * grow);
 
-            var group = go.GetComponent<CanvasGroup>();
+            var group = parts.group;
             if (group != null)
             {
                 alpha *= group.alpha;
                 blocks &= group.blocksRaycasts && group.interactable;
             }
-            var graphic = go.GetComponent<Graphic>();
+            var graphic = parts.graphic;
             if (graphic != null && graphic.isActiveAndEnabled)
                 nodes.Add(new Node { graphic = graphic, rect = screenRect, drawRect = drawRect, clip = clip, clipped = clipped, blocks = blocks, alpha = alpha, scale = MathF.Abs(xf.scale.Y) });
-            var mask = go.GetComponent<RectMask2D>();
+            var mask = parts.mask;
             if (mask != null && mask.isActiveAndEnabled)
             {
                 clip = clipped ? clip.Intersect(screenRect) : screenRect;
