@@ -109,7 +109,7 @@ namespace Kestrova.Engine
             public Vector2 Apply(Vector2 p) => p * scale + offset;
         }
 
-        private static void LayoutNode(Transform t, RectF parentRect, Xform parentXf, RectF clip, bool clipped, float alpha, bool blocks, bool isCanvasRoot, Vector2 growAt, float grow)
+        private static void LayoutNode(Transform t, in RectF parentRect, in Xform parentXf, RectF clip, bool clipped, float alpha, bool blocks, bool isCanvasRoot, Vector2 growAt, float grow)
         {
             var go = t.gameObject;
             if (!go.activeInHierarchy) return;
@@ -165,7 +165,13 @@ namespace Kestrova.Engine
                 clipped = true;
             }
             var kids = t.children;
-            for (int i = 0; i < kids.Count; i++) LayoutNode(kids[i], local, xf, clip, clipped, alpha, blocks, false, growAt, grow);
+            for (int i = 0; i < kids.Count; i++)
+            {
+                // A switched-off child is passed over here rather than in a call of its own: half
+                // of a battle's interface is asleep at any time.
+                var kid = kids[i];
+                if (kid.gameObject.activeInHierarchy) LayoutNode(kid, local, xf, clip, clipped, alpha, blocks, false, growAt, grow);
+            }
         }
 
         static partial void RenderCore(RenderList list)
@@ -208,9 +214,10 @@ namespace Kestrova.Engine
         internal static GameObject HitTest(Vector2 p)
         {
             if (layoutFrame != Time.frameCount) Layout();
-            for (int i = nodes.Count - 1; i >= 0; i--)
+            var laid = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(nodes);
+            for (int i = laid.Length - 1; i >= 0; i--)
             {
-                var n = nodes[i];
+                ref readonly var n = ref laid[i];
                 if (!n.graphic.raycastTarget || !n.blocks) continue;
                 if (n.clipped && !n.clip.Contains(p)) continue;
                 if (n.rect.Contains(p)) return n.graphic.gameObject;
