@@ -9,8 +9,8 @@ namespace Kestrova.Benchmarks
     /// <summary>
     /// Whole levels in the headless runner, played by their reference plans: game seconds per wall
     /// second, each on a record that has won the levels before it. Each level is played twice in
-    /// this process; the first run pays for painting the art
-    /// and compiling the code, the second is the runner's own speed.
+    /// this process; the first run pays for painting the art and compiling the code, the second is
+    /// the runner's own speed.
     /// Usage: --runner-speed [PLANS_DIR=tests/Kestrova.Tests/Plans] [LEVELS=1,5,12]
     /// </summary>
     public static class RunnerSpeed
