@@ -12,6 +12,8 @@ namespace Kestrova.Engine
         internal readonly List<Component> components = new List<Component>(4);
         /// <summary>Bumped when a component is added or removed, so what is derived from the set can be kept.</summary>
         internal int componentsVersion;
+        /// <summary>The parts the UI layout reads, kept by the layout while the component set stays.</summary>
+        internal UIParts uiParts;
         internal bool activeSelfFlag = true;
         internal bool activeInHierarchyFlag;
         internal bool dontDestroyOnLoad;

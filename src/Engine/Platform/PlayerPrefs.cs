@@ -1,7 +1,9 @@
 using System;
+using System.Buffers;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
+using System.Text;
 using System.Text.Json;
 
 namespace Kestrova.Engine
@@ -60,7 +62,7 @@ namespace Kestrova.Engine
         {
             var path = FilePath;
             if (path == null) return false;
-            var json = JsonSerializer.Serialize(values, new JsonSerializerOptions { WriteIndented = true });
+            var json = ToJson(values);
             try
             {
                 AtomicFile.WriteAllText(path, json);
@@ -71,6 +73,21 @@ namespace Kestrova.Engine
                 Debug.LogError($"could not save preferences to {path}: {ex.Message}");
                 return false;
             }
+        }
+
+        // The file as the serializer writes a string dictionary, indented, written by its own
+        // writer: the serializer's first call builds its converters by reflection, 30-40 ms of a
+        // start that saves the preferences at once.
+        internal static string ToJson(SortedDictionary<string, string> prefs)
+        {
+            var buffer = new ArrayBufferWriter<byte>(256);
+            using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+            {
+                writer.WriteStartObject();
+                foreach (var kv in prefs) writer.WriteString(kv.Key, kv.Value);
+                writer.WriteEndObject();
+            }
+            return Encoding.UTF8.GetString(buffer.WrittenSpan);
         }
     }
 }

@@ -18,6 +18,24 @@ namespace Kestrova.Engine
         public bool destroyAtEnd;
         private float t;
         private Vector3 baseScale = Vector3.One;
+        // What it moves and tints, found again only when the object's components change: a battle
+        // has hundreds of these running (hits, coins, words), each looking every frame.
+        private RectTransform rect;
+        private SpriteRenderer sprite;
+        private TextMesh text;
+        private Graphic graphic;
+        private int partsVersion = -1;
+
+        private void FindParts()
+        {
+            var go = gameObject;
+            if (partsVersion == go.componentsVersion) return;
+            rect = go.GetComponent<RectTransform>();
+            sprite = go.GetComponent<SpriteRenderer>();
+            text = go.GetComponent<TextMesh>();
+            graphic = go.GetComponent<Graphic>();
+            partsVersion = go.componentsVersion;
+        }
 
         internal override bool wantsTick => true;
 
@@ -40,7 +58,8 @@ namespace Kestrova.Engine
         {
             float dt = useUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
             t += dt;
-            var rt = GetComponent<RectTransform>();
+            FindParts();
+            var rt = rect;
             if (rt != null) rt.anchoredPosition += new Vector2(drift.X, -drift.Y) * dt;
             else if (drift != Vector2.Zero) transform.position += new Vector3(drift * dt, 0);
             float k = duration > 0 ? Mathf.Clamp01(t / duration) : 1f;
@@ -57,11 +76,12 @@ namespace Kestrova.Engine
             float s = Mathf.LerpUnclamped(startScale, endScale, k);
             transform.localScale = baseScale * s;
             float a = Mathf.LerpUnclamped(startAlpha, endAlpha, k);
-            var sr = GetComponent<SpriteRenderer>();
+            FindParts();
+            var sr = sprite;
             if (sr != null) sr.color = sr.color.WithAlpha(a);
-            var tm = GetComponent<TextMesh>();
+            var tm = text;
             if (tm != null) tm.color = tm.color.WithAlpha(a);
-            var g = GetComponent<Graphic>();
+            var g = graphic;
             if (g != null) g.color = g.color.WithAlpha(a);
         }
     }

@@ -109,11 +109,12 @@ namespace Kestrova.Engine
             public Vector2 Apply(Vector2 p) => p * scale + offset;
         }
 
-        private static void LayoutNode(Transform t, RectF parentRect, Xform parentXf, RectF clip, bool clipped, float alpha, bool blocks, bool isCanvasRoot, Vector2 growAt, float grow)
+        private static void LayoutNode(Transform t, in RectF parentRect, in Xform parentXf, RectF clip, bool clipped, float alpha, bool blocks, bool isCanvasRoot, Vector2 growAt, float grow)
         {
             var go = t.gameObject;
             if (!go.activeInHierarchy) return;
-            var rt = go.GetComponent<RectTransform>();
+            var parts = UIParts.Of(go);
+            var rt = parts.rect;
             RectF local;
             Xform xf;
             if (rt == null || isCanvasRoot)
@@ -138,7 +139,7 @@ namespace Kestrova.Engine
             if (rt != null) { rt.screenRect = screenRect; rt.layoutFrame = Time.frameCount; }
             // A small hovered control is drawn a little bigger about its centre, with all it holds;
             // where it takes presses does not change. Big panels only brighten.
-            var button = go.GetComponent<Button>();
+            var button = parts.button;
             if (grow == 1f && button != null && button.hovered && button.interactable && button.hoverScale != 1f
                 && local.width <= Button.HoverGrowMaxSize && local.height <= Button.HoverGrowMaxSize)
             {
@@ -148,23 +149,29 @@ namespace Kestrova.Engine
             var drawRect = grow == 1f ? screenRect
                 : new RectF(growAt.X + (screenRect.x - growAt.X) * grow, growAt.Y + (screenRect.y - growAt.Y) * grow, screenRect.width * grow, screenRect.height * grow);
 
-            var group = go.GetComponent<CanvasGroup>();
+            var group = parts.group;
             if (group != null)
             {
                 alpha *= group.alpha;
                 blocks &= group.blocksRaycasts && group.interactable;
             }
-            var graphic = go.GetComponent<Graphic>();
+            var graphic = parts.graphic;
             if (graphic != null && graphic.isActiveAndEnabled)
                 nodes.Add(new Node { graphic = graphic, rect = screenRect, drawRect = drawRect, clip = clip, clipped = clipped, blocks = blocks, alpha = alpha, scale = MathF.Abs(xf.scale.Y) });
-            var mask = go.GetComponent<RectMask2D>();
+            var mask = parts.mask;
             if (mask != null && mask.isActiveAndEnabled)
             {
                 clip = clipped ? clip.Intersect(screenRect) : screenRect;
                 clipped = true;
             }
             var kids = t.children;
-            for (int i = 0; i < kids.Count; i++) LayoutNode(kids[i], local, xf, clip, clipped, alpha, blocks, false, growAt, grow);
+            for (int i = 0; i < kids.Count; i++)
+            {
+                // A switched-off child is passed over here rather than in a call of its own: half
+                // of a battle's interface is asleep at any time.
+                var kid = kids[i];
+                if (kid.gameObject.activeInHierarchy) LayoutNode(kid, local, xf, clip, clipped, alpha, blocks, false, growAt, grow);
+            }
         }
 
         static partial void RenderCore(RenderList list)
@@ -207,9 +214,10 @@ namespace Kestrova.Engine
         internal static GameObject HitTest(Vector2 p)
         {
             if (layoutFrame != Time.frameCount) Layout();
-            for (int i = nodes.Count - 1; i >= 0; i--)
+            var laid = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(nodes);
+            for (int i = laid.Length - 1; i >= 0; i--)
             {
-                var n = nodes[i];
+                ref readonly var n = ref laid[i];
                 if (!n.graphic.raycastTarget || !n.blocks) continue;
                 if (n.clipped && !n.clip.Contains(p)) continue;
                 if (n.rect.Contains(p)) return n.graphic.gameObject;

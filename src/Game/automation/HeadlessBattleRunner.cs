@@ -81,6 +81,8 @@ namespace Kestrova.Shell
 
         public static int Main(string[] args, TextWriter output, TextWriter errors)
         {
+            // The record is read a few frames in; its reader is made meanwhile.
+            PlayerDataFile.PrepareInBackground();
             HeadlessBattleRunner runner;
             if (Array.IndexOf(args, "--help") >= 0)
             {

@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using System.Security.Cryptography;
 using System.Text;
+using System.Threading.Tasks;
 using System.Xml;
 using System.Xml.Serialization;
 using Kestrova.Engine;
@@ -14,16 +15,22 @@ namespace Kestrova.Data
     {
         // A real record is a few kilobytes; a file beyond this is damage, and is never read.
         public const long MAX_SAVE_BYTES = 4 * 1024 * 1024;
-        private static XmlSerializer s_serializer;
+        // Made once, by whichever thread asks first; the others wait for it.
+        private static readonly Lazy<XmlSerializer> s_serializer = new Lazy<XmlSerializer>(() => new XmlSerializer(typeof(ThePlayerData)));
 
-        private static XmlSerializer Serializer
+        private static XmlSerializer Serializer => s_serializer.Value;
+
+        // The serializer writes and compiles code for the record's shape when first made, and the
+        // cipher loads its library at first use (40-50 ms together). A start that reads the record
+        // soon has both done here, on another thread, while it builds the rest: a default record
+        // goes through them and back, which touches nothing of the game.
+        public static Task PrepareInBackground()
         {
-            get
+            return Task.Run(() =>
             {
-                if (s_serializer == null)
-                    s_serializer = new XmlSerializer(typeof(ThePlayerData));
-                return s_serializer;
-            }
+                string xml = ToXml(new ThePlayerData());
+                FromXml(TheEncryptionManager.DecryptData(TheEncryptionManager.EncryptData(xml, "prepare"), "prepare"));
+            });
         }
 
         public static string ToXml(ThePlayerData data)

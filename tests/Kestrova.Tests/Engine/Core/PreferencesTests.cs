@@ -47,6 +47,34 @@ namespace Kestrova.Tests.Engine.Core
             });
         }
 
+        // The file is written by hand with the serializer's writer; it must stay byte for byte what
+        // the serializer wrote, so a file from an older start and one from now read the same.
+        public static readonly TheoryData<string[]> AWKWARD_PREFS = new TheoryData<string[]>
+        {
+            new string[0],
+            new[] { "k", "" },
+            new[] { "music", "0", "sound", "1", "window", "1280x720" },
+            new[] { "quote \" backslash \\", "newline \n tab \t bell \u0007" },
+            new[] { "<html> & 'apostrophe' + `tick`", "ünïcødé ✓ 漢字 😀" },
+            new[] { "b", "2", "B", "1", "a", "3", "é", "4" },
+        };
+
+        [Theory]
+        [MemberData(nameof(AWKWARD_PREFS))]
+        public void The_file_is_what_the_serializer_writes(string[] pairs)
+        {
+            var prefs = new System.Collections.Generic.SortedDictionary<string, string>(StringComparer.Ordinal);
+            for (int i = 0; i < pairs.Length; i += 2) prefs[pairs[i]] = pairs[i + 1];
+            Run(() =>
+            {
+                PlayerPrefs.DeleteAll();
+                foreach (var kv in prefs) PlayerPrefs.SetString(kv.Key, kv.Value);
+                Assert.True(PlayerPrefs.Save());
+            });
+            string expected = System.Text.Json.JsonSerializer.Serialize(prefs, new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
+            Assert.Equal(expected, File.ReadAllText(PrefsFile));
+        }
+
         [Fact]
         public void Changes_not_saved_are_lost_on_restart()
         {

@@ -131,6 +131,40 @@ namespace Kestrova.Tests.Engine.Core
             Assert.Equal(new[] { "spot.OnMouseDown" }, Log);
         }
 
+        // The layout keeps each element's components between frames; a component added or taken
+        // away must count from the next frame on.
+        [Fact]
+        public void An_element_takes_presses_once_it_gets_a_picture_and_lets_them_through_once_it_loses_it_or_a_group_lets_them()
+        {
+            MakeCamera();
+            WorldSpot("spot", Vector2.Zero);
+            var cover = UIBuilder.Element(Canvas.Create("HUD", 0).transform, "Cover", UIBuilder.Center, Vector2.Zero, new Vector2(400, 200)).gameObject;
+            host.Step();
+            host.PressScreen(ScreenCentre);
+            Assert.Equal(new[] { "spot.OnMouseDown" }, Log);
+
+            var picture = cover.AddComponent<Image>();
+            host.Step();
+            host.PressScreen(ScreenCentre);
+            Assert.Single(Log);
+            Assert.True(UIQuery.IsOverUI(ScreenCentre));
+
+            cover.AddComponent<CanvasGroup>().blocksRaycasts = false;
+            host.Step();
+            host.PressScreen(ScreenCentre);
+            Assert.Equal(2, Log.Count);
+
+            EngineObject.Destroy(cover.GetComponent<CanvasGroup>());
+            host.Step();
+            host.PressScreen(ScreenCentre);
+            Assert.Equal(2, Log.Count);
+
+            EngineObject.Destroy(picture);
+            host.Step();
+            host.PressScreen(ScreenCentre);
+            Assert.Equal(new[] { "spot.OnMouseDown", "spot.OnMouseDown", "spot.OnMouseDown" }, Log);
+        }
+
         [Theory]
         [InlineData(true, true, true)]
         [InlineData(true, false, false)]
