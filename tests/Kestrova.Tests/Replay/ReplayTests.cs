@@ -74,6 +74,28 @@ namespace Kestrova.Tests.Replay
             return host;
         }
 
+        // The first level's battle, tutorial seen, up to its first playing step.
+        private static void StartFirstLevel(HeadlessHost host)
+        {
+            TheDataManager.THE_PLAYER_DATA.bTutorialSeen = true;
+            TheDataManager.THE_PLAYER_DATA.iCurrentLevel = 0;
+            TheUIManager.Instance.LoadScene(TheEnumManager.SCENE.Gameplay, false);
+            StepUntil(host, () => TheLevel.Instance != null && TheGameStatusManager.CURRENT_STATUS == TheGameStatusManager.GAME_STATUS.Playing, 10f);
+        }
+
+        // A data folder of its own for the body, gone afterwards with the game's statics.
+        private static void InDataDir(Action<string> body)
+        {
+            string dir = Path.Combine(Path.GetTempPath(), "kestrova-replay-" + Guid.NewGuid().ToString("N"));
+            try { body(dir); }
+            finally
+            {
+                GameStatics.Reset();
+                try { Directory.Delete(dir, true); }
+                catch (IOException) { }
+            }
+        }
+
         private static void StepUntil(HeadlessHost host, Func<bool> done, float seconds)
         {
             for (int i = 0; i < seconds * 60 && !done(); i++)
@@ -156,10 +178,7 @@ namespace Kestrova.Tests.Replay
             {
                 using (HeadlessHost host = StartGame(dir))
                 {
-                    TheDataManager.THE_PLAYER_DATA.bTutorialSeen = true;
-                    TheDataManager.THE_PLAYER_DATA.iCurrentLevel = 0;
-                    TheUIManager.Instance.LoadScene(TheEnumManager.SCENE.Gameplay, false);
-                    StepUntil(host, () => TheLevel.Instance != null && TheGameStatusManager.CURRENT_STATUS == TheGameStatusManager.GAME_STATUS.Playing, 10f);
+                    StartFirstLevel(host);
                     Kestrova.Battle.LevelFile file = TheLevel.Instance.m_levelFile;
                     System.Numerics.Vector2 Spot(int i) => file.LIST_TOWER_POS[i] + HeadlessBattleRunner.PRESS_ABOVE_FOOT;
                     void Build(int i, TheEnumManager.TOWER kind)
@@ -228,15 +247,11 @@ namespace Kestrova.Tests.Replay
         [Fact]
         public void ASpeedChosenWhileTheBattleStoodStillIsTheSpeedTheReplayGoesOnAt()
         {
-            string dir = Path.Combine(Path.GetTempPath(), "kestrova-replay-" + Guid.NewGuid().ToString("N"));
-            try
+            InDataDir(dir =>
             {
                 using (HeadlessHost host = StartGame(dir))
                 {
-                    TheDataManager.THE_PLAYER_DATA.bTutorialSeen = true;
-                    TheDataManager.THE_PLAYER_DATA.iCurrentLevel = 0;
-                    TheUIManager.Instance.LoadScene(TheEnumManager.SCENE.Gameplay, false);
-                    StepUntil(host, () => TheLevel.Instance != null && TheGameStatusManager.CURRENT_STATUS == TheGameStatusManager.GAME_STATUS.Playing, 10f);
+                    StartFirstLevel(host);
                     host.Step(2f);
                     BuildPause.Toggle();
                     host.StepFrames(40);
@@ -257,13 +272,7 @@ namespace Kestrova.Tests.Replay
                     UIGameplay.Instance.Faster();
                     Assert.Equal(1f, Time.timeScale);
                 }
-            }
-            finally
-            {
-                GameStatics.Reset();
-                try { Directory.Delete(dir, true); }
-                catch (IOException) { }
-            }
+            });
         }
 
         [Theory]
