@@ -201,6 +201,7 @@ namespace Kestrova.Engine.Backends.Raylib
                     renderer.MakeReady(pages);
                     renderer.LetGoPagesNotDrawnSince(loadedAt);
                     HandBackMemory();
+                    renderer.HandedBack();
                 }
                 audio.Update();
                 LastFrame = new FrameStats

@@ -128,7 +128,7 @@ namespace Kestrova.Engine.Backends.Raylib
             var holder = page?.backendHandle as PageTexture;
             bool current = holder != null && page.backendVersion == page.version;
             // A page waiting off the card (or let go) is read back at its first draw.
-            if (!current && page != null && page.pixels == null && page.reload != null) page.pixels = page.reload();
+            if (!current && page != null && page.pixels == null && page.reload != null) { page.pixels = page.reload(); readBack++; }
             if (!current && (page == null || page.pixels == null))
             {
                 // No pixels (built without painting): draw flat with raylib's white texel.
@@ -149,14 +149,22 @@ namespace Kestrova.Engine.Backends.Raylib
         /// </summary>
         public int MakeReady(HashSet<AtlasPage> pages)
         {
-            int read = 0;
-            foreach (var page in pages)
-            {
-                bool waiting = page.backendHandle == null && page.pixels == null && page.reload != null;
-                TextureOf(page, out _, out _);
-                if (waiting) read++;
-            }
-            return read;
+            int before = readBack;
+            foreach (var page in pages) TextureOf(page, out _, out _);
+            return readBack - before;
+        }
+
+        // Pages read back so far.
+        private int readBack;
+
+        /// <summary>
+        /// The host has just collected the garbage: pixels let go until now are gone, and need
+        /// no collection of their own next frame.
+        /// </summary>
+        public void HandedBack()
+        {
+            dropped = false;
+            LetGoOfPixels = false;
         }
 
         /// <summary>Frames drawn so far.</summary>
