@@ -157,13 +157,7 @@ namespace Kestrova.Replay
 
         // While the battle's own still steps play, the speed the replay goes back to after them:
         // a watcher's press then changes that speed rather than being lost on a stopped clock.
-        public static bool HoldsSpeed(out float fScale)
-        {
-            TapePlayer p = Instance;
-            bool holds = p != null && p.iRunSteps > 0;
-            fScale = holds ? p.fHeldScale : Time.timeScale;
-            return holds;
-        }
+        public static float SpeedNow => Instance != null && Instance.iRunSteps > 0 ? Instance.fHeldScale : Time.timeScale;
 
         public static bool HoldSpeed(float fScale)
         {

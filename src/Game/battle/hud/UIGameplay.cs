@@ -93,8 +93,7 @@ namespace Kestrova.Battle
         // Only while the battle runs at one of the button's speeds: paused, it does nothing.
         private void StepSpeed(int iBy)
         {
-            Kestrova.Replay.TapePlayer.HoldsSpeed(out float scale);
-            int now = System.Array.IndexOf(LIST_SPEED, scale);
+            int now = System.Array.IndexOf(LIST_SPEED, Kestrova.Replay.TapePlayer.SpeedNow);
             if (now < 0)
                 return;
             SetSpeed((now + iBy + LIST_SPEED.Length) % LIST_SPEED.Length);
